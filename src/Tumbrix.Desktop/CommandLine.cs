@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Tumbrix.Desktop;
+
+/// <summary>The options of one launch, as parsed from the command line.</summary>
+internal sealed record DesktopOptions
+{
+    public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
+
+    public string? DataDir { get; init; }
+
+    /// <summary>Null: as last saved in settings.json.</summary>
+    public bool? Fullscreen { get; init; }
+
+    public (int Width, int Height)? Size { get; init; }
+
+    public bool Verbose { get; init; }
+
+    public int? Scene { get; init; }
+
+    public float? SmokeSeconds { get; init; }
+
+    public string? Screenshot { get; init; }
+}
+
+/// <summary>Parses the command line; any mistake is a <see cref="UsageException"/> (exit code 2).</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: Tumbrix.Desktop [options]
+
+          --help                 show this text and exit
+          --version              show the version and exit
+          --data-dir DIR         keep saves, settings and logs in DIR
+                                 (default: $XDG_DATA_HOME/tumbrix, or ~/.local/share/tumbrix)
+          --windowed             open in a window
+          --fullscreen           open full screen
+          --size WxH             window size in pixels, for example 1600x900
+          --verbose              echo the diagnostic log to the console
+          --scene N              open scene N directly
+          --smoke SECONDS        run for SECONDS, print frame timings as JSON, and exit
+          --screenshot FILE      with --smoke: write the last frame to FILE as PNG
+        """;
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            options = arg switch
+            {
+                "--help" or "-h" => options with { ShowHelp = true },
+                "--version" => options with { ShowVersion = true },
+                "--data-dir" => options with { DataDir = Value(args, ref i) },
+                "--windowed" => options with { Fullscreen = false },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--size" => options with { Size = ParseSize(Value(args, ref i)) },
+                "--verbose" => options with { Verbose = true },
+                "--scene" => options with { Scene = ParseCount(arg, Value(args, ref i)) },
+                "--smoke" => options with { SmokeSeconds = ParseSeconds(Value(args, ref i)) },
+                "--screenshot" => options with { Screenshot = Value(args, ref i) },
+                _ => throw new UsageException($"unknown option '{arg}'"),
+            };
+        }
+
+        if (options.Screenshot is not null && options.SmokeSeconds is null)
+        {
+            throw new UsageException("--screenshot needs --smoke");
+        }
+
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new UsageException($"{args[i]} needs a value");
+        }
+
+        return args[++i];
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 320 and <= 16384 && height is >= 180 and <= 16384)
+        {
+            return (width, height);
+        }
+
+        throw new UsageException($"--size wants WxH between 320x180 and 16384x16384, not '{text}'");
+    }
+
+    private static int ParseCount(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new UsageException($"{option} wants a whole number, not '{text}'");
+
+    private static float ParseSeconds(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && value <= 3600
+            ? value
+            : throw new UsageException($"--smoke wants seconds between 0 and 3600, not '{text}'");
+}
+
+internal sealed class UsageException(string message) : Exception(message);

@@ -1,0 +1,22 @@
+namespace Tumbrix.Desktop;
+
+/// <summary>Writes an unhandled exception to logs/crash-&lt;UTC time&gt;.txt and says where on stderr.</summary>
+internal static class CrashReport
+{
+    public static void Write(DataFolder folder, Exception error)
+    {
+        var text = $"Tumbrix {Program.Version} crashed at {DateTime.UtcNow:O}{Environment.NewLine}{error}{Environment.NewLine}";
+        try
+        {
+            Directory.CreateDirectory(folder.Logs);
+            var path = Path.Combine(folder.Logs, $"crash-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}Z.txt");
+            File.WriteAllText(path, text);
+            Console.Error.WriteLine($"Tumbrix crashed; the report is in {path}");
+        }
+        catch (Exception writeError) when (writeError is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tumbrix crashed and the report could not be written ({writeError.Message}):");
+            Console.Error.WriteLine(text);
+        }
+    }
+}

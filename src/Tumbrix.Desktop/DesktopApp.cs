@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tumbrix.Content;
+using Tumbrix.Engine;
+using Tumbrix.Engine.Platform;
+
+namespace Tumbrix.Desktop;
+
+/// <summary>Opens the window, runs the game's frames in it and closes everything down.</summary>
+internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
+{
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
+
+    public int Run()
+    {
+        var folderReady = folder.TryCreate();
+        using var log = new FileLog(Path.Combine(folder.Logs, "tumbrix.log"), options.Verbose ? Console.Out : null);
+        log.Info($"Tumbrix {Program.Version} starting; data folder {folder.Root}");
+        if (!folderReady)
+        {
+            log.Warning($"Data folder {folder.Root} cannot be created; progress is kept in memory only.");
+        }
+
+        var game = new Game(new GameSetup { Log = log, Seed = Environment.TickCount });
+        GameScenes.Register(game.Scenes);
+        var firstScene = options.Scene ?? GameScenes.First;
+        if (!game.Scenes.Exists(firstScene))
+        {
+            Console.Error.WriteLine($"Tumbrix: there is no scene {firstScene}; scenes run from 0 to {game.Scenes.Count - 1}.");
+            return 2;
+        }
+
+        OpenWindow();
+        try
+        {
+            game.Start(firstScene);
+            return Loop(game);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            log.Info("Tumbrix closed");
+        }
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Tumbrix");
+        Raylib.SetWindowMinSize(640, 360);
+        // Escape belongs to the game (pause, back), not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen == true)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private int Loop(Game game)
+    {
+        var view = new PlaceholderView();
+        var timings = new FrameTimings();
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        var smokeEnd = options.SmokeSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
+        while (!Raylib.WindowShouldClose())
+        {
+            var now = clock.Elapsed;
+            var finalFrame = now >= smokeEnd;
+            timings.Begin();
+            game.Frame((float)(now - last).TotalSeconds);
+            last = now;
+            Raylib.BeginDrawing();
+            var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            view.Draw(game, box);
+            Rlgl.DrawRenderBatchActive();
+            timings.End();
+            if (finalFrame && options.Screenshot is { } path)
+            {
+                Screenshot.Save(path);
+            }
+
+            Raylib.EndDrawing();
+            if (finalFrame)
+            {
+                Console.WriteLine(timings.ToJson());
+                return 0;
+            }
+        }
+
+        return 0;
+    }
+}

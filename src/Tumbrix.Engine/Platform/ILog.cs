@@ -1,0 +1,26 @@
+namespace Tumbrix.Engine.Platform;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>The diagnostic log. Behaviours write short marker lines; the engine writes warnings and failures.</summary>
+public interface ILog
+{
+    void Write(LogLevel level, string message);
+}
+
+public static class LogExtensions
+{
+    public static void Debug(this ILog log, string message) => log.Write(LogLevel.Debug, message);
+
+    public static void Info(this ILog log, string message) => log.Write(LogLevel.Info, message);
+
+    public static void Warning(this ILog log, string message) => log.Write(LogLevel.Warning, message);
+
+    public static void Error(this ILog log, string message) => log.Write(LogLevel.Error, message);
+}

@@ -1,0 +1,23 @@
+namespace Tumbrix.Engine.Scenes;
+
+/// <summary>
+/// A per-scene engine service that steps with the frame: the physics world, tweens, particles.
+/// Created on first use through <see cref="Scene.GetSystem{T}"/> and dropped with its scene.
+/// </summary>
+public interface ISceneSystem
+{
+    /// <summary>Once per fixed step, after every behaviour's FixedUpdate (physics steps here).</summary>
+    void FixedStep(float stepSeconds) { }
+
+    /// <summary>Once per frame, after LateUpdate, with the frame's scaled time.</summary>
+    void LateFrame(float deltaSeconds) { }
+
+    /// <summary>When the scene unloads, after its objects are gone.</summary>
+    void Unload() { }
+}
+
+/// <summary>A scene system that can make itself for a scene on first use.</summary>
+public interface ISceneSystem<TSelf> : ISceneSystem where TSelf : class, ISceneSystem<TSelf>
+{
+    static abstract TSelf Create(Scene scene);
+}

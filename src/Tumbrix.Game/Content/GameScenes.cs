@@ -1,0 +1,16 @@
+using Tumbrix.Engine.Scenes;
+
+namespace Tumbrix.Content;
+
+/// <summary>The game's scenes by build index.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene a launch opens.</summary>
+    public const int First = 0;
+
+    public static void Register(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(0, "Start", static _ => { });
+    }
+}
