@@ -4,7 +4,7 @@ namespace Tumbrix.Engine;
 /// One running game: its clock, scenes, store, log, randomness, input and the state the game
 /// shares across scenes. Nothing is static, so two games can run side by side in one process.
 /// </summary>
-public sealed class Game
+public sealed partial class Game
 {
     /// <summary>At most this many physics steps per frame; a longer backlog is dropped, not chased.</summary>
     public const int MaxFixedStepsPerFrame = 20;

@@ -19,7 +19,7 @@ namespace Tumbrix.Engine.Core;
 /// Disabling a behaviour stops its updates; its timed sequences stop when its object is
 /// deactivated or destroyed.
 /// </remarks>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     private bool _enabled = true;
 
