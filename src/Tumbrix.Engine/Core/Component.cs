@@ -73,7 +73,7 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
-    public T? GetComponentInChildren<T>() where T : class => GameObject.GetComponentInChildren<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>The first active component of the type in any loaded scene (the active one first).</summary>
     public T? FindObjectOfType<T>() where T : class => Game.Scenes.FindObjectOfType<T>();

@@ -80,9 +80,14 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>The first component of the type on this object or below it (active or not), depth first.</summary>
-    public T? GetComponentInChildren<T>() where T : class
+    /// <summary>The first component of the type on this object or below it, depth first; inactive objects only if asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
         var own = GetComponent<T>();
         if (own is not null)
         {
@@ -91,7 +96,7 @@ public sealed class GameObject
 
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>();
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -101,11 +106,11 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>Every component of the type on this object and below it, depth first.</summary>
-    public List<T> GetComponentsInChildren<T>() where T : class
+    /// <summary>Every component of the type on this object and below it, depth first; inactive objects only if asked.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        CollectComponents(found);
+        CollectComponents(found, includeInactive);
         return found;
     }
 
@@ -141,8 +146,13 @@ public sealed class GameObject
         }
     }
 
-    private void CollectComponents<T>(List<T> found) where T : class
+    private void CollectComponents<T>(List<T> found, bool includeInactive) where T : class
     {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
         foreach (var component in _components)
         {
             if (component is T match && !component.IsDestroyed)
@@ -153,7 +163,7 @@ public sealed class GameObject
 
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            Transform.GetChild(i).GameObject.CollectComponents(found);
+            Transform.GetChild(i).GameObject.CollectComponents(found, includeInactive);
         }
     }
 }
