@@ -2,7 +2,8 @@ using BenchmarkDotNet.Running;
 
 namespace Tumbrix.Bench;
 
-internal static class Program
+/// <summary>Runs the benchmarks chosen on the command line, e.g. <c>--filter *Store*</c>.</summary>
+public static class Program
 {
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 }
