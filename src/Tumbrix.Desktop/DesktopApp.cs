@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tumbrix.Content;
+using Tumbrix.Desktop.Host;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;
 
@@ -23,6 +24,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         }
 
         var game = new Game(new GameSetup { Log = log, Seed = Environment.TickCount });
+        var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), new WebPages(log));
+        game.HostActivity = host;
         GameScenes.Register(game.Scenes);
         var firstScene = options.Scene ?? GameScenes.First;
         if (!game.Scenes.Exists(firstScene))
@@ -35,7 +38,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         try
         {
             game.Start(firstScene);
-            return Loop(game);
+            return Loop(game, host);
         }
         finally
         {
@@ -60,15 +63,21 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         }
     }
 
-    private int Loop(Game game)
+    private int Loop(Game game, DesktopHostActivity host)
     {
         var view = new PlaceholderView();
         var timings = new FrameTimings();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var smokeEnd = options.SmokeSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
-        while (!Raylib.WindowShouldClose())
+        // Closing the window is a request: the host asks first, and the loop ends on yes.
+        while (!host.QuitPrompt.QuitConfirmed)
         {
+            if (Raylib.WindowShouldClose())
+            {
+                host.RequestClose();
+            }
+
             var now = clock.Elapsed;
             var finalFrame = now >= smokeEnd;
             timings.Begin();
@@ -77,6 +86,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             Raylib.BeginDrawing();
             var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             view.Draw(game, box);
+            host.QuitPrompt.Update(box);
+            host.QuitPrompt.Draw(box);
             Rlgl.DrawRenderBatchActive();
             timings.End();
             if (finalFrame && options.Screenshot is { } path)

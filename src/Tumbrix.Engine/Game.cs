@@ -68,6 +68,7 @@ public sealed partial class Game
     /// <summary>
     /// Runs one frame of <paramref name="realSeconds"/> of real time, in this order:
     /// <list type="number">
+    /// <item>messages the host posted since the last frame are delivered;</item>
     /// <item>input is latched: held, pressed and released stay fixed for the frame;</item>
     /// <item>time advances: real time clamped to <see cref="GameTime.MaxFrameSeconds"/>, scaled by the time scale;</item>
     /// <item>behaviours enabled since the last frame get Start;</item>
@@ -91,6 +92,7 @@ public sealed partial class Game
         _inFrame = true;
         try
         {
+            DeliverHostMessages();
             Input.BeginFrame();
             Time.BeginFrame(realSeconds);
             Scenes[0].RunStarts();

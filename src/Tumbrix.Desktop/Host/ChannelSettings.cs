@@ -1,0 +1,57 @@
+using System.Text.Json;
+using Tumbrix.Engine.Platform;
+
+namespace Tumbrix.Desktop.Host;
+
+/// <summary>
+/// What the desktop channel tells the game, from content/publisher/channel.json: the settings
+/// answer as the game reads it, and the pages the privacy and more-games buttons open.
+/// </summary>
+internal sealed record ChannelSettings(string Payload, Uri? PrivacyPage, Uri? MoreGamesPage)
+{
+    /// <summary>All defaults: what the host answers when the file is missing or broken.</summary>
+    public static ChannelSettings Empty { get; } = new("{}", null, null);
+
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "publisher", "channel.json");
+
+    /// <summary>Reads the file; a missing or broken one is logged and gives <see cref="Empty"/>, so the game still gets an answer.</summary>
+    public static ChannelSettings Load(string path, ILog log)
+    {
+        try
+        {
+            return Parse(File.ReadAllText(path));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        {
+            log.Warning($"Channel settings {path} unusable ({error.Message}); the host answers with defaults");
+            return Empty;
+        }
+    }
+
+    public static ChannelSettings Parse(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("settings", out var settings) || settings.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("\"settings\" must be a JSON object");
+        }
+
+        return new ChannelSettings(settings.GetRawText(), Page(root, "privacyPage"), Page(root, "moreGamesPage"));
+    }
+
+    /// <summary>A web page to hand to the browser: an absolute https address, or none.</summary>
+    private static Uri? Page(JsonElement root, string key)
+    {
+        if (!root.TryGetProperty(key, out var value))
+        {
+            return null;
+        }
+
+        return value.ValueKind == JsonValueKind.String
+            && Uri.TryCreate(value.GetString(), UriKind.Absolute, out var page)
+            && page.Scheme == Uri.UriSchemeHttps
+            ? page
+            : throw new FormatException($"\"{key}\" must be an absolute https address");
+    }
+}
