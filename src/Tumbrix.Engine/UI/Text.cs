@@ -1,7 +1,30 @@
+using Tumbrix.Engine.Rendering;
+
 namespace Tumbrix.Engine.UI;
 
-/// <summary>A text label.</summary>
-public sealed class Text : Component
+/// <summary>A label in the game's font (Latin, Cyrillic and the Chinese the texts use), in canvas units.</summary>
+public sealed class Text : Graphic
 {
-    public string Value { get; set; } = "";
+    private string _value = "";
+
+    public Text()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Value
+    {
+        get => _value;
+        set => _value = value ?? "";
+    }
+
+    /// <summary>Height of a line in canvas units.</summary>
+    public float FontSize { get; set; } = 32f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    /// <summary>The dark rim that keeps labels readable on any background; clear for none.</summary>
+    public Rgba OutlineColor { get; set; } = Rgba.Clear;
+
+    public float OutlineWidth { get; set; } = 2f;
 }

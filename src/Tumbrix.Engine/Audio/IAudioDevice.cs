@@ -1,0 +1,21 @@
+namespace Tumbrix.Engine.Audio;
+
+/// <summary>
+/// The sound output the host provides. Playing state is kept by the engine from clip lengths, so
+/// a device only starts and stops voices; with no device (or a failed one) every call is a no-op.
+/// </summary>
+public interface IAudioDevice
+{
+    /// <summary>Seconds of the named clip, or null when it does not exist or cannot be read.</summary>
+    float? ClipLength(string clipName);
+
+    /// <summary>Starts a voice; returns its handle, or 0 when nothing plays.</summary>
+    int Play(string clipName, float volume, float pitch, bool loop);
+
+    void Stop(int voice);
+
+    void SetVoice(int voice, float volume, float pitch);
+
+    /// <summary>The global output volume, 0 to 1.</summary>
+    void SetMasterVolume(float volume);
+}

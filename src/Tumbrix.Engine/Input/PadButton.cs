@@ -1,0 +1,13 @@
+namespace Tumbrix.Engine.Input;
+
+/// <summary>Gamepad buttons by position (A is the bottom face button).</summary>
+public enum PadButton
+{
+    A,
+    B,
+    Start,
+    DpadUp,
+    DpadDown,
+    DpadLeft,
+    DpadRight,
+}

@@ -1,0 +1,65 @@
+namespace Tumbrix.Engine.Rendering;
+
+/// <summary>
+/// What one scene shows: its cameras, sprites, lines and particle effects, registered while
+/// their objects are active. The desktop reads it after the frame; nothing here draws.
+/// </summary>
+public sealed class RenderWorld : ISceneSystem<RenderWorld>
+{
+    private readonly List<Camera> _cameras = [];
+    private readonly List<SpriteRenderer> _sprites = [];
+    private readonly List<LineRenderer> _lines = [];
+    private readonly List<ParticleSystem> _particles = [];
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
+
+    public IReadOnlyList<LineRenderer> Lines => _lines;
+
+    public IReadOnlyList<ParticleSystem> Particles => _particles;
+
+    public static RenderWorld Create(Scene scene) => new();
+
+    /// <summary>The camera the scene is seen through: the first enabled one tagged "MainCamera", else the first.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in _cameras)
+            {
+                if (camera.GameObject.Tag == Camera.MainCameraTag)
+                {
+                    return camera;
+                }
+            }
+
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    internal void Add(Camera camera) => _cameras.Add(camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(SpriteRenderer sprite) => _sprites.Add(sprite);
+
+    internal void Remove(SpriteRenderer sprite) => _sprites.Remove(sprite);
+
+    internal void Add(LineRenderer line) => _lines.Add(line);
+
+    internal void Remove(LineRenderer line) => _lines.Remove(line);
+
+    internal void Add(ParticleSystem effect) => _particles.Add(effect);
+
+    internal void Remove(ParticleSystem effect) => _particles.Remove(effect);
+
+    /// <summary>Particles move on scaled time, so they freeze in a pause and crawl in slow motion.</summary>
+    void ISceneSystem.LateFrame(float deltaSeconds)
+    {
+        for (var i = 0; i < _particles.Count; i++)
+        {
+            _particles[i].Simulate(deltaSeconds);
+        }
+    }
+}
