@@ -4,15 +4,13 @@ using Tumbrix.Content;
 using Tumbrix.Desktop.Host;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;
+using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Desktop;
 
 /// <summary>Opens the window, runs the game's frames in it and closes everything down.</summary>
 internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
 {
-    private const int DefaultWidth = 1280;
-    private const int DefaultHeight = 720;
-
     public int Run()
     {
         var folderReady = folder.TryCreate();
@@ -23,7 +21,10 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             log.Warning($"Data folder {folder.Root} cannot be created; progress is kept in memory only.");
         }
 
-        var game = new Game(new GameSetup { Log = log, Seed = Environment.TickCount });
+        var settings = DesktopSettings.Load(folder.SettingsFile, log, writeWhenMissing: folderReady);
+
+        IPersistentStore store = folderReady ? new DurableFileStore(folder.SaveFile, log) : new MemoryStore();
+        var game = new Game(new GameSetup { Log = log, Store = store, Seed = Environment.TickCount });
         var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), new WebPages(log));
         game.HostActivity = host;
         GameScenes.Register(game.Scenes);
@@ -34,7 +35,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             return 2;
         }
 
-        OpenWindow();
+        OpenWindow(settings);
         try
         {
             game.Start(firstScene);
@@ -47,17 +48,17 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         }
     }
 
-    private void OpenWindow()
+    private void OpenWindow(DesktopSettings settings)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
-        var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
+        var (width, height) = options.Size ?? (settings.WindowWidth, settings.WindowHeight);
         Raylib.InitWindow(width, height, "Tumbrix");
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (pause, back), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        if (options.Fullscreen == true)
+        if (options.Fullscreen ?? settings.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }

@@ -15,10 +15,10 @@ public sealed class DurableFileStore : MemoryStore
     private readonly ILog _log;
     private bool _failing;
 
+    /// <summary>Opens the store in <paramref name="path"/>, recovering as described above; never throws for a bad file.</summary>
     public DurableFileStore(string path, ILog log)
-        : base(SaveFileRecovery.Load(Path.GetFullPath(path), BackupPathOf(Path.GetFullPath(path)), log))
+        : base(SaveFileRecovery.Load(Path.GetFullPath(path), log ?? throw new ArgumentNullException(nameof(log))))
     {
-        ArgumentNullException.ThrowIfNull(log);
         _path = Path.GetFullPath(path);
         _backupPath = BackupPathOf(_path);
         _log = log;

@@ -72,8 +72,9 @@ internal static class SaveFileFormat
             var values = ParseBody(body, out refusal);
             return refusal is null ? values : null;
         }
-        catch (JsonException error)
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a string that is not valid UTF-8.
             refusal = $"garbled: the body is not valid JSON ({error.Message})";
             return null;
         }

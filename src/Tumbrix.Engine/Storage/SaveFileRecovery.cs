@@ -9,8 +9,9 @@ namespace Tumbrix.Engine.Storage;
 /// </summary>
 internal static class SaveFileRecovery
 {
-    public static IReadOnlyDictionary<string, StoreValue> Load(string path, string backupPath, ILog log)
+    public static IReadOnlyDictionary<string, StoreValue> Load(string path, ILog log)
     {
+        var backupPath = DurableFileStore.BackupPathOf(path);
         if (TryRead(path, log, out var mainRefused) is { } saved)
         {
             log.Info($"Loaded progress from {path} ({saved.Count} keys).");

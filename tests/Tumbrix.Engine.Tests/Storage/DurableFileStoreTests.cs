@@ -32,7 +32,7 @@ public class DurableFileStoreTests
     public void Values_survive_a_reopen_with_their_types_and_the_backup_holds_the_previous_save()
     {
         using var folder = new TempFolder();
-        var path = folder.File("progress.save");
+        var path = folder.PathOf("progress.save");
         var store = new DurableFileStore(path, new MemoryLog());
         store.SetInt("min", int.MinValue);
         store.SetInt("max", int.MaxValue);
@@ -67,7 +67,7 @@ public class DurableFileStoreTests
     public void A_bad_save_is_refused_and_kept_aside_and_the_backup_or_nothing_is_loaded(string damage, string backup)
     {
         using var folder = new TempFolder();
-        var path = folder.File("progress.save");
+        var path = folder.PathOf("progress.save");
         var backupPath = DurableFileStore.BackupPathOf(path);
         var damaged = Damage(damage, SaveFileFormat.Encode(MainValues));
         if (damaged is not null)
@@ -119,8 +119,8 @@ public class DurableFileStoreTests
     public void A_save_the_disk_refuses_keeps_the_game_on_memory_with_one_warning_until_saving_works_again(string failure)
     {
         using var folder = new TempFolder();
-        var blocker = folder.File("blocker");
-        var path = failure == "folder under a regular file" ? Path.Combine(blocker, "sub", "progress.save") : folder.File("progress.save");
+        var blocker = folder.PathOf("blocker");
+        var path = failure == "folder under a regular file" ? Path.Combine(blocker, "sub", "progress.save") : folder.PathOf("progress.save");
         File.WriteAllText(blocker, "a file where the save folder should be");
         var log = new MemoryLog();
         var store = new DurableFileStore(path, log);

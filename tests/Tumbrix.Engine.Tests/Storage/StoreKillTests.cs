@@ -20,7 +20,7 @@ public class StoreKillTests
     public void A_store_killed_while_saving_reopens_to_one_complete_earlier_state()
     {
         using var folder = new TempFolder();
-        var path = folder.File("progress.save");
+        var path = folder.PathOf("progress.save");
         var random = new Random(20261223);
         long reopened = 0;
         for (var kill = 0; kill < Kills; kill++)

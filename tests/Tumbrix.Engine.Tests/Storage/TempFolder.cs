@@ -7,7 +7,7 @@ internal sealed class TempFolder : IDisposable
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "tumbrix-tests", Guid.NewGuid().ToString("N"));
 
-    public string File(string name) => Path.Combine(Root, name);
+    public string PathOf(string name) => Path.Combine(Root, name);
 
     public void Dispose() => Directory.Delete(Root, recursive: true);
 }

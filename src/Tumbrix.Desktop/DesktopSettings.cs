@@ -1,0 +1,218 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+using Tumbrix.Engine.Platform;
+using Tumbrix.Engine.Storage;
+
+namespace Tumbrix.Desktop;
+
+/// <summary>
+/// The desktop's own settings in settings.json, beside the save but apart from it: erasing the
+/// saved progress leaves them alone. A person may edit the file, so reading forgives: a missing
+/// or bad entry falls back to its default with one log line naming it, unknown entries are
+/// ignored, and a broken file only means the defaults.
+/// <code>
+/// {
+///   "window": { "width": 1280, "height": 720, "fullscreen": false },
+///   "musicVolume": 1, "effectsVolume": 1, "cameraShake": true,
+///   "addresses": { "promotionFolder": "https://example.org/promo/" }
+/// }
+/// </code>
+/// </summary>
+internal sealed record DesktopSettings
+{
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>0 silent to 1 full.</summary>
+    public float MusicVolume { get; init; } = 1;
+
+    /// <summary>0 silent to 1 full.</summary>
+    public float EffectsVolume { get; init; } = 1;
+
+    public bool CameraShake { get; init; } = true;
+
+    /// <summary>The web addresses the game leaves to its host (a service, a remote folder), by name.</summary>
+    public IReadOnlyDictionary<string, string> Addresses { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>
+    /// Reads the settings. With <paramref name="writeWhenMissing"/>, a missing file is written
+    /// with the defaults, so that a player finds it to edit.
+    /// </summary>
+    public static DesktopSettings Load(string path, ILog log, bool writeWhenMissing = false)
+    {
+        var name = Path.GetFileName(path);
+        var defaults = new DesktopSettings();
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (FileNotFoundException)
+        {
+            log.Info($"No {name} at {path}; using the default settings.");
+            if (writeWhenMissing)
+            {
+                defaults.TrySave(path, log);
+            }
+
+            return defaults;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
+        {
+            log.Warning($"{name} cannot be read ({error.Message}); using the default settings.");
+            return defaults;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Warning($"{name} holds no JSON object; using the default settings.");
+                return defaults;
+            }
+
+            var entries = new SettingsReader(document.RootElement, name, log);
+            return new DesktopSettings
+            {
+                WindowWidth = entries.Int("window.width", 320, 16384, defaults.WindowWidth),
+                WindowHeight = entries.Int("window.height", 180, 16384, defaults.WindowHeight),
+                Fullscreen = entries.Bool("window.fullscreen", defaults.Fullscreen),
+                MusicVolume = entries.Volume("musicVolume", defaults.MusicVolume),
+                EffectsVolume = entries.Volume("effectsVolume", defaults.EffectsVolume),
+                CameraShake = entries.Bool("cameraShake", defaults.CameraShake),
+                Addresses = entries.Texts("addresses"),
+            };
+        }
+    }
+
+    /// <summary>Writes the file atomically, as the save is written; a failure is logged, not thrown.</summary>
+    public void TrySave(string path, ILog log)
+    {
+        try
+        {
+            AtomicFile.Write(path, ToJson());
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{Path.GetFileName(path)} cannot be written ({error.Message}).");
+        }
+    }
+
+    private byte[] ToJson()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteStartObject("window");
+            json.WriteNumber("width", WindowWidth);
+            json.WriteNumber("height", WindowHeight);
+            json.WriteBoolean("fullscreen", Fullscreen);
+            json.WriteEndObject();
+            json.WriteNumber("musicVolume", MusicVolume);
+            json.WriteNumber("effectsVolume", EffectsVolume);
+            json.WriteBoolean("cameraShake", CameraShake);
+            json.WriteStartObject("addresses");
+            foreach (var (name, address) in Addresses)
+            {
+                json.WriteString(name, address);
+            }
+
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>Reads entries by dotted name, logging each one that is missing or bad.</summary>
+    private sealed class SettingsReader(JsonElement root, string file, ILog log)
+    {
+        public int Int(string entry, int min, int max, int fallback) =>
+            Read(entry, fallback, $"a whole number from {min} to {max}", e =>
+                e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var value) && value >= min && value <= max ? value : null);
+
+        public float Volume(string entry, float fallback) =>
+            Read(entry, fallback, "a volume from 0 to 1", static e =>
+                e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var value) && value is >= 0 and <= 1 ? value : null);
+
+        public bool Bool(string entry, bool fallback) =>
+            Read(entry, fallback, "true or false", static e =>
+                e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : null);
+
+        /// <summary>An object of texts by name; entries that are not texts are left out, each with a log line.</summary>
+        public IReadOnlyDictionary<string, string> Texts(string entry)
+        {
+            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (!root.TryGetProperty(entry, out var element))
+            {
+                log.Info($"{file} has no \"{entry}\"; using none.");
+                return texts;
+            }
+
+            if (element.ValueKind != JsonValueKind.Object)
+            {
+                log.Warning($"{file}: \"{entry}\" is {Shown(element)}, not an object of texts; using none.");
+                return texts;
+            }
+
+            foreach (var property in element.EnumerateObject())
+            {
+                if (property.Value.ValueKind == JsonValueKind.String)
+                {
+                    texts[property.Name] = property.Value.GetString()!;
+                }
+                else
+                {
+                    log.Warning($"{file}: \"{entry}.{property.Name}\" is {Shown(property.Value)}, not a text; left out.");
+                }
+            }
+
+            return texts;
+        }
+
+        private static string Shown(JsonElement element)
+        {
+            var text = element.GetRawText();
+            return text.Length <= 40 ? text : string.Concat(text.AsSpan(0, 40), "…");
+        }
+
+        private T Read<T>(string entry, T fallback, string wanted, Func<JsonElement, T?> parse)
+            where T : struct
+        {
+            var shownFallback = string.Format(CultureInfo.InvariantCulture, "{0}", fallback).ToLowerInvariant();
+            if (!TryFind(entry, out var element))
+            {
+                log.Info($"{file} has no \"{entry}\"; using {shownFallback}.");
+                return fallback;
+            }
+
+            if (parse(element) is { } value)
+            {
+                return value;
+            }
+
+            log.Warning($"{file}: \"{entry}\" is {Shown(element)}, not {wanted}; using {shownFallback}.");
+            return fallback;
+        }
+
+        private bool TryFind(string entry, out JsonElement element)
+        {
+            element = root;
+            foreach (var part in entry.Split('.'))
+            {
+                if (element.ValueKind != JsonValueKind.Object || !element.TryGetProperty(part, out element))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using Tumbrix.Desktop;
+using Tumbrix.Engine.Platform;
+
+namespace Tumbrix.Tests.Desktop;
+
+public sealed class DesktopSettingsTests : IDisposable
+{
+    private static readonly DesktopSettings Defaults = new();
+
+    /// <summary>Every entry away from its default, plus what a person might add by hand.</summary>
+    private static readonly Dictionary<string, string> Edited = new()
+    {
+        ["window.width"] = "1600",
+        ["window.height"] = "900",
+        ["window.fullscreen"] = "true",
+        ["musicVolume"] = "0.5",
+        ["effectsVolume"] = "0.25",
+        ["cameraShake"] = "false",
+    };
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tumbrix-tests", Guid.NewGuid().ToString("N"));
+
+    public DesktopSettingsTests() => Directory.CreateDirectory(_folder);
+
+    private string SettingsFile => Path.Combine(_folder, "settings.json");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>One entry is bad or missing (null): that entry alone falls back, with one log line naming it.</summary>
+    [Theory]
+    [InlineData("none", "")]
+    [InlineData("window.width", "99999")]
+    [InlineData("window.width", "\"wide\"")]
+    [InlineData("window.width", "1280.5")]
+    [InlineData("window.height", null)]
+    [InlineData("window.fullscreen", "1")]
+    [InlineData("musicVolume", "1.5")]
+    [InlineData("musicVolume", "-0.1")]
+    [InlineData("effectsVolume", "\"loud\"")]
+    [InlineData("effectsVolume", null)]
+    [InlineData("cameraShake", "\"yes\"")]
+    [InlineData("cameraShake", null)]
+    public void A_bad_or_missing_entry_falls_back_to_its_default_with_one_log_line(string entry, string? raw)
+    {
+        var values = new Dictionary<string, string>(Edited);
+        if (raw is null)
+        {
+            values.Remove(entry);
+        }
+        else if (entry != "none")
+        {
+            values[entry] = raw;
+        }
+
+        File.WriteAllText(SettingsFile, $$"""
+            // edited by hand
+            {
+              "window": { {{string.Join(", ", values.Where(v => v.Key.StartsWith("window.", StringComparison.Ordinal)).Select(v => $"\"{v.Key[7..]}\": {v.Value}"))}} },
+              {{string.Join(", ", values.Where(v => !v.Key.Contains('.', StringComparison.Ordinal)).Select(v => $"\"{v.Key}\": {v.Value}"))}},
+              "addresses": { "promotionFolder": "https://example.org/promo/", "broken": 3 },
+              "futureOption": [1, 2],
+            }
+            """);
+        var log = new MemoryLog();
+
+        var settings = DesktopSettings.Load(SettingsFile, log);
+
+        foreach (var name in Edited.Keys)
+        {
+            var expected = name == entry ? Read(Defaults, name) : Edited[name];
+            Assert.Equal(expected, Read(settings, name));
+        }
+
+        Assert.Equal("https://example.org/promo/", Assert.Single(settings.Addresses, a => a.Key == "promotionFolder").Value);
+        Assert.DoesNotContain("broken", settings.Addresses.Keys);
+        // The address that is no text is the one other line.
+        var lines = log.Messages.Where(m => !m.Contains("addresses.broken", StringComparison.Ordinal)).ToList();
+        if (entry == "none")
+        {
+            Assert.Empty(lines);
+        }
+        else
+        {
+            Assert.Contains($"\"{entry}\"", Assert.Single(lines), StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("{ \"window\": ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_broken_file_means_the_defaults_with_one_warning(string contents)
+    {
+        File.WriteAllText(SettingsFile, contents);
+        var log = new MemoryLog();
+
+        Assert.Equal(Describe(Defaults), Describe(DesktopSettings.Load(SettingsFile, log)));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_missing_file_is_written_with_the_defaults_and_reads_back_without_complaint()
+    {
+        DesktopSettings.Load(SettingsFile, new MemoryLog(), writeWhenMissing: true);
+        var log = new MemoryLog();
+
+        var reread = DesktopSettings.Load(SettingsFile, log);
+
+        Assert.Equal(Describe(Defaults), Describe(reread));
+        Assert.Empty(log.Entries);
+    }
+
+    private static string Read(DesktopSettings settings, string entry) => entry switch
+    {
+        "window.width" => settings.WindowWidth.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "window.height" => settings.WindowHeight.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "window.fullscreen" => settings.Fullscreen ? "true" : "false",
+        "musicVolume" => settings.MusicVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "effectsVolume" => settings.EffectsVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "cameraShake" => settings.CameraShake ? "true" : "false",
+        _ => throw new ArgumentOutOfRangeException(nameof(entry)),
+    };
+
+    private static string Describe(DesktopSettings settings) =>
+        string.Join(" ", Edited.Keys.Select(k => Read(settings, k)).Concat(settings.Addresses.Select(a => $"{a.Key}={a.Value}")));
+}
