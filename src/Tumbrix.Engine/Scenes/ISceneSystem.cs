@@ -12,6 +12,9 @@ public interface ISceneSystem
     /// <summary>Once per frame, after LateUpdate, with the frame's scaled time.</summary>
     void LateFrame(float deltaSeconds) { }
 
+    /// <summary>When an object of the scene has moved to another parent (colliders may change body).</summary>
+    void ParentChanged(GameObject moved) { }
+
     /// <summary>When the scene unloads, after its objects are gone.</summary>
     void Unload() { }
 }

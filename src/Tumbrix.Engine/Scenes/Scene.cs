@@ -233,6 +233,11 @@ public sealed partial class Scene
         {
             _roots.Remove(moved);
         }
+
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].ParentChanged(moved);
+        }
     }
 
     /// <summary>Moves a whole hierarchy into <paramref name="target"/> (kept across scene loads).</summary>

@@ -1,0 +1,195 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Tumbrix.Engine.Physics;
+
+// Contact reports: recorded while Aether steps (or when a removal ends a contact between steps),
+// delivered after the step. Two buffers swap at delivery, so a report caused by a callback (a
+// collider disabled, a body removed) waits for the next step's delivery instead of arriving
+// in the middle of this one.
+public sealed partial class PhysicsWorld2D
+{
+    private readonly HashSet<Contact> _begunThisStep = [];
+    private readonly Collision2D _collision = new();
+    private readonly List<Vector2> _lastContactPoints = [];
+    private List<ContactReport> _incoming = [];
+    private List<ContactReport> _dispatching = [];
+
+    /// <summary>Called by Aether inside its step when two fixtures start touching: only record.</summary>
+    private bool OnBeginContact(Contact contact)
+    {
+        _begunThisStep.Add(contact);
+        Record(contact, ContactKind.Begin);
+        return true;
+    }
+
+    /// <summary>Called by Aether when a touching contact ends, inside its step or when a fixture or body is removed.</summary>
+    private void OnEndContact(Contact contact) => Record(contact, ContactKind.End);
+
+    /// <summary>Touching contacts that did not begin in this step continue; resting ones whose bodies sleep are quiet.</summary>
+    private void CollectContinuingContacts()
+    {
+        var head = _world.ContactList;
+        for (var contact = head.Next; contact != head; contact = contact.Next)
+        {
+            if (!contact.IsTouching || !contact.Enabled || _begunThisStep.Contains(contact))
+            {
+                continue;
+            }
+
+            var bodyA = contact.FixtureA.Body;
+            var bodyB = contact.FixtureB.Body;
+            if (!bodyA.Enabled || !bodyB.Enabled || (!bodyA.Awake && !bodyB.Awake))
+            {
+                continue;
+            }
+
+            Record(contact, ContactKind.Stay);
+        }
+
+        _begunThisStep.Clear();
+    }
+
+    private void Record(Contact contact, ContactKind kind)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b)
+        {
+            return;
+        }
+
+        var report = new ContactReport
+        {
+            Kind = kind,
+            IsTrigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor,
+            A = a,
+            B = b,
+        };
+        var bodyA = contact.FixtureA.Body;
+        var bodyB = contact.FixtureB.Body;
+        var at = bodyA.WorldCenter;
+        if (kind != ContactKind.End && !report.IsTrigger && contact.Manifold.PointCount > 0)
+        {
+            contact.GetWorldManifold(out var normal, out nkast.Aether.Physics2D.Common.FixedArray2<AetherVector2> points);
+            report.Normal = normal.ToNumerics();
+            report.PointCount = contact.Manifold.PointCount;
+            report.Point0 = points[0].ToNumerics();
+            report.Point1 = report.PointCount > 1 ? points[1].ToNumerics() : report.Point0;
+            at = points[0];
+        }
+
+        report.RelativeVelocity = (bodyA.GetLinearVelocityFromWorldPoint(ref at) - bodyB.GetLinearVelocityFromWorldPoint(ref at)).ToNumerics();
+        _incoming.Add(report);
+    }
+
+    private void DispatchReports()
+    {
+        (_incoming, _dispatching) = (_dispatching, _incoming);
+        _lastContactPoints.Clear();
+        Dispatch(ContactKind.Begin);
+        Dispatch(ContactKind.Stay);
+        Dispatch(ContactKind.End);
+        _dispatching.Clear();
+    }
+
+    private void Dispatch(ContactKind kind)
+    {
+        for (var i = 0; i < _dispatching.Count; i++)
+        {
+            var report = _dispatching[i];
+            if (report.Kind != kind)
+            {
+                continue;
+            }
+
+            if (report.PointCount > 0)
+            {
+                _lastContactPoints.Add(report.Point0);
+                if (report.PointCount > 1)
+                {
+                    _lastContactPoints.Add(report.Point1);
+                }
+            }
+
+            // A's side sees the normal reversed (it points from B toward A) and B's velocity from A.
+            DeliverToSide(report, report.A, report.B, -report.Normal, report.RelativeVelocity);
+            DeliverToSide(report, report.B, report.A, report.Normal, -report.RelativeVelocity);
+        }
+    }
+
+    private void DeliverToSide(in ContactReport report, Collider2D own, Collider2D other, Vector2 normal, Vector2 relativeVelocity)
+    {
+        var owner = own.GameObject;
+        DeliverToObject(report, owner, own, other, normal, relativeVelocity);
+        var bodyOwner = own.AttachedRigidbody?.GameObject;
+        if (bodyOwner is not null && bodyOwner != owner)
+        {
+            DeliverToObject(report, bodyOwner, own, other, normal, relativeVelocity);
+        }
+    }
+
+    private void DeliverToObject(in ContactReport report, GameObject receiver, Collider2D own, Collider2D other, Vector2 normal, Vector2 relativeVelocity)
+    {
+        if (receiver.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = receiver.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour || !behaviour.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (report.IsTrigger)
+                {
+                    InvokeTrigger(behaviour, report.Kind, other);
+                }
+                else
+                {
+                    // Refilled for every behaviour: a callback may not change what the next one sees.
+                    _collision.Set(report, own, other, normal, relativeVelocity);
+                    InvokeCollision(behaviour, report.Kind, _collision);
+                }
+            }
+            catch (Exception error)
+            {
+                Scene.Game.Log.Error($"{CallbackName(report)} of {behaviour} failed: {error}");
+            }
+        }
+    }
+
+    private static void InvokeCollision(Behaviour behaviour, ContactKind kind, Collision2D collision)
+    {
+        switch (kind)
+        {
+            case ContactKind.Begin: behaviour.InvokeCollisionEnter2D(collision); break;
+            case ContactKind.Stay: behaviour.InvokeCollisionStay2D(collision); break;
+            case ContactKind.End: behaviour.InvokeCollisionExit2D(collision); break;
+        }
+    }
+
+    private static void InvokeTrigger(Behaviour behaviour, ContactKind kind, Collider2D other)
+    {
+        switch (kind)
+        {
+            case ContactKind.Begin: behaviour.InvokeTriggerEnter2D(other); break;
+            case ContactKind.Stay: behaviour.InvokeTriggerStay2D(other); break;
+            case ContactKind.End: behaviour.InvokeTriggerExit2D(other); break;
+        }
+    }
+
+    private static string CallbackName(in ContactReport report) => (report.IsTrigger, report.Kind) switch
+    {
+        (true, ContactKind.Begin) => "OnTriggerEnter2D",
+        (true, ContactKind.Stay) => "OnTriggerStay2D",
+        (true, _) => "OnTriggerExit2D",
+        (false, ContactKind.Begin) => "OnCollisionEnter2D",
+        (false, ContactKind.Stay) => "OnCollisionStay2D",
+        _ => "OnCollisionExit2D",
+    };
+}

@@ -1,0 +1,468 @@
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Tumbrix.Engine.Physics;
+
+/// <summary>
+/// Makes its object a simulated body. The colliders on the object and below it (down to the next
+/// object with its own body) give it its shape. Values set before the body is in the world are
+/// kept and applied when it enters.
+/// </summary>
+/// <remarks>
+/// Units: metres, seconds, kilograms; angles in degrees and angular velocity in degrees per
+/// second, counter-clockwise. The body enters the world when its object is first active and
+/// leaves it at the end of the frame in which it or its object is destroyed; deactivating the
+/// object takes the body out of the simulation without forgetting it.
+/// </remarks>
+public sealed class Rigidbody2D : Component
+{
+    private readonly List<Collider2D> _colliders = [];
+    private Body? _body;
+    private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
+    private float _mass = 1f;
+    private bool _useAutoMass;
+    private Vector2 _velocity;
+    private float _angularVelocity;
+    private float _gravityScale = 1f;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private bool _freezeRotation;
+    private bool _sleepingAllowed = true;
+    private CollisionDetectionMode2D _collisionDetection;
+    private Vector2 _pendingForce;
+    private float _pendingTorque;
+
+    public RigidbodyType2D BodyType
+    {
+        get => _bodyType;
+        set
+        {
+            if (_bodyType == value)
+            {
+                return;
+            }
+
+            _bodyType = value;
+            if (_body is not null)
+            {
+                _body.BodyType = ToAether(value);
+                // Aether recomputes the mass from density on a type change: put the set mass back.
+                ApplyMass();
+            }
+        }
+    }
+
+    /// <summary>A kinematic body moves only by its velocity or its transform and ignores forces and gravity.</summary>
+    public bool IsKinematic
+    {
+        get => _bodyType == RigidbodyType2D.Kinematic;
+        set => BodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+    }
+
+    /// <summary>
+    /// Mass in kg (default 1). Setting it turns off <see cref="UseAutoMass"/>; the rotational
+    /// inertia scales with it. It survives switching between kinematic and dynamic.
+    /// </summary>
+    public float Mass
+    {
+        get => _useAutoMass && _body is not null && _bodyType == RigidbodyType2D.Dynamic ? _body.Mass : _mass;
+        set
+        {
+            Guard.Finite(value, nameof(Mass));
+            ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(value, 0f, nameof(Mass));
+            _mass = value;
+            _useAutoMass = false;
+            ApplyMass();
+        }
+    }
+
+    /// <summary>When true the mass comes from the colliders' areas and densities instead of <see cref="Mass"/>.</summary>
+    public bool UseAutoMass
+    {
+        get => _useAutoMass;
+        set
+        {
+            _useAutoMass = value;
+            ApplyMass();
+        }
+    }
+
+    /// <summary>Linear velocity in m/s. Setting it wakes the body.</summary>
+    public Vector2 Velocity
+    {
+        get => _body is null ? _velocity : _body.LinearVelocity.ToNumerics();
+        set
+        {
+            Guard.Finite(value, nameof(Velocity));
+            _velocity = value;
+            if (_body is not null)
+            {
+                _body.LinearVelocity = value.ToAether();
+            }
+        }
+    }
+
+    /// <summary>Angular velocity in degrees per second, counter-clockwise.</summary>
+    public float AngularVelocity
+    {
+        get => _body is null ? _angularVelocity : AetherConvert.ToDegrees(_body.AngularVelocity);
+        set
+        {
+            Guard.Finite(value, nameof(AngularVelocity));
+            _angularVelocity = value;
+            if (_body is not null)
+            {
+                _body.AngularVelocity = AetherConvert.ToRadians(value);
+            }
+        }
+    }
+
+    /// <summary>How strongly gravity pulls this body: 1 normal, 0 none, negative upward.</summary>
+    public float GravityScale
+    {
+        get => _gravityScale;
+        set
+        {
+            Guard.Finite(value, nameof(GravityScale));
+            _gravityScale = value;
+            if (_body is not null)
+            {
+                _body.IgnoreGravity = value != 1f;
+            }
+        }
+    }
+
+    /// <summary>Linear damping per second (0: none).</summary>
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            Guard.Finite(value, nameof(Drag));
+            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(Drag));
+            _drag = value;
+            if (_body is not null)
+            {
+                _body.LinearDamping = value;
+            }
+        }
+    }
+
+    /// <summary>Angular damping per second (default 0.05).</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            Guard.Finite(value, nameof(AngularDrag));
+            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(AngularDrag));
+            _angularDrag = value;
+            if (_body is not null)
+            {
+                _body.AngularDamping = value;
+            }
+        }
+    }
+
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            _freezeRotation = value;
+            if (_body is not null)
+            {
+                _body.FixedRotation = value;
+            }
+        }
+    }
+
+    /// <summary>Continuous detection keeps fast bodies (arrows) from passing through thin ones.</summary>
+    public CollisionDetectionMode2D CollisionDetection
+    {
+        get => _collisionDetection;
+        set
+        {
+            _collisionDetection = value;
+            if (_body is not null)
+            {
+                _body.IsBullet = value == CollisionDetectionMode2D.Continuous;
+            }
+        }
+    }
+
+    /// <summary>Whether the body may fall asleep when it comes to rest (default true).</summary>
+    public bool SleepingAllowed
+    {
+        get => _sleepingAllowed;
+        set
+        {
+            _sleepingAllowed = value;
+            if (_body is not null)
+            {
+                _body.SleepingAllowed = value;
+            }
+        }
+    }
+
+    public bool IsSleeping => _body is not null && !_body.Awake;
+
+    /// <summary>World position of the body (its object's position).</summary>
+    public Vector2 Position => _body is null ? Transform.Position : _body.Position.ToNumerics();
+
+    /// <summary>World rotation in degrees.</summary>
+    public float Rotation => _body is null ? Transform.Rotation : AetherConvert.ToDegrees(_body.Rotation);
+
+    /// <summary>The centre of mass in world space.</summary>
+    public Vector2 WorldCenterOfMass => _body is null ? Transform.Position : _body.WorldCenter.ToNumerics();
+
+    /// <summary>The colliders that currently give this body its shape.</summary>
+    public IReadOnlyList<Collider2D> AttachedColliders => _colliders;
+
+    internal Body? AetherBody => _body;
+
+    /// <summary>Hierarchy depth of the object, refreshed before every write-back.</summary>
+    internal int Depth { get; private set; }
+
+    public void WakeUp()
+    {
+        if (_body is not null)
+        {
+            _body.Awake = true;
+        }
+    }
+
+    public void Sleep()
+    {
+        if (_body is not null)
+        {
+            _body.Awake = false;
+        }
+    }
+
+    /// <summary>Adds a force (applied at the next step, then cleared) or an impulse (at once) at the centre of mass.</summary>
+    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
+    {
+        Guard.Finite(force, nameof(force));
+        if (_body is null)
+        {
+            AddBeforeEntering(force, mode);
+            return;
+        }
+
+        if (mode == ForceMode2D.Force)
+        {
+            _body.ApplyForce(force.ToAether());
+        }
+        else
+        {
+            _body.ApplyLinearImpulse(force.ToAether());
+        }
+    }
+
+    /// <summary>Adds a force or impulse at a world point, which also turns the body.</summary>
+    public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
+    {
+        Guard.Finite(force, nameof(force));
+        Guard.Finite(position, nameof(position));
+        if (_body is null)
+        {
+            AddBeforeEntering(force, mode);
+            return;
+        }
+
+        if (mode == ForceMode2D.Force)
+        {
+            _body.ApplyForce(force.ToAether(), position.ToAether());
+        }
+        else
+        {
+            _body.ApplyLinearImpulse(force.ToAether(), position.ToAether());
+        }
+    }
+
+    /// <summary>Adds a torque in N·m (counter-clockwise), or an angular impulse.</summary>
+    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
+    {
+        Guard.Finite(torque, nameof(torque));
+        if (_body is null)
+        {
+            if (mode == ForceMode2D.Force)
+            {
+                _pendingTorque += torque;
+            }
+
+            return;
+        }
+
+        if (mode == ForceMode2D.Force)
+        {
+            _body.ApplyTorque(torque);
+        }
+        else
+        {
+            _body.ApplyAngularImpulse(torque);
+        }
+    }
+
+    /// <summary>The velocity of the body's material at a world point, in m/s.</summary>
+    public Vector2 GetPointVelocity(Vector2 point) =>
+        _body is null ? _velocity : _body.GetLinearVelocityFromWorldPoint(point.ToAether()).ToNumerics();
+
+    protected override void OnEnable() => Scene.GetSystem<PhysicsWorld2D>().EnableBody(this);
+
+    protected override void OnDisable()
+    {
+        if (_body is not null)
+        {
+            _body.Enabled = false;
+        }
+    }
+
+    protected override void OnDestroy() => Scene.GetSystem<PhysicsWorld2D>().DestroyBody(this);
+
+    internal void CreateAetherBody(PhysicsWorld2D world)
+    {
+        var body = world.AetherWorld.CreateBody(Transform.Position.ToAether(), AetherConvert.ToRadians(Transform.Rotation), ToAether(_bodyType));
+        body.Tag = this;
+        body.LinearDamping = _drag;
+        body.AngularDamping = _angularDrag;
+        body.IgnoreGravity = _gravityScale != 1f;
+        body.FixedRotation = _freezeRotation;
+        body.IsBullet = _collisionDetection == CollisionDetectionMode2D.Continuous;
+        body.SleepingAllowed = _sleepingAllowed;
+        body.LinearVelocity = _velocity.ToAether();
+        body.AngularVelocity = AetherConvert.ToRadians(_angularVelocity);
+        _body = body;
+        Transform.HasChanged = false;
+    }
+
+    /// <summary>Applies forces that were added before the body entered the world (once its colliders are on).</summary>
+    internal void ApplyPendingForces()
+    {
+        if (_body is null || (_pendingForce == Vector2.Zero && _pendingTorque == 0f))
+        {
+            return;
+        }
+
+        _body.ApplyForce(_pendingForce.ToAether());
+        _body.ApplyTorque(_pendingTorque);
+        _pendingForce = Vector2.Zero;
+        _pendingTorque = 0f;
+    }
+
+    internal void ReturnToWorld()
+    {
+        if (_body is null)
+        {
+            return;
+        }
+
+        _body.Enabled = true;
+        Transform.HasChanged = true;
+        PushTransformIfMoved();
+    }
+
+    internal void ForgetAetherBody()
+    {
+        _velocity = Velocity;
+        _angularVelocity = AngularVelocity;
+        _body = null;
+        _colliders.Clear();
+    }
+
+    internal void AddCollider(Collider2D collider)
+    {
+        _colliders.Add(collider);
+        ApplyMass();
+    }
+
+    internal void RemoveCollider(Collider2D collider)
+    {
+        _colliders.Remove(collider);
+        ApplyMass();
+    }
+
+    /// <summary>Puts the chosen mass on the Aether body; Aether resets it from density whenever fixtures or the type change.</summary>
+    internal void ApplyMass()
+    {
+        if (_body is null || _bodyType != RigidbodyType2D.Dynamic)
+        {
+            return;
+        }
+
+        _body.ResetMassData();
+        if (_useAutoMass)
+        {
+            return;
+        }
+
+        var densityMass = _body.Mass;
+        var densityInertia = _body.Inertia;
+        _body.Mass = _mass;
+        if (densityMass > 0f && !_freezeRotation)
+        {
+            _body.Inertia = densityInertia * (_mass / densityMass);
+        }
+    }
+
+    internal void PushTransformIfMoved()
+    {
+        if (_body is null || !Transform.HasChanged)
+        {
+            return;
+        }
+
+        _body.SetTransform(Transform.Position.ToAether(), AetherConvert.ToRadians(Transform.Rotation));
+        // SetTransform leaves a sleeping body asleep in mid-air.
+        _body.Awake = true;
+        Transform.HasChanged = false;
+    }
+
+    internal void ApplyScaledGravity(Vector2 gravity)
+    {
+        if (_body is null || _gravityScale == 1f || _gravityScale == 0f || !_body.Enabled || _bodyType != RigidbodyType2D.Dynamic)
+        {
+            return;
+        }
+
+        _body.ApplyForce((gravity * (_gravityScale * _body.Mass)).ToAether());
+    }
+
+    internal void WritePoseToTransform()
+    {
+        if (_body is not null && _body.Enabled)
+        {
+            Transform.SetWorldPoseSilently(_body.Position.ToNumerics(), AetherConvert.ToDegrees(_body.Rotation));
+        }
+    }
+
+    internal void RefreshDepth()
+    {
+        var depth = 0;
+        for (var parent = Transform.Parent; parent is not null; parent = parent.Parent)
+        {
+            depth++;
+        }
+
+        Depth = depth;
+    }
+
+    private void AddBeforeEntering(Vector2 force, ForceMode2D mode)
+    {
+        if (mode == ForceMode2D.Force)
+        {
+            _pendingForce += force;
+        }
+        else
+        {
+            _velocity += force / _mass;
+        }
+    }
+
+    private static BodyType ToAether(RigidbodyType2D type) => type switch
+    {
+        RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
+        RigidbodyType2D.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
+        _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
+    };
+}

@@ -1,0 +1,101 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Tumbrix.Engine.Physics;
+
+/// <summary>
+/// Holds a wheel (this object's body) on the connected body (the chassis): the wheel turns
+/// freely, springs along the suspension axis, and may be driven by a motor. A positive motor
+/// speed rolls the wheel toward +x (see <see cref="Joint2D"/>).
+/// </summary>
+public sealed class WheelJoint2D : Joint2D
+{
+    private JointSuspension2D _suspension = JointSuspension2D.Default;
+    private bool _useMotor;
+    private JointMotor2D _motor = new(0f, 10000f);
+
+    public JointSuspension2D Suspension
+    {
+        get => _suspension;
+        set
+        {
+            Guard.Finite(value.Frequency, nameof(Suspension));
+            Guard.Finite(value.DampingRatio, nameof(Suspension));
+            Guard.Finite(value.Angle, nameof(Suspension));
+            ArgumentOutOfRangeException.ThrowIfNegative(value.Frequency, nameof(Suspension));
+            ArgumentOutOfRangeException.ThrowIfNegative(value.DampingRatio, nameof(Suspension));
+            var axisChanged = value.Angle != _suspension.Angle;
+            _suspension = value;
+            if (axisChanged)
+            {
+                // The axis is fixed in the chassis when the joint takes hold: build it again.
+                Recreate();
+            }
+
+            Apply();
+        }
+    }
+
+    /// <summary>Whether the motor drives the wheel (default false: the wheel rolls freely).</summary>
+    public bool UseMotor
+    {
+        get => _useMotor;
+        set
+        {
+            _useMotor = value;
+            Apply();
+        }
+    }
+
+    /// <summary>Target speed in degrees per second (positive rolls toward +x) and the largest torque in N·m.</summary>
+    public JointMotor2D Motor
+    {
+        get => _motor;
+        set
+        {
+            Guard.Finite(value.MotorSpeed, nameof(Motor));
+            Guard.Finite(value.MaxMotorTorque, nameof(Motor));
+            ArgumentOutOfRangeException.ThrowIfNegative(value.MaxMotorTorque, nameof(Motor));
+            _motor = value;
+            Apply();
+        }
+    }
+
+    /// <summary>The wheel's spin relative to the chassis in degrees per second, clockwise positive.</summary>
+    public float JointSpeed => Wheel is { } joint ? FromAetherAngle(joint.JointSpeed) : 0f;
+
+    /// <summary>How far the suspension is compressed or stretched along its axis, in metres.</summary>
+    public float JointTranslation => Wheel?.JointTranslation ?? 0f;
+
+    private WheelJoint? Wheel => AetherJoint as WheelJoint;
+
+    private protected override Joint CreateAetherJoint(Body connected, Body own, AetherVector2 connectedAnchor, AetherVector2 ownAnchor)
+    {
+        var axis = Angles.Direction(_suspension.Angle).ToAether();
+        var joint = new WheelJoint(connected, own, ownAnchor, axis, useWorldCoordinates: true)
+        {
+            LocalAnchorA = connected.GetLocalPoint(connectedAnchor),
+        };
+        Apply(joint);
+        return joint;
+    }
+
+    private void Apply()
+    {
+        if (Wheel is { } joint)
+        {
+            Apply(joint);
+            joint.BodyB.Awake = true;
+        }
+    }
+
+    private void Apply(WheelJoint joint)
+    {
+        joint.Frequency = _suspension.Frequency;
+        joint.DampingRatio = _suspension.DampingRatio;
+        joint.MotorSpeed = ToAetherAngle(_motor.MotorSpeed);
+        joint.MaxMotorTorque = _motor.MaxMotorTorque;
+        joint.MotorEnabled = _useMotor;
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Tumbrix.Engine.Physics;
+
+namespace Tumbrix.Tests.Engine.Physics;
+
+public class PhysicsScenarioTests
+{
+    public enum Scenario
+    {
+        FreeFallOneSecond,
+        HingeHoldsItsLimit,
+        WheelMotorReachesItsSpeed,
+        SliderMotorMovesAlongItsAxis,
+        RestingOnGround,
+        IgnoredPairPassesThrough,
+        LayerMatrixPassesThrough,
+        GravityScaleHalf,
+        ConstantTorqueSpins,
+    }
+
+    /// <summary>
+    /// Small worlds run for a fixed time, each reduced to one number a player would see, against
+    /// the value the physics must give: the free fall is the semi-implicit Euler sum, the joints'
+    /// values follow the clockwise-positive convention.
+    /// </summary>
+    [Theory]
+    [InlineData(Scenario.FreeFallOneSecond, 1f, 10f - (9.81f * Step * Step * 50 * 51 / 2), 1e-3f)]
+    [InlineData(Scenario.HingeHoldsItsLimit, 2f, 30f, 2f)] // Aether lets a limit give by its angular slop of 2°
+    [InlineData(Scenario.WheelMotorReachesItsSpeed, 1f, 360f, 1f)]
+    [InlineData(Scenario.SliderMotorMovesAlongItsAxis, 1f, 1f, 0.05f)]
+    [InlineData(Scenario.RestingOnGround, 2f, 0.5f, 0.02f)]
+    [InlineData(Scenario.IgnoredPairPassesThrough, 2f, 0.5f - (9.81f * Step * Step * 100 * 101 / 2), 1e-2f)]
+    [InlineData(Scenario.LayerMatrixPassesThrough, 2f, 0.5f - (9.81f * Step * Step * 100 * 101 / 2), 1e-2f)]
+    [InlineData(Scenario.GravityScaleHalf, 1f, -9.81f / 2f, 1e-3f)]
+    [InlineData(Scenario.ConstantTorqueSpins, 1f, 360f, 5f)]
+    public void Scenario_reaches_its_expected_value(Scenario scenario, float seconds, float expected, float tolerance)
+    {
+        var test = new PhysicsTestScene();
+        var measure = Build(test, scenario);
+
+        test.RunSeconds(seconds);
+
+        Assert.InRange(measure(), expected - tolerance, expected + tolerance);
+    }
+
+    private const float Step = PhysicsTestScene.Step;
+
+    private static Func<float> Build(PhysicsTestScene test, Scenario scenario)
+    {
+        switch (scenario)
+        {
+            case Scenario.FreeFallOneSecond:
+            {
+                var ball = test.Ball("Ball", new Vector2(0f, 10f));
+                return () => ball.Transform.Position.Y;
+            }
+
+            case Scenario.HingeHoldsItsLimit:
+            {
+                // A bar pinned to the world at its left end swings down (clockwise) until the limit.
+                var bar = test.Box("Bar", new Vector2(1f, 0f), new Vector2(2f, 0.2f));
+                var hinge = bar.GameObject.AddComponent<HingeJoint2D>();
+                hinge.Anchor = new Vector2(-1f, 0f);
+                hinge.Limits = new JointAngleLimits2D(-10f, 30f);
+                hinge.UseLimits = true;
+                return () =>
+                {
+                    // The transform turns the other way: clockwise is a negative world rotation.
+                    Assert.Equal(-hinge.JointAngle, bar.Transform.Rotation, 0.5f);
+                    return hinge.JointAngle;
+                };
+            }
+
+            case Scenario.WheelMotorReachesItsSpeed:
+            {
+                test.World.Gravity = Vector2.Zero;
+                var wheel = test.Ball("Wheel", new Vector2(0f, 2f));
+                var joint = wheel.GameObject.AddComponent<WheelJoint2D>();
+                joint.Motor = new JointMotor2D(360f, 1000f);
+                joint.UseMotor = true;
+                return () =>
+                {
+                    // Positive motor speed turns the wheel clockwise: rolling toward +x.
+                    Assert.Equal(-360f, wheel.AngularVelocity, 1f);
+                    return joint.JointSpeed;
+                };
+            }
+
+            case Scenario.SliderMotorMovesAlongItsAxis:
+            {
+                var press = test.Box("Press", new Vector2(3f, 1f));
+                var slider = press.GameObject.AddComponent<SliderJoint2D>();
+                slider.Angle = 90f;
+                slider.Motor = new JointMotor2D(1f, 1000f);
+                slider.UseMotor = true;
+                return () =>
+                {
+                    Assert.Equal(3f, press.Transform.Position.X, 1e-3f);
+                    Assert.Equal(1f, press.Velocity.Y, 1e-2f);
+                    return press.Transform.Position.Y - 1f;
+                };
+            }
+
+            case Scenario.RestingOnGround:
+            {
+                test.Ground();
+                var box = test.Box("Box", new Vector2(0f, 2f));
+                return () => box.Transform.Position.Y;
+            }
+
+            case Scenario.IgnoredPairPassesThrough:
+            {
+                var ground = test.Ground();
+                var box = test.Box("Box", new Vector2(0f, 0.5f));
+                test.World.IgnoreCollision(box.AttachedColliders[0], ground);
+                return () => box.Transform.Position.Y;
+            }
+
+            case Scenario.LayerMatrixPassesThrough:
+            {
+                test.Ground(layer: 10);
+                var box = test.Box("Box", new Vector2(0f, 0.5f), layer: 8);
+                test.World.SetLayerCollision(8, 10, false);
+                return () => box.Transform.Position.Y;
+            }
+
+            case Scenario.GravityScaleHalf:
+            {
+                var ball = test.Ball("Ball", new Vector2(0f, 10f));
+                ball.GravityScale = 0.5f;
+                return () => ball.Velocity.Y;
+            }
+
+            case Scenario.ConstantTorqueSpins:
+            {
+                // A disc pinned at its centre and spun up by a constant torque.
+                test.World.Gravity = Vector2.Zero;
+                var disc = test.Ball("Disc", Vector2.Zero, radius: 1f);
+                disc.AngularDrag = 0f;
+                disc.GameObject.AddComponent<HingeJoint2D>();
+                var spin = disc.GameObject.AddComponent<ConstantForce2D>();
+                // Solid disc of mass 1, radius 1: I = 0.5; 2π rad/s² for 1 s is 360°/s.
+                spin.Torque = 0.5f * 2f * MathF.PI;
+                return () => disc.AngularVelocity;
+            }
+
+            default:
+                throw new ArgumentOutOfRangeException(nameof(scenario));
+        }
+    }
+
+    [Fact]
+    public void Switching_kinematic_and_back_keeps_the_mass_that_was_set()
+    {
+        var test = new PhysicsTestScene();
+        var box = test.Box("Box", new Vector2(0f, 5f), mass: 3f);
+
+        box.IsKinematic = true;
+        test.RunFrames(5);
+        var yWhileKinematic = box.Transform.Position.Y;
+        box.IsKinematic = false;
+
+        Assert.Equal(5f, yWhileKinematic);
+        Assert.Equal(3f, box.Mass);
+        Assert.Equal(3f, box.AetherBody!.Mass);
+    }
+
+    [Fact]
+    public void Moving_a_transform_moves_its_body_before_the_next_step()
+    {
+        var test = new PhysicsTestScene();
+        var root = test.Scene.CreateObject("Rider");
+        var part = test.Box("Part", new Vector2(1f, 0f));
+        part.Transform.SetParent(root.Transform);
+        part.GravityScale = 0f;
+        test.RunFrames(1);
+
+        root.Transform.Position = new Vector2(10f, 4f);
+        test.RunFrames(1);
+
+        Assert.Equal(new Vector2(11f, 4f), part.Position);
+        Assert.Equal(new Vector2(11f, 4f), part.Transform.Position);
+    }
+
+    [Fact]
+    public void A_continuous_arrow_stops_at_a_thin_wall_that_a_discrete_one_passes()
+    {
+        static float FlyAt(bool continuous)
+        {
+            var test = new PhysicsTestScene();
+            test.World.Gravity = Vector2.Zero;
+            var wall = test.Box("Wall", new Vector2(5f, 0f), new Vector2(0.05f, 4f), mass: 10f);
+            wall.GravityScale = 0f;
+            var arrow = test.Box("Arrow", Vector2.Zero, new Vector2(0.2f, 0.05f), mass: 0.1f);
+            arrow.Velocity = new Vector2(400f, 0f);
+            arrow.CollisionDetection = continuous ? CollisionDetectionMode2D.Continuous : CollisionDetectionMode2D.Discrete;
+            test.RunFrames(3);
+            return arrow.Transform.Position.X;
+        }
+
+        Assert.True(FlyAt(continuous: false) > 5f);
+        Assert.True(FlyAt(continuous: true) < 5f);
+    }
+
+    public static TheoryData<string, Action<Rigidbody2D>> NonFiniteSetters => new()
+    {
+        { "velocity", body => body.Velocity = new Vector2(float.NaN, 0f) },
+        { "angular velocity", body => body.AngularVelocity = float.PositiveInfinity },
+        { "mass", body => body.Mass = float.NaN },
+        { "force", body => body.AddForce(new Vector2(0f, float.NegativeInfinity)) },
+        { "impulse", body => body.AddForce(new Vector2(float.NaN, 0f), ForceMode2D.Impulse) },
+        { "torque", body => body.AddTorque(float.NaN) },
+        { "position", body => body.Transform.Position = new Vector2(float.NaN, 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NonFiniteSetters))]
+    public void A_non_finite_value_is_refused_where_it_is_set(string what, Action<Rigidbody2D> set)
+    {
+        var test = new PhysicsTestScene();
+        var box = test.Box("Box", new Vector2(0f, 1f));
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => set(box));
+        test.RunFrames(2);
+
+        Assert.True(float.IsFinite(box.Transform.Position.Y), what);
+        Assert.True(float.IsFinite(box.Velocity.Y), what);
+    }
+}
