@@ -6,6 +6,7 @@ public sealed class Camera : Component
     public const string MainCameraTag = "MainCamera";
 
     private float _orthographicSize = 5f;
+    private Vector2 _viewOffset;
 
     /// <summary>Half of the visible height in world units (5 shows 10 m from top to bottom).</summary>
     public float OrthographicSize
@@ -15,6 +16,17 @@ public sealed class Camera : Component
         {
             Guard.Finite(value, nameof(OrthographicSize));
             _orthographicSize = Math.Max(0.01f, value);
+        }
+    }
+
+    /// <summary>A displacement of the view alone (a camera shake), added when drawing; the camera's position stays put.</summary>
+    public Vector2 ViewOffset
+    {
+        get => _viewOffset;
+        set
+        {
+            Guard.Finite(value, nameof(ViewOffset));
+            _viewOffset = value;
         }
     }
 

@@ -1,0 +1,109 @@
+using Tumbrix.Engine.Rendering;
+
+namespace Tumbrix.Content;
+
+/// <summary>
+/// The run's effect templates: short particle bursts that their spawners remove after a fixed
+/// time (1.5 s for blood and sparks, 5 s for fire and bursts, 10 s for debris).
+/// </summary>
+internal static class Effects
+{
+    /// <summary>Effects draw above the rider.</summary>
+    public const int SortingLayer = 30;
+
+    public static Prefab Blood { get; } = new("Blood", root => Burst(root, new BurstLook(
+        Sprite: "particle_blood", Count: 16, Speed: (2f, 7f), Life: (0.5f, 1.1f), Size: (0.32f, 0.12f),
+        Gravity: -14f, Start: Rgba.White, End: new Rgba(0.6f, 0.1f, 0.1f, 0f))));
+
+    public static Prefab HitSparks { get; } = new("Hit Sparks", root => Burst(root, new BurstLook(
+        Sprite: "particle_spark", Count: 10, Speed: (4f, 10f), Life: (0.15f, 0.4f), Size: (0.35f, 0.05f),
+        Gravity: -4f, Start: Rgba.White, End: new Rgba(1f, 0.55f, 0.1f, 0f))));
+
+    /// <summary>A burst of a crate going off or a vehicle part breaking off; scaled by its spawner.</summary>
+    public static Prefab VehicleBurst { get; } = new("Vehicle Burst", root =>
+    {
+        Burst(root, new BurstLook(
+            Sprite: "particle_spark", Count: 24, Speed: (3f, 9f), Life: (0.2f, 0.6f), Size: (0.4f, 0.05f),
+            Gravity: -6f, Start: Rgba.White, End: new Rgba(1f, 0.5f, 0.1f, 0f)));
+        var smoke = root.Scene.CreateObject("Smoke", root.Transform);
+        Burst(smoke, new BurstLook(
+            Sprite: "particle_smoke", Count: 8, Speed: (0.5f, 2f), Life: (1f, 2f), Size: (0.5f, 1.6f),
+            Gravity: 1.2f, Start: new Rgba(1f, 1f, 1f, 0.9f), End: new Rgba(1f, 1f, 1f, 0f)));
+    });
+
+    /// <summary>Debris and smoke trailing from a broken-off vehicle part.</summary>
+    public static Prefab Garbage { get; } = new("Garbage", root =>
+    {
+        var smoke = root.AddComponent<ParticleSystem>();
+        smoke.Sprite = new Sprite("particle_smoke");
+        smoke.SortingLayer = SortingLayer;
+        smoke.MaxParticles = 40;
+        smoke.Looping = true;
+        smoke.EmissionRate = 10f;
+        smoke.MinLifetime = 0.8f;
+        smoke.MaxLifetime = 1.6f;
+        smoke.MinSpeed = 0.3f;
+        smoke.MaxSpeed = 1.2f;
+        smoke.Gravity = new Vector2(0f, 1.5f);
+        smoke.StartSize = 0.35f;
+        smoke.EndSize = 1.2f;
+        smoke.StartColor = new Rgba(1f, 1f, 1f, 0.8f);
+        smoke.EndColor = new Rgba(1f, 1f, 1f, 0f);
+        var chunks = root.Scene.CreateObject("Chunks", root.Transform);
+        Burst(chunks, new BurstLook(
+            Sprite: "particle_debris", Count: 9, Speed: (2f, 6f), Life: (0.8f, 1.6f), Size: (0.3f, 0.22f),
+            Gravity: -12f, Start: Rgba.White, End: new Rgba(1f, 1f, 1f, 0f)));
+    });
+
+    /// <summary>Fire that sticks to a part that went through oil.</summary>
+    public static Prefab StickFire { get; } = new("Stick Fire", root =>
+    {
+        var flames = root.AddComponent<ParticleSystem>();
+        flames.Sprite = new Sprite("particle_flame");
+        flames.SortingLayer = SortingLayer;
+        flames.MaxParticles = 60;
+        flames.Looping = true;
+        flames.EmissionRate = 28f;
+        flames.MinLifetime = 0.3f;
+        flames.MaxLifetime = 0.7f;
+        flames.MinSpeed = 0.5f;
+        flames.MaxSpeed = 1.8f;
+        flames.Direction = 90f;
+        flames.Spread = 50f;
+        flames.Gravity = new Vector2(0f, 3f);
+        flames.StartSize = 0.45f;
+        flames.EndSize = 0.1f;
+        flames.StartColor = Rgba.White;
+        flames.EndColor = new Rgba(1f, 0.3f, 0.1f, 0f);
+    });
+
+    private static void Burst(GameObject host, BurstLook look)
+    {
+        var particles = host.AddComponent<ParticleSystem>();
+        particles.Sprite = new Sprite(look.Sprite);
+        particles.SortingLayer = SortingLayer;
+        particles.MaxParticles = look.Count;
+        particles.Looping = false;
+        particles.Duration = look.Life.Max;
+        particles.MinSpeed = look.Speed.Min;
+        particles.MaxSpeed = look.Speed.Max;
+        particles.MinLifetime = look.Life.Min;
+        particles.MaxLifetime = look.Life.Max;
+        particles.StartSize = look.Size.Start;
+        particles.EndSize = look.Size.End;
+        particles.Gravity = new Vector2(0f, look.Gravity);
+        particles.StartColor = look.Start;
+        particles.EndColor = look.End;
+        particles.Bursts.Add(new ParticleBurst(0f, look.Count));
+    }
+
+    private sealed record BurstLook(
+        string Sprite,
+        int Count,
+        (float Min, float Max) Speed,
+        (float Min, float Max) Life,
+        (float Start, float End) Size,
+        float Gravity,
+        Rgba Start,
+        Rgba End);
+}

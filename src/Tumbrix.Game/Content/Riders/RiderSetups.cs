@@ -1,0 +1,37 @@
+using Tumbrix.Engine.Physics;
+using Tumbrix.Run;
+
+namespace Tumbrix.Content.Riders;
+
+/// <summary>
+/// The rider set-ups a run can start with, in the order of the run scene's rider list: each is a
+/// root with a <see cref="PlayerPose"/> over its pose variants, each variant a complete rider with
+/// its <see cref="PlayerForce"/> (and its vehicle, for the set-ups that ride one).
+/// </summary>
+internal static class RiderSetups
+{
+    /// <summary>Push of a full-power launch on foot, in newtons on the spine for one step.</summary>
+    public const float StandingLaunchForce = 9000f;
+
+    public static Prefab Standing { get; } = new("Rider Standing", root =>
+    {
+        var poses = new List<GameObject?>();
+        foreach (var pose in RiderPose.StandingPoses)
+        {
+            var variant = root.Scene.CreateObject(pose.Name, root.Transform);
+            variant.Transform.LocalPosition = Vector2.Zero;
+            var rig = RiderRig.Build(variant, pose, new Vector2(0f, 1.62f), holdStill: true);
+            var control = variant.AddComponent<PlayerForce>();
+            control._force = StandingLaunchForce;
+            control._head = rig.Head;
+            control._spine = rig.Chest;
+            control._blood = Effects.Blood;
+            control._hitParticle = Effects.HitSparks;
+            poses.Add(variant);
+        }
+
+        root.AddComponent<PlayerPose>().poses = [.. poses];
+    });
+
+    public static IReadOnlyList<Prefab> All { get; } = [Standing];
+}

@@ -1,0 +1,43 @@
+using Tumbrix.Engine.Rendering;
+using Tumbrix.Engine.UI;
+
+namespace Tumbrix.Run;
+
+/// <summary>
+/// What a player feels of a hit beyond the numbers: the points of each scoring hit float up from
+/// where it happened, and fractures and blasts shake the camera a little. On the run controller's object.
+/// </summary>
+public sealed class RunFeedback : Behaviour
+{
+    /// <summary>Shake strengths, from 0 (none) to 1 (the most the camera ever shakes).</summary>
+    public const float FractureShake = 0.3f;
+    public const float BlastShake = 0.7f;
+
+    /// <summary>Hits worth fewer points than this do not get a floating number (a rolling rider would fill the screen).</summary>
+    public const int SmallestShownPoints = 2;
+
+    public Canvas? _popupCanvas;
+    public Camera? _camera;
+
+    /// <summary>A hit scored <paramref name="points"/> at a world point.</summary>
+    public void Scored(Vector2 at, int points, bool fracture)
+    {
+        if (points >= SmallestShownPoints && _popupCanvas is not null && _camera is not null)
+        {
+            ScorePopup.Spawn(_popupCanvas, _camera, at, points, fracture);
+        }
+
+        if (fracture)
+        {
+            Shake(FractureShake);
+        }
+    }
+
+    public void Shake(float strength)
+    {
+        if (Game.Shared<RunOptions>().CameraShake)
+        {
+            _camera?.GetComponent<CameraShake>()?.Add(strength);
+        }
+    }
+}
