@@ -2,6 +2,9 @@ using System.Diagnostics;
 using Raylib_cs;
 using Tumbrix.Content;
 using Tumbrix.Desktop.Host;
+using Tumbrix.Desktop.Audio;
+using Tumbrix.Desktop.Input;
+using Tumbrix.Desktop.Rendering;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
@@ -36,13 +39,20 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         }
 
         OpenWindow(settings);
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var audio = new RaylibAudioDevice(Path.Combine(content, "sounds"), log);
+        var renderer = new SceneRenderer(content, log);
         try
         {
+            game.Audio.Device = audio;
+            renderer.Layout(game, CurrentBox());
             game.Start(firstScene);
-            return Loop(game, host);
+            return Loop(game, host, renderer, audio, new WindowControls(folder, log, options.SmokeSeconds is not null));
         }
         finally
         {
+            renderer.Dispose();
+            audio.Dispose();
             Raylib.CloseWindow();
             log.Info("Tumbrix closed");
         }
@@ -64,9 +74,10 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         }
     }
 
-    private int Loop(Game game, DesktopHostActivity host)
+    private static Letterbox CurrentBox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    private int Loop(Game game, DesktopHostActivity host, SceneRenderer renderer, RaylibAudioDevice audio, WindowControls window)
     {
-        var view = new PlaceholderView();
         var timings = new FrameTimings();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
@@ -82,15 +93,36 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             var now = clock.Elapsed;
             var finalFrame = now >= smokeEnd;
             timings.Begin();
-            game.Frame((float)(now - last).TotalSeconds);
+            window.Poll();
+            var box = CurrentBox();
+            renderer.Layout(game, box);
+            // While the quit question is open the game stands still and hears nothing.
+            if (!window.Paused && !host.QuitPrompt.IsOpen)
+            {
+                RaylibInput.Poll(game.Input, box);
+                game.Frame((float)(now - last).TotalSeconds);
+                audio.Update();
+            }
+
             last = now;
             Raylib.BeginDrawing();
-            var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            view.Draw(game, box);
+            renderer.ShowDebug = window.ShowDebug;
+            renderer.Draw(game, box);
+            if (window.Paused)
+            {
+                WindowControls.DrawPauseCard(box);
+            }
+
             host.QuitPrompt.Update(box);
             host.QuitPrompt.Draw(box);
+
             Rlgl.DrawRenderBatchActive();
             timings.End();
+            if (window.ScreenshotWanted)
+            {
+                window.SaveScreenshot();
+            }
+
             if (finalFrame && options.Screenshot is { } path)
             {
                 Screenshot.Save(path);

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Raylib_cs;
+using Tumbrix.Engine.Input;
+using PadButton = Tumbrix.Engine.Input.PadButton;
+
+namespace Tumbrix.Desktop.Input;
+
+/// <summary>Reads the keyboard, the first gamepad and the mouse (standing for touch) into the game's input state.</summary>
+internal static class RaylibInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] _keys =
+    [
+        (Key.Space, KeyboardKey.Space),
+        (Key.Enter, KeyboardKey.Enter),
+        (Key.Escape, KeyboardKey.Escape),
+        (Key.Tab, KeyboardKey.Tab),
+        (Key.Up, KeyboardKey.Up),
+        (Key.Down, KeyboardKey.Down),
+        (Key.Left, KeyboardKey.Left),
+        (Key.Right, KeyboardKey.Right),
+        (Key.D, KeyboardKey.D),
+        (Key.LeftShift, KeyboardKey.LeftShift),
+        (Key.RightShift, KeyboardKey.RightShift),
+        (Key.LeftAlt, KeyboardKey.LeftAlt),
+        (Key.F3, KeyboardKey.F3),
+        (Key.F11, KeyboardKey.F11),
+        (Key.F12, KeyboardKey.F12),
+    ];
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] _pad =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown),
+        (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+    ];
+
+    public static void Poll(InputState input, Letterbox box)
+    {
+        // A press and release between two polls (a quick tap, a scripted key) still counts:
+        // the press is reported first, then the state now.
+        foreach (var (key, code) in _keys)
+        {
+            if (Raylib.IsKeyPressed(code))
+            {
+                input.SetKey(key, true);
+            }
+
+            input.SetKey(key, Raylib.IsKeyDown(code));
+        }
+
+        // Alt+Enter belongs to the window (full screen): it must not also jump or confirm.
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+        {
+            input.SetKey(Key.Enter, false);
+        }
+
+        var pad = Raylib.IsGamepadAvailable(0);
+        foreach (var (button, code) in _pad)
+        {
+            input.SetPadButton(button, pad && Raylib.IsGamepadButtonDown(0, code));
+        }
+
+        var pointer = PointerInBox(box);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.SetPointer(pointer, true);
+        }
+
+        input.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    /// <summary>The mouse from 0 to 1 across the letterboxed picture, y up; in render pixels, as the letterbox is.</summary>
+    public static Vector2 PointerInBox(Letterbox box)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var screenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        var screenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        var pixels = mouse * new Vector2(Raylib.GetRenderWidth() / (float)screenWidth, Raylib.GetRenderHeight() / (float)screenHeight);
+        if (box.Width <= 0 || box.Height <= 0)
+        {
+            return new Vector2(-1f);
+        }
+
+        return new Vector2((pixels.X - box.X) / box.Width, 1f - ((pixels.Y - box.Y) / box.Height));
+    }
+}

@@ -1,0 +1,124 @@
+using Raylib_cs;
+
+namespace Tumbrix.Desktop.Rendering;
+
+/// <summary>
+/// The label font: DejaVu Sans Bold for Latin and Cyrillic, with Droid Sans Fallback's glyphs merged
+/// into the same atlas for exactly the Chinese characters the labels have used so far. A label
+/// with a new character makes the atlas again once (a handful of times per run at most).
+/// </summary>
+internal sealed unsafe class GameFont : IDisposable
+{
+    private const int BaseSize = 72;
+    private const int Padding = 4;
+
+    private readonly byte[] _main;
+    private readonly byte[]? _fallback;
+    private readonly SortedSet<int> _extra = [];
+    private readonly HashSet<int> _known = [];
+
+    public GameFont(string folder)
+    {
+        _main = File.ReadAllBytes(Path.Combine(folder, "DejaVuSans-Bold.ttf"));
+        var fallback = Path.Combine(folder, "DroidSansFallbackFull.ttf");
+        _fallback = File.Exists(fallback) ? File.ReadAllBytes(fallback) : null;
+        foreach (var codepoint in MainCodepoints())
+        {
+            _known.Add(codepoint);
+        }
+
+        Build();
+    }
+
+    public Font Font { get; private set; }
+
+    /// <summary>Makes sure every character of the text has a glyph; call before measuring or drawing it.</summary>
+    public void Prepare(string text)
+    {
+        var added = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value >= 0x2E80 && _fallback is not null && !_known.Contains(rune.Value))
+            {
+                _known.Add(rune.Value);
+                _extra.Add(rune.Value);
+                added = true;
+            }
+        }
+
+        if (added)
+        {
+            Raylib.UnloadFont(Font);
+            Build();
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadFont(Font);
+
+    private static List<int> MainCodepoints()
+    {
+        var codepoints = new List<int>();
+        AddRange(codepoints, 0x20, 0x7E);
+        AddRange(codepoints, 0xA0, 0x17F);
+        AddRange(codepoints, 0x400, 0x45F);
+        AddRange(codepoints, 0x2010, 0x2026);
+        codepoints.AddRange([0x20AC, 0x2116, 0x2190, 0x2192, 0x2605, 0x25B6]);
+        return codepoints;
+    }
+
+    private static void AddRange(List<int> into, int first, int last)
+    {
+        for (var c = first; c <= last; c++)
+        {
+            into.Add(c);
+        }
+    }
+
+    private void Build()
+    {
+        var main = MainCodepoints().ToArray();
+        var extra = _extra.ToArray();
+        GlyphInfo* mainGlyphs;
+        fixed (byte* data = _main)
+        fixed (int* codes = main)
+        {
+            mainGlyphs = Raylib.LoadFontData(data, _main.Length, BaseSize, codes, main.Length, FontType.Default);
+        }
+
+        GlyphInfo* extraGlyphs = null;
+        if (extra.Length > 0 && _fallback is not null)
+        {
+            fixed (byte* data = _fallback)
+            fixed (int* codes = extra)
+            {
+                extraGlyphs = Raylib.LoadFontData(data, _fallback.Length, BaseSize, codes, extra.Length, FontType.Default);
+            }
+        }
+
+        var count = main.Length + (extraGlyphs is null ? 0 : extra.Length);
+        // One glyph table in raylib's own memory, so that UnloadFont frees it like any font's.
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        Buffer.MemoryCopy(mainGlyphs, glyphs, count * sizeof(GlyphInfo), main.Length * sizeof(GlyphInfo));
+        Raylib.MemFree(mainGlyphs);
+        if (extraGlyphs is not null)
+        {
+            Buffer.MemoryCopy(extraGlyphs, glyphs + main.Length, (count - main.Length) * sizeof(GlyphInfo), extra.Length * sizeof(GlyphInfo));
+            Raylib.MemFree(extraGlyphs);
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize, Padding, 0);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+}

@@ -1,0 +1,92 @@
+using Raylib_cs;
+using Tumbrix.Engine;
+using Tumbrix.Engine.Platform;
+using Tumbrix.Engine.Rendering;
+
+namespace Tumbrix.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame of the game into the letterbox: the world through the main camera, the UI
+/// canvases over it, both into an off-screen picture of the letterbox's size, then that picture
+/// through the camera's post effects. Sprite textures follow the window's size.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly SvgRasterizer _svgs;
+    private readonly SpriteTextures _textures;
+    private readonly GameFont _font;
+    private readonly WorldPass _world;
+    private readonly UiPass _ui;
+    private readonly PostEffects _post = new();
+    private readonly DebugPass _debug = new();
+    private RenderTexture2D _picture;
+
+    public SceneRenderer(string contentFolder, ILog log)
+    {
+        _svgs = new SvgRasterizer(Path.Combine(contentFolder, "sprites"));
+        _textures = new SpriteTextures(_svgs, log);
+        _font = new GameFont(Path.Combine(contentFolder, "fonts"));
+        _world = new WorldPass(_textures);
+        _ui = new UiPass(_textures, _font);
+    }
+
+    public bool ShowDebug { get; set; }
+
+    /// <summary>Sizes the picture for this frame; the game's canvases scale to it. Call before the game's frame.</summary>
+    public void Layout(Game game, Letterbox box)
+    {
+        game.ScreenSize = new System.Numerics.Vector2(Math.Max(1, box.Width), Math.Max(1, box.Height));
+        if (box.Width > 0 && (_picture.Texture.Width != box.Width || _picture.Texture.Height != box.Height))
+        {
+            if (_picture.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_picture);
+            }
+
+            _picture = Raylib.LoadRenderTexture(box.Width, box.Height);
+            Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
+            _textures.Clear();
+        }
+    }
+
+    /// <summary>Draws the whole frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Game game, Letterbox box)
+    {
+        Raylib.ClearBackground(Color.Black);
+        if (box.Width <= 0 || _picture.Id == 0)
+        {
+            return;
+        }
+
+        Raylib.BeginTextureMode(_picture);
+        _world.Draw(game, box.Width, box.Height);
+        _ui.Draw(game, box.Height);
+        Raylib.EndTextureMode();
+        var camera = _world.Camera;
+        var vignette = camera?.GetComponent<Vignette>()?.Strength ?? 0f;
+        var retro = camera?.GetComponent<ScreenOverlay>()?.On ?? false;
+        _post.Draw(_picture, box, vignette, retro);
+        if (ShowDebug)
+        {
+            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(box.X, box.Y, 0f);
+            _debug.Draw(game, camera, box.Width, box.Height);
+            Rlgl.PopMatrix();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_picture.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_picture);
+        }
+
+        _post.Dispose();
+        _font.Dispose();
+        _textures.Dispose();
+        _svgs.Dispose();
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Tumbrix.Engine.Core;
+using Tumbrix.Engine.Rendering;
+using Tumbrix.Engine.Scenes;
+using Tumbrix.Engine.UI;
+using Tumbrix.Presentation;
+using Tumbrix.Presentation.Showcase;
+
+namespace Tumbrix.Content;
+
+/// <summary>
+/// The look of the game in one picture: sky, three layers of scenery, ground, concrete and wooden
+/// props, a swinging crate on a rope, dust, and a title menu with the style and slow-motion switches.
+/// </summary>
+public static class ShowcaseScene
+{
+    /// <summary>Where the grass meets the props, in metres.</summary>
+    private const float Surface = -3.5f;
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var camera = MainCamera(scene);
+        Scenery(scene, camera);
+        Props(scene);
+        Menu(scene, camera.GetComponent<CamEffect>()!);
+    }
+
+    private static GameObject MainCamera(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent(new Camera { OrthographicSize = 5f, BackgroundColor = Palette.Sky });
+        camera.AddComponent<Vignette>();
+        camera.AddComponent<ScreenOverlay>();
+        camera.AddComponent<CamEffect>();
+        camera.AddComponent(new CameraDrift { range = 2.5f, period = 16f });
+
+        var sky = scene.CreateObject("Sky", camera.Transform);
+        sky.AddComponent(new SpriteRenderer { Sprite = new Sprite("sky", new Vector2(17.8f, 10f)), SortingLayer = -100 });
+        return camera;
+    }
+
+    private static void Scenery(Scene scene, GameObject camera)
+    {
+        Layer(scene, camera, "Cloud A", "cloud", new Vector2(-4.5f, 3.2f), new Vector2(3.6f, 1.65f), -95, 0.92f);
+        Layer(scene, camera, "Cloud B", "cloud", new Vector2(3.5f, 2.3f), new Vector2(2.4f, 1.1f), -95, 0.88f);
+        Layer(scene, camera, "Mountains", "mountains", new Vector2(0f, -1.2f), new Vector2(34f, 8.5f), -90, 0.8f);
+        Layer(scene, camera, "Hills", "hills", new Vector2(1f, -2.3f), new Vector2(32f, 8f), -80, 0.5f);
+        var ground = scene.CreateObject("Ground");
+        ground.Tag = "Concrete";
+        // The grass line of the sprite lies 0.72 m below its top edge.
+        ground.Transform.Position = new Vector2(0f, Surface + 0.72f - 4f);
+        ground.AddComponent(new SpriteRenderer { Sprite = new Sprite("ground", new Vector2(32f, 8f)), SortingLayer = -10 });
+    }
+
+    private static void Layer(Scene scene, GameObject camera, string name, string sprite, Vector2 position, Vector2 size, int layer, float follow)
+    {
+        var scenery = scene.CreateObject(name);
+        scenery.Transform.Position = position;
+        scenery.AddComponent(new SpriteRenderer { Sprite = new Sprite(sprite, size), SortingLayer = layer });
+        scenery.AddComponent(new ParallaxLayer { follow = follow, _camera = camera.Transform });
+    }
+
+    private static void Props(Scene scene)
+    {
+        Prop(scene, "Slab", "concrete", new Vector2(-6.4f, Surface + 0.95f), new Vector2(3.8f, 1.9f), 0f, "Concrete");
+        Prop(scene, "Plank", "plank", new Vector2(-3.25f, Surface + 0.95f), new Vector2(4.2f, 0.52f), -27f, "Untagged");
+        Prop(scene, "Crate 1", "crate", new Vector2(4.6f, Surface + 0.6f), new Vector2(1.2f, 1.2f), 0f, "Untagged");
+        Prop(scene, "Crate 2", "crate", new Vector2(5.85f, Surface + 0.6f), new Vector2(1.2f, 1.2f), 0f, "Untagged");
+        Prop(scene, "Crate 3", "crate", new Vector2(5.25f, Surface + 1.8f), new Vector2(1.2f, 1.2f), 6f, "Untagged");
+
+        var rope = scene.CreateObject("Rope");
+        var line = rope.AddComponent(new LineRenderer { Width = 0.07f, Color = Palette.Ink, SortingOrder = -1 });
+        var hanging = Prop(scene, "Hanging crate", "crate", new Vector2(-4.2f, 0.4f), new Vector2(1.1f, 1.1f), 0f, "Untagged");
+        hanging.AddComponent(new Pendulum { pivot = new Vector2(-4.2f, 5.5f), amplitude = 14f, period = 3.2f, _rope = line });
+
+        var dust = scene.CreateObject("Dust");
+        dust.Transform.Position = new Vector2(5.2f, Surface + 0.05f);
+        var puff = dust.AddComponent(new ParticleSystem
+        {
+            MaxParticles = 60,
+            Duration = 2.4f,
+            Looping = true,
+            MinLifetime = 0.8f,
+            MaxLifetime = 1.4f,
+            MinSpeed = 0.6f,
+            MaxSpeed = 2.2f,
+            Direction = 90f,
+            Spread = 150f,
+            Gravity = new Vector2(0f, -1.5f),
+            StartColor = Palette.Dust,
+            EndColor = Palette.Dust.WithAlpha(0f),
+            StartSize = 0.38f,
+            EndSize = 0.12f,
+            SortingLayer = 5,
+        });
+        puff.Bursts.Add(new ParticleBurst(0f, 18));
+    }
+
+    private static GameObject Prop(Scene scene, string name, string sprite, Vector2 position, Vector2 size, float rotation, string tag)
+    {
+        var prop = scene.CreateObject(name);
+        prop.Tag = tag;
+        prop.Transform.Position = position;
+        prop.Transform.Rotation = rotation;
+        prop.AddComponent(new SpriteRenderer { Sprite = new Sprite(sprite, size) });
+        return prop;
+    }
+
+    private static void Menu(Scene scene, CamEffect camEffect)
+    {
+        var canvas = UiBuilder.Canvas(scene, "Canvas");
+        UiBuilder.Label(canvas, "Title", "TUMBRIX", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 150f), 132f, Palette.Sun, outline: 9f);
+        UiBuilder.Label(canvas, "Tagline", "launch  \u2022  crash  \u2022  score", new Vector2(0.5f, 1f), new Vector2(0f, -178f), new Vector2(700f, 50f), 34f);
+
+        var play = UiBuilder.Button(canvas, "Play", "PLAY", new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(340f, 118f), fontSize: 56f);
+        play.OnClick.AddListener(() => camEffect.PlayLevel(GameScenes.Showcase));
+
+        var style = UiBuilder.Button(canvas, "Style", "", new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(340f, 96f));
+        var caption = UiBuilder.Label(style.GameObject, "Label", "STYLE: CLASSIC", new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(310f, 70f), 30f, Palette.Ink, outline: 0f);
+        var styleLabel = style.GameObject.AddComponent(new StyleLabel { _camEffect = camEffect, _label = caption });
+        style.OnClick.AddListener(styleLabel.Toggle);
+
+        var slowMo = UiBuilder.Button(canvas, "Slow motion", "", new Vector2(0f, 0f), new Vector2(28f, 28f), new Vector2(112f, 112f), "panel");
+        UiBuilder.Label(slowMo.GameObject, "Caption", "SLOW-MO", new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(200f, 40f), 24f);
+        var snail = UiBuilder.Rect(slowMo.GameObject, "Snail", new Vector2(0.5f), Vector2.Zero, new Vector2(80f, 80f));
+        snail.AddComponent(new Image { Sprite = new Sprite("icon-snail", new Vector2(80f, 80f)), RaycastTarget = false });
+        // Crossed out: slow motion is switched off.
+        var off = UiBuilder.Rect(slowMo.GameObject, "Off", new Vector2(0.5f), Vector2.Zero, new Vector2(80f, 80f));
+        off.AddComponent(new Image { Sprite = new Sprite("icon-cross", new Vector2(80f, 80f)), RaycastTarget = false });
+        var toggle = slowMo.GameObject.AddComponent(new SlowMoBtn { _slowMoIco = off });
+        slowMo.OnClick.AddListener(toggle.ChangeSlowMo);
+
+        var chip = UiBuilder.Rect(canvas, "Languages", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(230f, 56f));
+        chip.AddComponent(new Image { Color = Palette.PanelTint, CornerRadius = 20f, RaycastTarget = false });
+        UiBuilder.Label(chip, "Label", "EN \u00b7 РУ \u00b7 中文", new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(220f, 50f), 26f, outline: 0f);
+
+        UiBuilder.Label(canvas, "Hint", "Space / Enter  jump     D / Shift  dismount     arrows  menu     F11  full screen",
+            new Vector2(0.5f, 0f), new Vector2(80f, 30f), new Vector2(1000f, 40f), 22f, outline: 2.5f);
+    }
+}

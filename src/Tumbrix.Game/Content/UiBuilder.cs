@@ -1,0 +1,57 @@
+using System.Numerics;
+using Tumbrix.Engine.Core;
+using Tumbrix.Engine.Rendering;
+using Tumbrix.Engine.Scenes;
+using Tumbrix.Engine.UI;
+
+namespace Tumbrix.Content;
+
+/// <summary>Short forms for the UI pieces scene builders place: a canvas, a rectangle, a label, a button.</summary>
+public static class UiBuilder
+{
+    public static GameObject Canvas(Scene scene, string name, int sortOrder = 0)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var canvas = scene.CreateObject(name);
+        canvas.AddComponent(new Canvas { SortOrder = sortOrder });
+        return canvas;
+    }
+
+    /// <summary>An element at <paramref name="anchor"/> of its parent, its pivot there too unless given.</summary>
+    public static GameObject Rect(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var element = parent.Scene.CreateObject(name, parent.Transform);
+        element.AddComponent(new RectTransform { Anchor = anchor, Pivot = pivot ?? anchor, AnchoredPosition = position, SizeDelta = size });
+        return element;
+    }
+
+    /// <summary>A label in the game's outlined style.</summary>
+    public static Text Label(GameObject parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Rgba? colour = null, float outline = 3f)
+    {
+        var element = Rect(parent, name, anchor, position, size);
+        return element.AddComponent(new Text
+        {
+            Value = value,
+            FontSize = fontSize,
+            Color = colour ?? Palette.Cream,
+            OutlineColor = outline > 0f ? Palette.Ink : Rgba.Clear,
+            OutlineWidth = outline,
+        });
+    }
+
+    /// <summary>A sprite button with a dark caption; the caption is the button's child "Label".</summary>
+    public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, string sprite = "button", float fontSize = 38f)
+    {
+        var element = Rect(parent, name, anchor, position, size);
+        element.AddComponent(new Image { Sprite = new Sprite(sprite, size) });
+        var button = element.AddComponent<Button>();
+        if (caption.Length > 0)
+        {
+            var label = Rect(element, "Label", new Vector2(0.5f), new Vector2(0f, 4f), size - new Vector2(24f, 20f));
+            label.AddComponent(new Text { Value = caption, FontSize = fontSize, Color = Palette.Ink });
+        }
+
+        return button;
+    }
+}

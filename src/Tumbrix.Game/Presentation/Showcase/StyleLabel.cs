@@ -1,0 +1,22 @@
+using Tumbrix.Engine.Core;
+using Tumbrix.Engine.UI;
+
+namespace Tumbrix.Presentation.Showcase;
+
+/// <summary>Names the visual style on the style button, and switches it when the button is clicked.</summary>
+public sealed class StyleLabel : Behaviour
+{
+    public CamEffect? _camEffect;
+    public Text? _label;
+
+    /// <summary>Bound to the button: classic becomes retro and back.</summary>
+    public void Toggle() => _camEffect?.ChangeStyle(_camEffect.style == 0 ? 1 : 0);
+
+    protected override void Update()
+    {
+        if (_label is not null && _camEffect is not null)
+        {
+            _label.Value = _camEffect.style == 0 ? "STYLE: CLASSIC" : "STYLE: RETRO";
+        }
+    }
+}
