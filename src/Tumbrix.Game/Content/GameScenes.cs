@@ -5,15 +5,19 @@ namespace Tumbrix.Content;
 /// <summary>The game's scenes by build index.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene a launch opens.</summary>
-    public const int First = 0;
+    /// <summary>The scene a launch opens: the run itself, until the menus exist.</summary>
+    public const int First = Run;
 
     /// <summary>The look of the game: scenery, props and the title menu with the style switches.</summary>
     public const int Showcase = 0;
+
+    /// <summary>The run scene: the chosen level and rider set-up.</summary>
+    public const int Run = 2;
 
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(Showcase, "Showcase", ShowcaseScene.Build);
+        scenes.Register(Run, "Run", RunScene.Build);
     }
 }

@@ -1,0 +1,67 @@
+using Tumbrix.Engine.Rendering;
+using Tumbrix.Engine.UI;
+using Tumbrix.Run;
+
+namespace Tumbrix.Content;
+
+/// <summary>The run's own UI, handed to the run controller: score, buttons, power bar, hint and results.</summary>
+internal static class RunUi
+{
+    public static void Build(Scene scene, GameController controller)
+    {
+        var canvas = UiBuilder.Canvas(scene, "Run UI");
+        controller._txtScore = UiBuilder.Label(canvas, "Score", "", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(600f, 90f), 72f, Palette.Sun, outline: 6f);
+
+        var launch = UiBuilder.Button(canvas, "Launch", "", new Vector2(1f, 0f), new Vector2(-32f, 32f), new Vector2(250f, 110f), fontSize: 44f);
+        controller._txtStart = UiBuilder.Label(launch.GameObject, "Label", "LAUNCH", new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(226f, 90f), 44f, Palette.Ink, outline: 0f);
+        launch.GameObject.AddComponent(new OnScreenButton { buttonName = PlayerForce.JumpButton });
+
+        var dismount = UiBuilder.Button(canvas, "Dismount", "JUMP OFF", new Vector2(1f, 0f), new Vector2(-32f, 164f), new Vector2(250f, 90f), fontSize: 34f);
+        dismount.GameObject.AddComponent(new OnScreenButton { buttonName = PlayerForce.DismountButton });
+        controller._btnDismount = dismount.GameObject;
+
+        controller._txtHelper = UiBuilder.Label(canvas, "Hint", "Hold SPACE to power up, let go to launch",
+            new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 60f), 34f).GameObject;
+
+        controller._indikator = PowerBar(canvas);
+        controller._customize = UiBuilder.Rect(canvas, "Customize", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(10f, 10f));
+        controller._endTimer = Results(canvas, controller);
+        controller._endTimer.SetActive(false);
+
+        var popups = UiBuilder.Canvas(scene, "Score Popups", sortOrder: -1);
+        controller.GetComponent<RunFeedback>()!._popupCanvas = popups.GetComponent<Canvas>();
+    }
+
+    /// <summary>The launch-power bar: a frame on the left with a fill that the rider control drives.</summary>
+    private static GameObject PowerBar(GameObject canvas)
+    {
+        var frame = UiBuilder.Rect(canvas, "Power Frame", new Vector2(0f, 0.5f), new Vector2(40f, -40f), new Vector2(140f, 150f));
+        frame.AddComponent(new Image { Color = Palette.PanelTint, CornerRadius = 18f, RaycastTarget = false });
+        UiBuilder.Label(frame, "Caption", "POWER", new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(160f, 40f), 26f);
+        var bar = UiBuilder.Rect(frame, "Power", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(120f, 100f), new Vector2(0.5f, 0f));
+        bar.AddComponent(new Image { Color = new Rgba(0f, 1f, 0f, 0.75f), FillMethod = FillMethod.Vertical, FillAmount = 0f, CornerRadius = 12f, RaycastTarget = false });
+        return bar;
+    }
+
+    private static GameObject Results(GameObject canvas, GameController controller)
+    {
+        var panel = UiBuilder.Rect(canvas, "Results", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(560f, 430f));
+        panel.AddComponent(new Image { Sprite = new Sprite("panel", new Vector2(560f, 430f)), RaycastTarget = false });
+        UiBuilder.Label(panel, "Title", "CRASH REPORT", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(500f, 60f), 46f, Palette.Sun, outline: 4f);
+        controller._txtUshiby = Row(panel, "Bruises", 0);
+        controller._txtPerelomy = Row(panel, "Fractures", 1);
+        controller._txtFly = Row(panel, "Flight", 2);
+        controller._txtKuvirok = Row(panel, "Somersaults", 3);
+        controller._txtScoreEnd = UiBuilder.Label(panel, "Total", "0", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(500f, 70f), 60f, Palette.Sun, outline: 5f);
+        return panel;
+    }
+
+    private static Text Row(GameObject panel, string caption, int row)
+    {
+        var y = -110f - (row * 56f);
+        UiBuilder.Label(panel, caption, caption.ToUpperInvariant(), new Vector2(0f, 1f), new Vector2(40f, y), new Vector2(300f, 50f), 32f).Alignment = TextAlignment.MiddleLeft;
+        var value = UiBuilder.Label(panel, caption + " Points", "0", new Vector2(1f, 1f), new Vector2(-40f, y), new Vector2(200f, 50f), 34f, Palette.Sun);
+        value.Alignment = TextAlignment.MiddleRight;
+        return value;
+    }
+}
