@@ -30,6 +30,7 @@ internal static class CommandLine
 {
     public const string Usage = """
         Usage: Tumbrix.Desktop [options]
+               Tumbrix.Desktop simulate --level N --rider M --hold H [--seconds S]
 
           --help                 show this text and exit
           --version              show the version and exit

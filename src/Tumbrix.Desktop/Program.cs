@@ -9,6 +9,11 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "simulate")
+        {
+            return SimulateCommand.Run(args[1..]);
+        }
+
         DesktopOptions options;
         try
         {

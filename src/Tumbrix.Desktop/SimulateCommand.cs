@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tumbrix.Simulation;
+
+namespace Tumbrix.Desktop;
+
+/// <summary>
+/// <c>simulate --level N --rider M --hold H [--seconds S]</c>: one run without a window, its
+/// result as one JSON line on stdout (the same for the same arguments) and the wall-clock time on stderr.
+/// </summary>
+internal static class SimulateCommand
+{
+    public const string Usage = """
+        Usage: Tumbrix.Desktop simulate --level N --rider M --hold H [--seconds S]
+               Tumbrix.Desktop simulate --all
+
+          --level N      level number, from 0
+          --rider M      rider set-up number, from 0
+          --hold H       game seconds Jump is held before the launch (0.785 is near full power)
+          --seconds S    game seconds to run (default 30)
+          --all          every level with every set-up at full power, one line each: the
+                         reference kept in tests/Tumbrix.Game.Tests/Run/simulate-all.jsonl
+        """;
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        if (args is ["--all"])
+        {
+            foreach (var each in RunSimulation.Reference())
+            {
+                Console.WriteLine(RunSimulation.Run(each).ToJson());
+            }
+
+            return 0;
+        }
+
+        SimulationRequest request;
+        try
+        {
+            request = Parse(args);
+        }
+        catch (UsageException error)
+        {
+            Console.Error.WriteLine($"Tumbrix simulate: {error.Message}");
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        var clock = Stopwatch.StartNew();
+        var result = RunSimulation.Run(request);
+        Console.WriteLine(result.ToJson());
+        var wall = clock.Elapsed.TotalSeconds;
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"simulated {result.SimulatedSeconds:0.##} s in {wall:0.###} s of wall time ({result.SimulatedSeconds / wall:0} x real time)"));
+        return 0;
+    }
+
+    public static SimulationRequest Parse(IReadOnlyList<string> args)
+    {
+        int? level = null;
+        int? rider = null;
+        float? hold = null;
+        var seconds = 30f;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--level": level = Count(args, ref i, RunLimits.Levels); break;
+                case "--rider": rider = Count(args, ref i, RunLimits.Riders); break;
+                case "--hold": hold = Seconds(args, ref i, 0f, 60f); break;
+                case "--seconds": seconds = Seconds(args, ref i, 0.1f, 3600f); break;
+                default: throw new UsageException($"unknown argument '{args[i]}'");
+            }
+        }
+
+        if (level is null || rider is null || hold is null)
+        {
+            throw new UsageException("--level, --rider and --hold are required");
+        }
+
+        return new SimulationRequest(level.Value, rider.Value, hold.Value, seconds);
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i) =>
+        i + 1 < args.Count ? args[++i] : throw new UsageException($"{args[i]} needs a value");
+
+    private static int Count(IReadOnlyList<string> args, ref int i, int limit)
+    {
+        var option = args[i];
+        var text = Value(args, ref i);
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value < limit
+            ? value
+            : throw new UsageException($"{option} wants a number from 0 to {limit - 1}, not '{text}'");
+    }
+
+    private static float Seconds(IReadOnlyList<string> args, ref int i, float min, float max)
+    {
+        var option = args[i];
+        var text = Value(args, ref i);
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max
+            ? value
+            : throw new UsageException($"{option} wants seconds from {min} to {max}, not '{text}'");
+    }
+}

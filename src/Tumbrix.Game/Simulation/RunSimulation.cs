@@ -1,0 +1,83 @@
+using Tumbrix.Content;
+using Tumbrix.Engine.Hosting;
+using Tumbrix.Engine.Physics;
+using Tumbrix.Run;
+
+namespace Tumbrix.Simulation;
+
+/// <summary>
+/// Plays one run without a window, exactly as the run scene builds it: Jump held from the first
+/// frame for the given game time, then released, then the run left to itself on 60 Hz frames.
+/// </summary>
+public static class RunSimulation
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>The hold that gives (almost exactly) full power: |cos 4t| at t = pi/4.</summary>
+    public const float FullPowerHold = 0.785f;
+
+    /// <summary>A run longer than this many frames stops: slow motion cannot stretch it forever.</summary>
+    private const long MaxFrames = 60L * 60 * 30;
+
+    public static SimulationResult Run(SimulationRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var game = NewGame(request);
+        var host = new HeadlessHost(game, FrameSeconds);
+        var controller = game.Scenes.FindObjectOfType<GameController>()!;
+        float? shownAt = null;
+        var holding = true;
+        game.Input.SetButton(PlayerForce.JumpButton, true);
+        while (game.Time.Time < request.Seconds && game.Time.FrameCount < MaxFrames)
+        {
+            if (holding && game.Time.Time >= request.HoldSeconds)
+            {
+                holding = false;
+                game.Input.SetButton(PlayerForce.JumpButton, false);
+            }
+
+            host.RunFrames(1);
+            if (shownAt is null && controller._endTimer is { ActiveSelf: true })
+            {
+                shownAt = game.Time.Time;
+            }
+        }
+
+        var rider = game.Scenes.FindObjectOfType<PlayerForce>();
+        return new SimulationResult(
+            request,
+            MathF.Abs(rider?._scaleYbar ?? 0f),
+            controller.scoreUshiby,
+            controller.scorePerelomy,
+            controller.scoreFly,
+            controller.scoreKuvirok,
+            controller.score,
+            controller.secFly,
+            shownAt,
+            game.Time.FrameCount,
+            game.Time.Time,
+            PoseHash.Of(game.Scenes.Active.GetSystem<PhysicsWorld2D>()));
+    }
+
+    /// <summary>The reference runs: every level with every set-up at full power.</summary>
+    public static IEnumerable<SimulationRequest> Reference()
+    {
+        for (var level = 0; level < RunLimits.Levels; level++)
+        {
+            for (var rider = 0; rider < RunLimits.Riders; rider++)
+            {
+                yield return new SimulationRequest(level, rider, FullPowerHold);
+            }
+        }
+    }
+
+    /// <summary>A game on the run scene alone, with a store of its own so that nothing is saved.</summary>
+    public static Engine.Game NewGame(SimulationRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var game = new Engine.Game(new GameSetup { Seed = 1 });
+        game.Scenes.Register(GameScenes.Run, "Run", scene => RunScene.Build(scene, request.Level, request.Rider));
+        game.Start(GameScenes.Run);
+        return game;
+    }
+}
