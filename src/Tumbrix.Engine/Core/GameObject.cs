@@ -129,20 +129,39 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
-    /// <summary>Recomputes <see cref="ActiveInHierarchy"/> here and below, waking, enabling or disabling components.</summary>
+    /// <summary>
+    /// Recomputes <see cref="ActiveInHierarchy"/> here and below, then wakes, enables or disables
+    /// components, parents first. The flags of the whole subtree are settled before any callback
+    /// runs, so a parent's Awake already sees its children active.
+    /// </summary>
     internal void RefreshHierarchyActive()
+    {
+        List<GameObject>? changed = null;
+        SettleActive(ref changed);
+        if (changed is null)
+        {
+            return;
+        }
+
+        foreach (var each in changed)
+        {
+            each.Scene.OnActiveInHierarchyChanged(each);
+        }
+    }
+
+    private void SettleActive(ref List<GameObject>? changed)
     {
         var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
         var now = ActiveSelf && parentActive && !IsDestroyed;
         if (now != ActiveInHierarchy)
         {
             ActiveInHierarchy = now;
-            Scene.OnActiveInHierarchyChanged(this);
+            (changed ??= []).Add(this);
         }
 
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            Transform.GetChild(i).GameObject.RefreshHierarchyActive();
+            Transform.GetChild(i).GameObject.SettleActive(ref changed);
         }
     }
 

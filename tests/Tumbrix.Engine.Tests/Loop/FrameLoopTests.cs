@@ -99,3 +99,28 @@ public class FrameLoopTests
         }
     }
 }
+
+public class ActivationTests
+{
+    private sealed class ChildCounter : Behaviour
+    {
+        public int SeenAtAwake { get; private set; } = -1;
+
+        protected override void Awake() => SeenAtAwake = GameObject.GetComponentsInChildren<ChildCounter>().Count;
+    }
+
+    [Fact]
+    public void A_parent_woken_by_activation_already_sees_its_children_active()
+    {
+        var game = new Tumbrix.Engine.Game();
+        game.Scenes.Register(0, "s", _ => { });
+        game.Start(0);
+        var scene = game.Scenes.Active;
+        var parent = scene.CreateObject("Parent");
+        parent.SetActive(false);
+        var counter = parent.AddComponent<ChildCounter>();
+        scene.CreateObject("Child", parent.Transform).AddComponent<ChildCounter>();
+        parent.SetActive(true);
+        Assert.Equal(2, counter.SeenAtAwake);
+    }
+}
