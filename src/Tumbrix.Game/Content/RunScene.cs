@@ -1,5 +1,6 @@
 using Tumbrix.Content.Levels;
 using Tumbrix.Content.Riders;
+using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.Presentation;
@@ -29,12 +30,24 @@ public static class RunScene
     public static void Build(Scene scene, int level, int rider)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        Physics(scene);
         var camera = MainCamera(scene);
         Scenery(scene, camera);
         var controller = Controller(scene, camera);
         RunUi.Build(scene, controller);
         scene.Instantiate(Levels[InRange(level, Levels.Count)], Vector2.Zero);
         scene.Instantiate(Riders[InRange(rider, Riders.Count)], RiderStart);
+    }
+
+    /// <summary>
+    /// More solver passes than the default: a ragdoll hitting concrete at 40 m/s must come out of
+    /// it with its joints together.
+    /// </summary>
+    private static void Physics(Scene scene)
+    {
+        var world = scene.GetSystem<PhysicsWorld2D>();
+        world.VelocityIterations = 14;
+        world.PositionIterations = 8;
     }
 
     private static int InRange(int index, int count) => index >= 0 && index < count ? index : 0;

@@ -77,13 +77,13 @@ internal static class RiderRig
             {
                 var circle = go.AddComponent<CircleCollider2D>();
                 circle.Radius = part.Size.X / 2f;
-                circle.Friction = 0.6f;
+                circle.Friction = 0.4f;
             }
             else
             {
                 var box = go.AddComponent<BoxCollider2D>();
                 box.Size = part.Size;
-                box.Friction = 0.6f;
+                box.Friction = 0.4f;
             }
 
             var look = go.AddComponent<SpriteRenderer>();

@@ -11,7 +11,7 @@ namespace Tumbrix.Content.Riders;
 internal static class RiderSetups
 {
     /// <summary>Push of a full-power launch on foot, in newtons on the spine for one step.</summary>
-    public const float StandingLaunchForce = 30000f;
+    public const float StandingLaunchForce = 12000f;
 
     public static Prefab Standing { get; } = new("Rider Standing", root =>
     {
