@@ -196,9 +196,9 @@ public sealed class UiEvents
             return;
         }
 
-        foreach (var canvas in world.Canvases)
+        for (var i = 0; i < world.Canvases.Count; i++)
         {
-            _canvases.Add(canvas);
+            _canvases.Add(world.Canvases[i]);
         }
     }
 
