@@ -20,9 +20,11 @@ internal static class WavLength
                 var size = reader.ReadUInt32();
                 if (id == 0x20746D66)
                 {
+                    // Format and channel count, then the sample rate, then the bytes per second we want.
+                    reader.ReadUInt32();
                     reader.ReadUInt32();
                     byteRate = reader.ReadUInt32();
-                    reader.BaseStream.Seek(size - 8, SeekOrigin.Current);
+                    reader.BaseStream.Seek(size - 12, SeekOrigin.Current);
                 }
                 else if (id == 0x61746164)
                 {

@@ -32,9 +32,9 @@ internal sealed class PostEffects : IDisposable
                 colour = texture(texture0, (cell + 0.5) / lowRes).rgb;
                 int index = int(mod(cell.x, 4.0)) + 4 * int(mod(cell.y, 4.0));
                 float dither = bayer[index] / 16.0 - 0.5;
-                colour = clamp(floor(colour * (levels - 1.0) + 0.5 + dither * 0.9) / (levels - 1.0), 0.0, 1.0);
+                colour = clamp(floor(colour * (levels - 1.0) + 0.5 + dither * 0.6) / (levels - 1.0), 0.0, 1.0);
                 float row = fract(uv.y * lowRes.y);
-                colour *= row < 0.3 ? 0.62 : 1.0;
+                colour *= row < 0.3 ? 0.68 : 1.0;
             } else {
                 colour = texture(texture0, uv).rgb;
             }

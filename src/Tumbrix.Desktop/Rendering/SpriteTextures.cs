@@ -102,6 +102,13 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ILog log) : IDisposable
             return texture.Id != 0 ? texture : Placeholder();
         }
 
+        if (sprite.EncodedImage.Length > SvgRasterizer.MaxFileBytes)
+        {
+            Report(sprite.Name, $"the picture is {sprite.EncodedImage.Length} bytes, more than the {SvgRasterizer.MaxFileBytes} allowed");
+            _images[sprite] = default;
+            return Placeholder();
+        }
+
         var bytes = sprite.EncodedImage.ToArray();
         var kind = bytes.Length > 3 && bytes[0] == 0xFF && bytes[1] == 0xD8 ? ".jpg" : ".png";
         var image = Raylib.LoadImageFromMemory(kind, bytes);

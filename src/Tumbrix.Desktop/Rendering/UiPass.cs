@@ -16,6 +16,7 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
     private static readonly Color _ringColour = new(255, 214, 64, 255);
 
     private readonly List<Canvas> _canvases = [];
+    private readonly Dictionary<(string Text, int Width, int Size), string> _wrapped = [];
 
     public void Draw(Game game, int height)
     {
@@ -138,7 +139,8 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
 
         font.Prepare(text.Value);
         var size = text.FontSize * scale;
-        var measured = Raylib.MeasureTextEx(font.Font, text.Value, size, 0f);
+        var value = text.Wrap ? Wrapped(text.Value, area.Width, size) : text.Value;
+        var measured = Raylib.MeasureTextEx(font.Font, value, size, 0f);
         var column = (int)text.Alignment % 3;
         var row = (int)text.Alignment / 3;
         var x = area.X + (column * (area.Width - measured.X) / 2f);
@@ -152,11 +154,51 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
             {
                 var angle = i * MathF.PI / 4f;
                 var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width;
-                Raylib.DrawTextEx(font.Font, text.Value, at + offset, size, 0f, outline);
+                Raylib.DrawTextEx(font.Font, value, at + offset, size, 0f, outline);
             }
         }
 
-        Raylib.DrawTextEx(font.Font, text.Value, at, size, 0f, text.Color.ToRaylib(alpha));
+        Raylib.DrawTextEx(font.Font, value, at, size, 0f, text.Color.ToRaylib(alpha));
+    }
+
+    /// <summary>The text with line breaks at spaces so that no line is wider than the area; kept per text, width and size.</summary>
+    private string Wrapped(string value, float width, float size)
+    {
+        var key = (value, (int)width, (int)size);
+        if (_wrapped.TryGetValue(key, out var known))
+        {
+            return known;
+        }
+
+        var lines = new System.Text.StringBuilder(value.Length + 8);
+        foreach (var paragraph in value.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Raylib.MeasureTextEx(font.Font, candidate, size, 0f).X > width)
+                {
+                    lines.Append(line).Append('\n');
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+
+            lines.Append(line).Append('\n');
+        }
+
+        var result = lines.ToString(0, lines.Length - 1);
+        if (_wrapped.Count > 512)
+        {
+            _wrapped.Clear();
+        }
+
+        _wrapped[key] = result;
+        return result;
     }
 
     private readonly struct Painter(UiPass pass, float scale, int height) : IUiVisitor

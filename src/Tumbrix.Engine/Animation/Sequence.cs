@@ -36,6 +36,19 @@ public sealed class Sequence : TweenBase
         }
     }
 
+    /// <summary>Runs once, when the last step has played (not when the sequence is killed).</summary>
+    public new Sequence OnComplete(Action callback)
+    {
+        base.OnComplete(callback);
+        return this;
+    }
+
+    public new Sequence UseRealTime()
+    {
+        base.UseRealTime();
+        return this;
+    }
+
     public Sequence Append(TweenBase tween) => Add(new Entry(Adopt(tween), 0f, null, false));
 
     /// <summary>Plays alongside the step appended last; the group ends when its longest member does.</summary>

@@ -33,6 +33,19 @@ public sealed class Tween : TweenBase
 
     public override float TotalDuration => _delay + _duration;
 
+    /// <summary>Runs once, when the tween reaches its end (not when it is killed or replaced).</summary>
+    public new Tween OnComplete(Action callback)
+    {
+        base.OnComplete(callback);
+        return this;
+    }
+
+    public new Tween UseRealTime()
+    {
+        base.UseRealTime();
+        return this;
+    }
+
     public Tween SetEase(Ease ease)
     {
         Ease = ease;

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tumbrix.Engine.Rendering;
 
 /// <summary>
@@ -9,6 +7,8 @@ namespace Tumbrix.Engine.Rendering;
 public sealed class DrawList
 {
     private readonly List<Entry> _entries = new(1024);
+    // Made once: sorting with an IComparer makes a new delegate on every call, a Comparison does not.
+    private readonly Comparison<Entry> _order = Compare;
 
     public int Count => _entries.Count;
 
@@ -26,7 +26,7 @@ public sealed class DrawList
         Camera = active?.MainCamera ?? kept?.MainCamera;
         Add(kept);
         Add(active);
-        CollectionsMarshal.AsSpan(_entries).Sort(default(EntryOrder));
+        SortEntries();
     }
 
     private void Add(RenderWorld? world)
@@ -36,24 +36,28 @@ public sealed class DrawList
             return;
         }
 
-        foreach (var sprite in world.Sprites)
+        // Index loops: a foreach over the read-only list views would allocate an enumerator each frame.
+        for (var i = 0; i < world.Sprites.Count; i++)
         {
+            var sprite = world.Sprites[i];
             if (sprite.Visible && sprite.Sprite is not null)
             {
                 _entries.Add(new Entry(sprite, _entries.Count));
             }
         }
 
-        foreach (var line in world.Lines)
+        for (var i = 0; i < world.Lines.Count; i++)
         {
+            var line = world.Lines[i];
             if (line.Visible && line.PositionCount > 1)
             {
                 _entries.Add(new Entry(line, _entries.Count));
             }
         }
 
-        foreach (var effect in world.Particles)
+        for (var i = 0; i < world.Particles.Count; i++)
         {
+            var effect = world.Particles[i];
             if (effect.Visible && effect.ParticleCount > 0)
             {
                 _entries.Add(new Entry(effect, _entries.Count));
@@ -61,14 +65,14 @@ public sealed class DrawList
         }
     }
 
-    private readonly record struct Entry(Renderer Renderer, int Sequence);
+    private void SortEntries() => _entries.Sort(_order);
 
-    private readonly struct EntryOrder : IComparer<Entry>
+    /// <summary>Layer, then order, then registration: a total order, so an unstable sort still draws the same way every frame.</summary>
+    private static int Compare(Entry x, Entry y)
     {
-        public int Compare(Entry x, Entry y)
-        {
-            var byKey = x.Renderer.SortingKey.CompareTo(y.Renderer.SortingKey);
-            return byKey != 0 ? byKey : x.Sequence.CompareTo(y.Sequence);
-        }
+        var byKey = x.Renderer.SortingKey.CompareTo(y.Renderer.SortingKey);
+        return byKey != 0 ? byKey : x.Sequence.CompareTo(y.Sequence);
     }
+
+    private readonly record struct Entry(Renderer Renderer, int Sequence);
 }

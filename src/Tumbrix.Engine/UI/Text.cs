@@ -23,6 +23,9 @@ public sealed class Text : Graphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
+    /// <summary>Breaks lines at spaces to fit the rectangle's width (long descriptions, consent texts).</summary>
+    public bool Wrap { get; set; }
+
     /// <summary>The dark rim that keeps labels readable on any background; clear for none.</summary>
     public Rgba OutlineColor { get; set; } = Rgba.Clear;
 

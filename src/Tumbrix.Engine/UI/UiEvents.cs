@@ -196,9 +196,9 @@ public sealed class UiEvents
             return;
         }
 
-        foreach (var canvas in world.Canvases)
+        for (var i = 0; i < world.Canvases.Count; i++)
         {
-            _canvases.Add(canvas);
+            _canvases.Add(world.Canvases[i]);
         }
     }
 
@@ -236,7 +236,8 @@ public sealed class UiEvents
             if (node.Object.GetComponent<Button>() is { } button && node.Object.GetComponent<RectTransform>() is not null)
             {
                 buttons.Add(button);
-                interactable.Add(button.Interactable && node.Interactable);
+                // A button faded out completely is not offered to the focus ring.
+                interactable.Add(button.Interactable && node.Interactable && node.Alpha > 0f);
             }
         }
     }

@@ -5,8 +5,8 @@ namespace Tumbrix.Content;
 /// <summary>The game's scenes by build index.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene a launch opens: the run itself, until the menus exist.</summary>
-    public const int First = Run;
+    /// <summary>The scene a launch opens: the title with PLAY, until the menus exist.</summary>
+    public const int First = Showcase;
 
     /// <summary>The look of the game: scenery, props and the title menu with the style switches.</summary>
     public const int Showcase = 0;

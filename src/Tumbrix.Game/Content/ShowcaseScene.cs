@@ -64,6 +64,8 @@ public static class ShowcaseScene
 
     private static void Props(Scene scene)
     {
+        Shadow(scene, new Vector2(-6.4f, Surface), 4.6f);
+        Shadow(scene, new Vector2(5.2f, Surface), 3.4f);
         Prop(scene, "Slab", "concrete", new Vector2(-6.4f, Surface + 0.95f), new Vector2(3.8f, 1.9f), 0f, "Concrete");
         Prop(scene, "Plank", "plank", new Vector2(-3.25f, Surface + 0.95f), new Vector2(4.2f, 0.52f), -27f, "Untagged");
         Prop(scene, "Crate 1", "crate", new Vector2(4.6f, Surface + 0.6f), new Vector2(1.2f, 1.2f), 0f, "Untagged");
@@ -98,6 +100,14 @@ public static class ShowcaseScene
         puff.Bursts.Add(new ParticleBurst(0f, 18));
     }
 
+    /// <summary>A soft dark patch on the grass under whatever stands there.</summary>
+    private static void Shadow(Scene scene, Vector2 at, float width)
+    {
+        var shadow = scene.CreateObject("Shadow");
+        shadow.Transform.Position = at;
+        shadow.AddComponent(new SpriteRenderer { Sprite = new Sprite("shadow", new Vector2(width, width * 0.2f)), SortingLayer = -5 });
+    }
+
     private static GameObject Prop(Scene scene, string name, string sprite, Vector2 position, Vector2 size, float rotation, string tag)
     {
         var prop = scene.CreateObject(name);
@@ -115,7 +125,7 @@ public static class ShowcaseScene
         UiBuilder.Label(canvas, "Tagline", "launch  \u2022  crash  \u2022  score", new Vector2(0.5f, 1f), new Vector2(0f, -178f), new Vector2(700f, 50f), 34f);
 
         var play = UiBuilder.Button(canvas, "Play", "PLAY", new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(340f, 118f), fontSize: 56f);
-        play.OnClick.AddListener(() => camEffect.PlayLevel(GameScenes.Showcase));
+        play.OnClick.AddListener(() => camEffect.PlayLevel(GameScenes.Run));
 
         var style = UiBuilder.Button(canvas, "Style", "", new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(340f, 96f));
         var caption = UiBuilder.Label(style.GameObject, "Label", "STYLE: CLASSIC", new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(310f, 70f), 30f, Palette.Ink, outline: 0f);

@@ -1,6 +1,7 @@
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Loop;
 using Tumbrix.Engine.Rendering;
+using Tumbrix.Run;
 
 namespace Tumbrix.Presentation;
 
@@ -92,7 +93,11 @@ public sealed class CamEffect : Behaviour
     /// </summary>
     private IEnumerator<Wait?> Close(int _level)
     {
-        FindObjectOfType<IScreenDarkening>()?.BeginDarkening();
+        if (FindObjectOfType<GameController>() is { } controller)
+        {
+            controller._potemnenie = true;
+        }
+
         var i = Normal;
         while (true)
         {

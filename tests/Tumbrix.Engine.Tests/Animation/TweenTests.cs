@@ -47,6 +47,20 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_real_time_tween_plays_through_the_pause()
+    {
+        var (game, _, group) = Panel();
+        game.Time.TimeScale = 0f;
+        var done = false;
+        group.TweenAlpha(0f, 0.5f).UseRealTime().OnComplete(() => done = true);
+
+        Frames(game, 31, 1f / 60f);
+
+        Assert.Equal(0f, group.Alpha);
+        Assert.True(done);
+    }
+
+    [Fact]
     public void A_new_tween_on_the_same_property_replaces_the_old_one_without_its_callback()
     {
         var (game, rect, _) = Panel();

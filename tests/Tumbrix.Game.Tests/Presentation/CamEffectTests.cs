@@ -3,6 +3,7 @@ using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Presentation;
+using Tumbrix.Run;
 
 namespace Tumbrix.Tests.Game.Presentation;
 
@@ -26,11 +27,11 @@ public class CamEffectTests
     {
         var (game, camera) = Run(startScene: 2);
         Record(game, camera, 3);
-        var darkening = game.Scenes.Active.FindObjectOfType<DarkeningProbe>()!;
+        var controller = game.Scenes.Active.FindObjectOfType<GameController>()!;
         game.Time.TimeScale = 0.25f;
 
         camera.RestartLevel();
-        Assert.True(darkening.Raised);
+        Assert.True(controller._potemnenie);
         Assert.Equal(1f, game.Time.TimeScale);
         Assert.Equal(0.15f, camera._vig!.Strength);
         var seen = Record(game, camera, 9);
@@ -59,7 +60,7 @@ public class CamEffectTests
     public void A_closing_started_in_the_pause_menu_still_runs_to_its_load()
     {
         var (game, camera) = RunStarted(startScene: 2);
-        game.Scenes.Active.FindObjectOfType<DarkeningProbe>()!.PauseEveryFrame = true;
+        game.Scenes.Active.FindObjectOfType<GameController>()!._pause = true;
         game.Frame(1f / 60f);
 
         camera.PlayLevel(1);
@@ -176,7 +177,7 @@ public class CamEffectTests
                 camera.AddComponent<Vignette>();
                 camera.AddComponent<ScreenOverlay>();
                 camera.AddComponent(new CamEffect { style = sceneStyle });
-                scene.CreateObject("GameController").AddComponent<DarkeningProbe>();
+                scene.CreateObject("GameController").AddComponent<GameController>();
             });
         }
 
@@ -190,23 +191,5 @@ public class CamEffectTests
         var (game, camera) = Run(startScene, store, sceneStyle);
         game.Frame(1f / 60f);
         return (game, camera);
-    }
-
-    /// <summary>Stands in for the run controller: takes the darkening flag and can hold the pause.</summary>
-    private sealed class DarkeningProbe : Behaviour, IScreenDarkening
-    {
-        public bool Raised { get; private set; }
-
-        public bool PauseEveryFrame { get; set; }
-
-        public void BeginDarkening() => Raised = true;
-
-        protected override void Update()
-        {
-            if (PauseEveryFrame)
-            {
-                Game.Time.TimeScale = 0f;
-            }
-        }
     }
 }
