@@ -7,7 +7,7 @@ namespace Tumbrix.Desktop.Rendering;
 internal readonly record struct WorldView(Vector2 Centre, float PixelsPerUnit, int Width, int Height)
 {
     public static WorldView For(Camera camera, int width, int height) =>
-        new(camera.Transform.Position, height / (2f * camera.OrthographicSize), width, height);
+        new(camera.Transform.Position + camera.ViewOffset, height / (2f * camera.OrthographicSize), width, height);
 
     public Vector2 ToPixels(Vector2 world) => new(
         (Width / 2f) + ((world.X - Centre.X) * PixelsPerUnit),
