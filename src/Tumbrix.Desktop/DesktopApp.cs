@@ -8,6 +8,7 @@ using Tumbrix.Desktop.Rendering;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
+using Tumbrix.Run;
 
 namespace Tumbrix.Desktop;
 
@@ -30,6 +31,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         var game = new Game(new GameSetup { Log = log, Store = store, Seed = Environment.TickCount });
         var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), new WebPages(log));
         game.HostActivity = host;
+        game.Shared<RunOptions>().CameraShake = settings.CameraShake;
         GameScenes.Register(game.Scenes);
         var firstScene = options.Scene ?? GameScenes.First;
         if (!game.Scenes.Exists(firstScene))
