@@ -16,7 +16,7 @@ namespace Tumbrix.Content;
 public static class RunScene
 {
     /// <summary>Where every rider set-up starts, in metres.</summary>
-    public static readonly Vector2 RiderStart = new(-5.76f, 7.6f);
+    public static Vector2 RiderStart => LevelSettings.RiderStart;
 
     /// <summary>The level templates, by level number.</summary>
     internal static IReadOnlyList<Prefab> Levels { get; } = [FirstLevel.Prefab];
@@ -26,7 +26,10 @@ public static class RunScene
 
     public static void Build(Scene scene) => Build(scene, level: 0, rider: 0);
 
-    /// <summary>Builds the run scene on a given level and rider set-up (numbers outside the lists fall back to the first).</summary>
+    /// <summary>
+    /// Builds the run scene with <paramref name="level"/> and <paramref name="rider"/> as its own
+    /// choice, which the saved "curLevel" and "curPlayer" override when they exist.
+    /// </summary>
     public static void Build(Scene scene, int level, int rider)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -35,8 +38,13 @@ public static class RunScene
         Scenery(scene, camera);
         var controller = Controller(scene, camera);
         RunUi.Build(scene, controller);
-        scene.Instantiate(Levels[InRange(level, Levels.Count)], Vector2.Zero);
-        scene.Instantiate(Riders[InRange(rider, Riders.Count)], RiderStart);
+        scene.CreateObject("LevelSettings").AddComponent(new LevelSettings
+        {
+            levels = [.. Levels],
+            players = [.. Riders],
+            curLevel = level,
+            curPlayer = rider,
+        });
     }
 
     /// <summary>
@@ -49,8 +57,6 @@ public static class RunScene
         world.VelocityIterations = 14;
         world.PositionIterations = 8;
     }
-
-    private static int InRange(int index, int count) => index >= 0 && index < count ? index : 0;
 
     private static GameObject MainCamera(Scene scene)
     {
