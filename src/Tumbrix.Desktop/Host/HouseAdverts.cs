@@ -98,7 +98,7 @@ internal sealed record HouseAdverts(
 /// <summary>The rewarded video's house clip: a poster of the game's own content, a title, a line under it and its length.</summary>
 internal sealed record HouseVideo(string Title, string Caption, string Poster, float Seconds)
 {
-    public static HouseVideo Default { get; } = new("Tumbrix", "Crash harder, score more.", "advert_tank", 8f);
+    public static HouseVideo Default { get; } = new("Tumbrix", "Crash harder, score more.", "advert-tank", 8f);
 
     public static HouseVideo Parse(JsonElement video)
     {
