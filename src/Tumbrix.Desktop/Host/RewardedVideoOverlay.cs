@@ -72,7 +72,7 @@ internal sealed class RewardedVideoOverlay : Behaviour
         Refresh();
     }
 
-    /// <summary>The close button (or Escape): no reward.</summary>
+    /// <summary>The close button: no reward.</summary>
     public void CloseEarly() => End(watched: false);
 
     protected override void LateUpdate()

@@ -33,43 +33,43 @@ public static class AdvertPrefabs
         root.AddComponent<Canvas>().SortOrder = PanelSortOrder;
         var panel = root.AddComponent<ADCanvasInfo>();
 
-        var ad = Rect(root, "NativeAd", Centre, Vector2.Zero, new Vector2(640f, 420f), active: false);
+        var ad = Rect(root, "NativeAd", Centre, Vector2.Zero, new Vector2(540f, 360f), active: false);
         Image(ad, Paper, 18f);
         panel.NativeAd = ad;
 
-        var imageGroup = Rect(ad, "AdImageGroup", Centre, new Vector2(0f, 40f), new Vector2(600f, 240f), active: false);
+        var imageGroup = Rect(ad, "AdImageGroup", Centre, new Vector2(0f, 40f), new Vector2(500f, 200f), active: false);
         panel.AdImage = Picture(imageGroup, "AdImage", panel.clickNativeBtn);
         panel.AdImageGroup = imageGroup;
 
-        var smallGroup = Rect(ad, "AdSmallGroup", TopLeft, new Vector2(130f, -150f), new Vector2(220f, 220f), active: false);
+        var smallGroup = Rect(ad, "AdSmallGroup", TopLeft, new Vector2(110f, -130f), new Vector2(180f, 180f), active: false);
         panel.AdSmallImage = Picture(smallGroup, "AdSmallImage", panel.clickNativeBtn);
         panel.AdSmallGroup = smallGroup;
 
-        var threeGroup = Rect(ad, "AdThreeGroup", Centre, new Vector2(0f, 40f), new Vector2(600f, 240f), active: false);
+        var threeGroup = Rect(ad, "AdThreeGroup", Centre, new Vector2(0f, 40f), new Vector2(500f, 200f), active: false);
         Image(threeGroup, Rgba.Clear);
         Button(threeGroup, panel.clickNativeBtn);
         panel.AdThreeGroup = threeGroup;
         for (var i = 0; i < 3; i++)
         {
-            var cell = Rect(threeGroup, $"AdThreeImage{i}", Centre, new Vector2((i - 1) * 200f, 0f), new Vector2(190f, 190f));
+            var cell = Rect(threeGroup, $"AdThreeImage{i}", Centre, new Vector2((i - 1) * 168f, 0f), new Vector2(160f, 160f));
             var image = Image(cell, Rgba.White);
             image.RaycastTarget = false;
             panel.AdThreeImages.Add(image);
         }
 
-        var videoGroup = Rect(ad, "AdVideoGroup", Centre, new Vector2(0f, 40f), new Vector2(600f, 240f), active: false);
+        var videoGroup = Rect(ad, "AdVideoGroup", Centre, new Vector2(0f, 40f), new Vector2(500f, 200f), active: false);
         panel.Advideo = Picture(videoGroup, "Advideo", panel.clickNativeBtn);
         panel.Advideo.GameObject.AddComponent<VideoPlayer>();
         panel.AdVideoGroup = videoGroup;
 
-        var texts = Rect(ad, "AdTextGroup", Bottom, new Vector2(-90f, 60f), new Vector2(420f, 90f));
+        var texts = Rect(ad, "AdTextGroup", Bottom, new Vector2(-70f, 50f), new Vector2(360f, 80f));
         Image(texts, Rgba.Clear);
         Button(texts, panel.clickNativeTextGroup);
         panel.AdTextGroup = texts;
-        panel.AdTitle = Label(Rect(texts, "AdTitle", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(420f, 44f)), 30f, Ink, TextAlignment.MiddleLeft);
-        panel.AdSourceText = Label(Rect(texts, "AdSourceText", Bottom, new Vector2(0f, 18f), new Vector2(420f, 30f)), 20f, Muted, TextAlignment.MiddleLeft);
+        panel.AdTitle = Label(Rect(texts, "AdTitle", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(360f, 40f)), 26f, Ink, TextAlignment.MiddleLeft);
+        panel.AdSourceText = Label(Rect(texts, "AdSourceText", Bottom, new Vector2(0f, 16f), new Vector2(360f, 28f)), 18f, Muted, TextAlignment.MiddleLeft);
 
-        var action = Rect(ad, "AdBtn", Bottom, new Vector2(220f, 60f), new Vector2(160f, 60f));
+        var action = Rect(ad, "AdBtn", Bottom, new Vector2(185f, 50f), new Vector2(130f, 52f));
         Image(action, Action, 14f);
         Button(action, panel.onNativeDownload);
         panel.AdBtn = action;
