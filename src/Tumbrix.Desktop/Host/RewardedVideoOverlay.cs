@@ -3,7 +3,7 @@ using System.Numerics;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
-using static Tumbrix.Content.UiBuild;
+using Tumbrix.Content;
 
 namespace Tumbrix.Desktop.Host;
 
@@ -33,25 +33,22 @@ internal sealed class RewardedVideoOverlay : Behaviour
         root.AddComponent<Canvas>().SortOrder = sortOrder;
         var overlay = root.AddComponent<RewardedVideoOverlay>();
 
-        var screen = Fill(root, "Screen");
-        Image(screen, new Rgba(0.06f, 0.05f, 0.05f, 0.92f));
-        var poster = Rect(screen, "Poster", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(720f, 405f));
-        var picture = Image(poster, Rgba.White, 16f);
-        picture.Sprite = new Sprite(clip.Poster, new Vector2(720f, 405f));
-        var player = poster.AddComponent<VideoPlayer>();
-        player.Poster = picture.Sprite;
-        player.Length = clip.Seconds;
-        player.Url = Engine.Rendering.Pictures.SpritePrefix + clip.Poster;
-        Label(Rect(screen, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 290f), new Vector2(900f, 70f)), 52f, Rgba.White).Value = clip.Title;
-        Label(Rect(screen, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(900f, 40f)), 28f, Rgba.FromBytes(250, 214, 165)).Value = clip.Caption;
-        var bar = Rect(screen, "Progress", new Vector2(0.5f, 0.5f), new Vector2(0f, -250f), new Vector2(720f, 10f));
-        var progress = Image(bar, Rgba.FromBytes(214, 96, 70), 5f);
-        progress.FillMethod = FillMethod.Horizontal;
-        var countdown = Label(Rect(screen, "Countdown", new Vector2(0f, 1f), new Vector2(170f, -40f), new Vector2(300f, 44f)), 26f, Rgba.White, TextAlignment.MiddleLeft);
-        var close = Rect(screen, "Close", new Vector2(1f, 1f), new Vector2(-48f, -48f), new Vector2(56f, 56f));
-        Image(close, new Rgba(1f, 1f, 1f, 0.18f), 28f);
-        Button(close, overlay.CloseEarly);
-        Label(Fill(close, "Cross"), 34f, Rgba.White).Value = "×";
+        var middle = new Vector2(0.5f);
+        var screen = UiBuilder.Fill(root, "Screen");
+        screen.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.92f) });
+        var poster = UiBuilder.Rect(screen, "Poster", middle, new Vector2(0f, 40f), new Vector2(720f, 405f));
+        var picture = poster.AddComponent(new Image { Sprite = new Sprite(clip.Poster, new Vector2(720f, 405f)), CornerRadius = 16f });
+        var player = poster.AddComponent(new VideoPlayer { Poster = picture.Sprite, Length = clip.Seconds, Url = Pictures.SpritePrefix + clip.Poster });
+        UiBuilder.Label(screen, "Title", clip.Title, middle, new Vector2(0f, 290f), new Vector2(900f, 70f), 52f);
+        UiBuilder.Label(screen, "Caption", clip.Caption, middle, new Vector2(0f, -200f), new Vector2(900f, 40f), 28f, Palette.Sun, outline: 0f);
+        var bar = UiBuilder.Rect(screen, "Progress", middle, new Vector2(0f, -250f), new Vector2(720f, 10f));
+        var progress = bar.AddComponent(new Image { Color = Palette.Sun, CornerRadius = 5f, FillMethod = FillMethod.Horizontal });
+        var countdown = UiBuilder.Label(screen, "Countdown", "", new Vector2(0f, 1f), new Vector2(32f, -24f), new Vector2(300f, 44f), 26f);
+        countdown.Alignment = TextAlignment.MiddleLeft;
+        var close = UiBuilder.Rect(screen, "Close", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(56f, 56f));
+        close.AddComponent(new Image { Color = new Rgba(1f, 1f, 1f, 0.18f), CornerRadius = 28f });
+        close.AddComponent<Button>().OnClick.AddListener(overlay.CloseEarly);
+        UiBuilder.Label(close, "Cross", "×", middle, Vector2.Zero, new Vector2(56f, 56f), 34f, outline: 0f);
 
         overlay._player = player;
         overlay._poster = poster.GetComponent<RectTransform>()!;

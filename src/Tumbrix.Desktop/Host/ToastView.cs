@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
-using static Tumbrix.Content.UiBuild;
+using Tumbrix.Content;
 
 namespace Tumbrix.Desktop.Host;
 
@@ -26,12 +26,10 @@ internal sealed class ToastView : Behaviour
         var root = host.Scene.CreateObject("Toast", host.Transform);
         root.AddComponent<Canvas>().SortOrder = sortOrder;
         var toast = root.AddComponent<ToastView>();
-        var bubble = Rect(root, "Bubble", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(760f, 72f));
-        var background = Image(bubble, new Rgba(0.1f, 0.08f, 0.07f, 0.85f), 36f);
-        background.RaycastTarget = false;
-        toast._fade = bubble.AddComponent<CanvasGroup>();
-        toast._fade.BlocksRaycasts = false;
-        toast._text = Label(Fill(bubble, "Text"), 28f, Rgba.White);
+        var bubble = UiBuilder.Rect(root, "Bubble", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(760f, 72f));
+        bubble.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.85f), CornerRadius = 36f, RaycastTarget = false });
+        toast._fade = bubble.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+        toast._text = UiBuilder.Label(bubble, "Text", "", new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 60f), 28f, outline: 0f);
         toast._bubble = bubble;
         toast._seconds = seconds;
         bubble.SetActive(false);
