@@ -1,8 +1,8 @@
 using System.Numerics;
+using Tumbrix.Content;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
-using Tumbrix.Content;
 
 namespace Tumbrix.Desktop.Host;
 
