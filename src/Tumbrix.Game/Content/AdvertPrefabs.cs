@@ -46,7 +46,8 @@ public static class AdvertPrefabs
         panel.AdSmallGroup = smallGroup;
 
         var threeGroup = Hidden(Place(ad, "AdThreeGroup", Centre, new Vector2(0f, 40f), pictureArea));
-        threeGroup.AddComponent(new Image { Color = Rgba.Clear });
+        // The group's own picture (the first one) is a faint backdrop behind the three cells.
+        threeGroup.AddComponent(new Image { Color = Rgba.White.WithAlpha(0.3f), CornerRadius = 12f });
         Clicks(threeGroup, panel.clickNativeBtn);
         panel.AdThreeGroup = threeGroup;
         for (var i = 0; i < 3; i++)
