@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Tumbrix.Publisher;
@@ -72,27 +73,25 @@ public sealed partial class ClientIdeMessage
     /// <summary>Shows the icon panel's group for exactly "true", hides it for anything else.</summary>
     public void IconSetActive(string type) => FindObjectOfType<ADCanvasIconInfo>()?.Icon_NativeGroup?.SetActive(type == "true");
 
-    private bool TryParse(string message, string text, string noRecord, out ZumNaviteAdData document)
+    private bool TryParse(string message, string text, string noRecord, [NotNullWhen(true)] out ZumNaviteAdData? document)
     {
-        document = null!;
-        ZumNaviteAdData? parsed;
         try
         {
-            parsed = AdvertJson.Parse(text);
+            document = AdvertJson.Parse(text);
         }
         catch (JsonException error)
         {
             Game.Log.Warning($"{message} ignored: the advert document is malformed ({error.Message})");
+            document = null;
             return false;
         }
 
-        if (parsed is null)
+        if (document is null)
         {
             Game.Log.Info(noRecord);
             return false;
         }
 
-        document = parsed;
         return true;
     }
 }
