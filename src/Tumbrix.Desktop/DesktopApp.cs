@@ -29,7 +29,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
 
         IPersistentStore store = folderReady ? new DurableFileStore(folder.SaveFile, log) : new MemoryStore();
         var game = new Game(new GameSetup { Log = log, Store = store, Seed = Environment.TickCount });
-        var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), new WebPages(log));
+        game.Downloads = new HttpDownloads();
+        var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), new WebPages(log), HouseAdverts.Load(HouseAdverts.DefaultPath, log));
         game.HostActivity = host;
         game.Shared<RunOptions>().CameraShake = settings.CameraShake;
         GameScenes.Register(game.Scenes);
