@@ -38,6 +38,7 @@ public static class RunScene
         Scenery(scene, camera);
         var controller = Controller(scene, camera);
         RunUi.Build(scene, controller);
+        PublisherObjects.Place(scene);
         scene.CreateObject("LevelSettings").AddComponent(new LevelSettings
         {
             levels = [.. Levels],

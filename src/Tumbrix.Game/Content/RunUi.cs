@@ -23,6 +23,10 @@ internal static class RunUi
         controller._txtHelper = UiBuilder.Label(canvas, "Hint", "Hold SPACE to power up, let go to launch",
             new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 60f), 34f).GameObject;
 
+        var video = UiBuilder.Button(canvas, "Rewarded Video", "+500", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 80f), fontSize: 36f);
+        video.OnClick.AddListener(controller.AdShow);
+        controller.Rewarded_btn = video.GameObject;
+
         controller._indikator = PowerBar(canvas);
         controller._customize = UiBuilder.Rect(canvas, "Customize", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(10f, 10f));
         controller._endTimer = Results(canvas, controller);

@@ -41,6 +41,8 @@ public class LevelSettingsTests
     public void Poses_step_with_wrap_around_and_each_step_rebuilds_the_rider(int[] steps, int expected)
     {
         var (game, settings, host) = RunScene();
+        game.Frame(1f / 60f);
+        host.Clear();
         foreach (var step in steps)
         {
             var before = settings._player;
@@ -60,7 +62,9 @@ public class LevelSettingsTests
 
         Assert.Equal(expected, ShownPose(settings));
         Assert.Equal(expected, game.Store.GetInt("curPose"));
-        Assert.Equal(steps.Length * 2, host.Calls.Count);
+        var bridgeCalls = host.Calls.Where(call => call.Argument == "108" || call.Method.Contains("Interstitial", StringComparison.Ordinal) || call.Argument == "101").ToList();
+        Assert.Equal(steps.Length * 2, bridgeCalls.Count);
+        Assert.Equal(new HostCall("ADShowNative", "108"), bridgeCalls[0]);
     }
 
     [Fact]
