@@ -15,11 +15,26 @@ public static class PhysicsBenchScene
     public const float BoxSize = 0.5f;
     public const int BoxesPerRow = 40;
 
-    public static void Build(Scene scene, int chains, int boxes)
+    /// <summary>The slab a dynamic floor is made of: heavy enough that the pile does not move it.</summary>
+    public const float FloorMass = 1e6f;
+
+    /// <summary>
+    /// Builds the scene. With <paramref name="dynamicFloor"/> the ground is a heavy dynamic slab
+    /// that gravity ignores instead of a static box: Aether's time-of-impact pass (which allocates)
+    /// then has no dynamic-against-static contacts to look at.
+    /// </summary>
+    public static void Build(Scene scene, int chains, int boxes, bool dynamicFloor = false)
     {
         var ground = scene.CreateObject("Ground");
         ground.Transform.Position = new Vector2(0f, -0.5f);
         ground.AddComponent<BoxCollider2D>().Size = new Vector2(200f, 1f);
+        if (dynamicFloor)
+        {
+            var slab = ground.AddComponent<Rigidbody2D>();
+            slab.Mass = FloorMass;
+            slab.GravityScale = 0f;
+            slab.FreezeRotation = true;
+        }
 
         for (var i = 0; i < boxes; i++)
         {

@@ -20,6 +20,10 @@ public class PhysicsBenchmarks
     private const int Boxes = 200;
 
     private ISceneSystem _layer = null!;
+
+    /// <summary>False: static ground, as in the game (Aether allocates in its time-of-impact pass). True: a heavy dynamic floor, so that any allocation left is the layer's.</summary>
+    [Params(false, true)]
+    public bool DynamicFloor { get; set; }
     private RawAetherScene _raw = null!;
 
     [GlobalSetup]
@@ -27,12 +31,12 @@ public class PhysicsBenchmarks
     {
         var game = new Game();
         game.Time.FixedDeltaTime = Step;
-        game.Scenes.Register(0, "bench", scene => PhysicsBenchScene.Build(scene, Chains, Boxes));
+        game.Scenes.Register(0, "bench", scene => PhysicsBenchScene.Build(scene, Chains, Boxes, DynamicFloor));
         game.Start(0);
         new HeadlessHost(game, Step).RunSeconds(5f);
         _layer = game.Scenes.Active.GetSystem<PhysicsWorld2D>();
 
-        _raw = new RawAetherScene(Chains, Boxes);
+        _raw = new RawAetherScene(Chains, Boxes, DynamicFloor);
         for (var i = 0; i < 250; i++)
         {
             _raw.Step(Step);

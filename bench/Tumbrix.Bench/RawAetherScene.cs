@@ -18,7 +18,7 @@ public sealed class RawAetherScene
     private readonly HashSet<Contact> _begun = [];
     private (AetherVector2 Position, float Rotation)[] _poses = [];
 
-    public RawAetherScene(int chains, int boxes)
+    public RawAetherScene(int chains, int boxes, bool dynamicFloor)
     {
         _world.ContactManager.BeginContact = contact =>
         {
@@ -28,8 +28,16 @@ public sealed class RawAetherScene
         };
         _world.ContactManager.EndContact = Collect;
 
-        var ground = _world.CreateBody(new AetherVector2(0f, -0.5f));
+        var ground = _world.CreateBody(new AetherVector2(0f, -0.5f), 0f, dynamicFloor ? BodyType.Dynamic : BodyType.Static);
         ground.CreateRectangle(200f, 1f, 1f, AetherVector2.Zero).Friction = 0.4f;
+        if (dynamicFloor)
+        {
+            ground.Mass = PhysicsBenchScene.FloorMass;
+            ground.IgnoreGravity = true;
+            ground.FixedRotation = true;
+            ground.AngularDamping = 0.05f;
+            _bodies.Add(ground);
+        }
 
         for (var i = 0; i < boxes; i++)
         {

@@ -104,9 +104,10 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
 
     void ISceneSystem.Unload()
     {
+        // Clearing the world ends its contacts: drop those reports with the rest.
+        _world.Clear();
         _incoming.Clear();
         _dispatching.Clear();
-        _world.Clear();
     }
 
     /// <summary>Code moved these objects since the last step: the bodies follow their transforms.</summary>
