@@ -15,13 +15,13 @@ public static class PhysicsBenchScene
     public const float BoxSize = 0.5f;
     public const int BoxesPerRow = 40;
 
-    /// <summary>The slab a dynamic floor is made of: heavy enough that the pile does not move it.</summary>
-    public const float FloorMass = 1e6f;
+    /// <summary>Mass of a dynamic floor; it hangs on a weld to the world, so it only has to be heavy enough not to sag.</summary>
+    public const float FloorMass = 1000f;
 
     /// <summary>
-    /// Builds the scene. With <paramref name="dynamicFloor"/> the ground is a heavy dynamic slab
-    /// that gravity ignores instead of a static box: Aether's time-of-impact pass (which allocates)
-    /// then has no dynamic-against-static contacts to look at.
+    /// Builds the scene. With <paramref name="dynamicFloor"/> the ground is a dynamic slab welded
+    /// to the world instead of a static box: Aether's time-of-impact pass (which allocates) then
+    /// has no dynamic-against-static contacts to look at.
     /// </summary>
     public static void Build(Scene scene, int chains, int boxes, bool dynamicFloor = false)
     {
@@ -30,10 +30,8 @@ public static class PhysicsBenchScene
         ground.AddComponent<BoxCollider2D>().Size = new Vector2(200f, 1f);
         if (dynamicFloor)
         {
-            var slab = ground.AddComponent<Rigidbody2D>();
-            slab.Mass = FloorMass;
-            slab.GravityScale = 0f;
-            slab.FreezeRotation = true;
+            ground.AddComponent<Rigidbody2D>().Mass = FloorMass;
+            ground.AddComponent<FixedJoint2D>();
         }
 
         for (var i = 0; i < boxes; i++)

@@ -32,10 +32,12 @@ public sealed class RawAetherScene
         ground.CreateRectangle(200f, 1f, 1f, AetherVector2.Zero).Friction = 0.4f;
         if (dynamicFloor)
         {
+            var inertia = ground.Inertia * (PhysicsBenchScene.FloorMass / ground.Mass);
             ground.Mass = PhysicsBenchScene.FloorMass;
-            ground.IgnoreGravity = true;
-            ground.FixedRotation = true;
+            ground.Inertia = inertia;
             ground.AngularDamping = 0.05f;
+            var world = _world.CreateBody();
+            _world.Add(new WeldJoint(world, ground, ground.Position, ground.Position, useWorldCoordinates: true));
             _bodies.Add(ground);
         }
 
