@@ -9,8 +9,9 @@ namespace Tumbrix.Bench;
 /// <summary>
 /// One 0.02 s physics step of 10 chains of 11 hinged bodies on 200 resting boxes, through the
 /// physics layer (push moved transforms, step, write poses back, record and deliver contacts)
-/// and through Aether directly doing the same copying by hand. Both scenes have settled for
-/// 5 s of game time before measuring.
+/// and through Aether directly doing the same copying by hand. Both start from the same world:
+/// the scene is built and settled for 5 s twice, and the raw side then steps the second copy's
+/// Aether world itself, so the two follow the same simulation and the ratio prices the layer.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
@@ -20,27 +21,21 @@ public class PhysicsBenchmarks
     private const int Boxes = 200;
 
     private ISceneSystem _layer = null!;
+    private RawAetherStepper _raw = null!;
 
-    /// <summary>False: static ground, as in the game (Aether allocates in its time-of-impact pass). True: a heavy dynamic floor, so that any allocation left is the layer's.</summary>
+    /// <summary>
+    /// False: static ground, as in the game (Aether allocates in its time-of-impact pass for
+    /// dynamic bodies touching static ones). True: a dynamic floor welded to the world, so that
+    /// any allocation left would be the layer's.
+    /// </summary>
     [Params(false, true)]
     public bool DynamicFloor { get; set; }
-    private RawAetherScene _raw = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var game = new Game();
-        game.Time.FixedDeltaTime = Step;
-        game.Scenes.Register(0, "bench", scene => PhysicsBenchScene.Build(scene, Chains, Boxes, DynamicFloor));
-        game.Start(0);
-        new HeadlessHost(game, Step).RunSeconds(5f);
-        _layer = game.Scenes.Active.GetSystem<PhysicsWorld2D>();
-
-        _raw = new RawAetherScene(Chains, Boxes, DynamicFloor);
-        for (var i = 0; i < 250; i++)
-        {
-            _raw.Step(Step);
-        }
+        _layer = SettledWorld();
+        _raw = new RawAetherStepper(SettledWorld().AetherWorld);
     }
 
     [Benchmark(Baseline = true)]
@@ -48,4 +43,14 @@ public class PhysicsBenchmarks
 
     [Benchmark]
     public void ThroughLayer() => _layer.FixedStep(Step);
+
+    private PhysicsWorld2D SettledWorld()
+    {
+        var game = new Game();
+        game.Time.FixedDeltaTime = Step;
+        game.Scenes.Register(0, "bench", scene => PhysicsBenchScene.Build(scene, Chains, Boxes, DynamicFloor));
+        game.Start(0);
+        new HeadlessHost(game, Step).RunSeconds(5f);
+        return game.Scenes.Active.GetSystem<PhysicsWorld2D>();
+    }
 }
