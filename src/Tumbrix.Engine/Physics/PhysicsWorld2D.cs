@@ -244,9 +244,6 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
         }
     }
 
-    /// <summary>Every live joint (for the debug overlay).</summary>
-    internal IReadOnlyList<Joint2D> Joints => _joints;
-
     /// <summary>
     /// Makes Aether look at this body's pairs again at the next step: contacts are only filtered
     /// when they are made, so after a joint or an ignore rule goes away, the pair must be re-found.
