@@ -39,13 +39,14 @@ public static class RunScene
         var controller = Controller(scene, camera);
         RunUi.Build(scene, controller);
         PublisherObjects.Place(scene);
-        scene.CreateObject("LevelSettings").AddComponent(new LevelSettings
+        var settings = scene.CreateObject("LevelSettings").AddComponent(new LevelSettings
         {
             levels = [.. Levels],
             players = [.. Riders],
             curLevel = level,
             curPlayer = rider,
         });
+        RunUi.Customize(controller, settings);
     }
 
     /// <summary>
@@ -104,6 +105,8 @@ public static class RunScene
             _stickFire = Effects.StickFire,
         });
         root.AddComponent(new RunFeedback { _camera = camera.GetComponent<Camera>() });
+        root.AddComponent(RiderLooks.Settings());
+        root.AddComponent(RiderLooks.Skeleton());
         return controller;
     }
 }
