@@ -49,10 +49,18 @@ internal static class RunUi
     private static void Stepper(GameObject panel, string caption, int row, Action back, Action next)
     {
         var y = -row * 85f;
-        UiBuilder.Button(panel, caption + " Back", "◀", new Vector2(0f, 1f), new Vector2(0f, y), new Vector2(70f, 70f), fontSize: 30f).OnClick.AddListener(back);
+        ArrowButton(panel, caption + " Back", "icon-arrow-back", new Vector2(0f, y)).OnClick.AddListener(back);
         var label = UiBuilder.Label(panel, caption, caption, new Vector2(0f, 1f), new Vector2(80f, y), new Vector2(170f, 70f), 30f);
         label.Alignment = TextAlignment.MiddleCenter;
-        UiBuilder.Button(panel, caption + " Next", "▶", new Vector2(0f, 1f), new Vector2(260f, y), new Vector2(70f, 70f), fontSize: 30f).OnClick.AddListener(next);
+        ArrowButton(panel, caption + " Next", "icon-arrow", new Vector2(260f, y)).OnClick.AddListener(next);
+    }
+
+    private static Button ArrowButton(GameObject panel, string name, string icon, Vector2 position)
+    {
+        var button = UiBuilder.Button(panel, name, "", new Vector2(0f, 1f), position, new Vector2(70f, 70f));
+        UiBuilder.Rect(button.GameObject, "Icon", new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(44f, 44f))
+            .AddComponent(new Image { Sprite = new Sprite(icon, new Vector2(44f, 44f)), RaycastTarget = false });
+        return button;
     }
 
     private static int Wrap(int index, int count) => count == 0 ? 0 : ((index % count) + count) % count;
