@@ -18,15 +18,23 @@ public static class RunScene
     /// <summary>Where every rider set-up starts, in metres.</summary>
     public static readonly Vector2 RiderStart = new(-5.76f, 7.6f);
 
-    /// <summary>The level templates, by level number.</summary>
-    internal static IReadOnlyList<Prefab> Levels { get; } = [FirstLevel.Prefab];
+    /// <summary>The level files of this game, by level number (file-name order), read on first use.</summary>
+    internal static LevelCatalog Levels(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return game.Shared<LevelSource>().Catalog(game.Log);
+    }
 
     /// <summary>The rider set-ups, by rider number.</summary>
     internal static IReadOnlyList<Prefab> Riders => RiderSetups.All;
 
-    public static void Build(Scene scene) => Build(scene, level: 0, rider: 0);
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        Build(scene, scene.Game.Shared<RunChoice>().Level ?? 0, rider: 0);
+    }
 
-    /// <summary>Builds the run scene on a given level and rider set-up (numbers outside the lists fall back to the first).</summary>
+    /// <summary>Builds the run scene on a given level and rider set-up (numbers outside the lists are brought to the nearest end).</summary>
     public static void Build(Scene scene, int level, int rider)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -35,8 +43,26 @@ public static class RunScene
         Scenery(scene, camera);
         var controller = Controller(scene, camera);
         RunUi.Build(scene, controller);
-        scene.Instantiate(Levels[InRange(level, Levels.Count)], Vector2.Zero);
-        scene.Instantiate(Riders[InRange(rider, Riders.Count)], RiderStart);
+        Level(scene, level);
+        scene.Instantiate(Riders[Math.Clamp(rider, 0, Riders.Count - 1)], RiderStart);
+    }
+
+    /// <summary>The chosen level at the origin, or the nearest playable one; a game without a playable level goes on without one.</summary>
+    private static void Level(Scene scene, int level)
+    {
+        var levels = Levels(scene.Game);
+        if (levels.Playable(level) is not var (number, template))
+        {
+            scene.Game.Log.Error("No level can be played: every level file was refused.");
+            return;
+        }
+
+        if (number != level)
+        {
+            scene.Game.Log.Warning($"Level {level} cannot be played; level {number} instead.");
+        }
+
+        scene.Instantiate(template.ToPrefab(), Vector2.Zero);
     }
 
     /// <summary>
@@ -49,8 +75,6 @@ public static class RunScene
         world.VelocityIterations = 14;
         world.PositionIterations = 8;
     }
-
-    private static int InRange(int index, int count) => index >= 0 && index < count ? index : 0;
 
     private static GameObject MainCamera(Scene scene)
     {
