@@ -51,7 +51,8 @@ internal static partial class LevelLoader
         {
             // The parser's own message ends with its position: keep the reason and give the place plainly.
             var reason = error.Message.Split(" Path:", 2)[0].Split(" LineNumber:", 2)[0].TrimEnd('.', ' ');
-            throw new LevelFileException("$", $"not valid JSON at line {error.LineNumber + 1}, column {error.BytePositionInLine + 1}: {reason}");
+            var place = error.LineNumber is { } line ? $" at line {line + 1}, column {error.BytePositionInLine + 1}" : "";
+            throw new LevelFileException("$", $"not valid JSON{place}: {reason}");
         }
     }
 
