@@ -7,7 +7,7 @@ namespace Tumbrix.Simulation;
 public static class RunLimits
 {
     /// <summary>The shipped level files, read afresh on every call.</summary>
-    public static int Levels => LevelCatalog.Load(LevelCatalog.ShippedFolder).Slots.Count;
+    public static int Levels => LevelCatalog.Load(LevelCatalog.ShippedFolder).Count;
 
     public static int Riders => RunScene.Riders.Count;
 }

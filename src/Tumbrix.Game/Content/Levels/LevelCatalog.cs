@@ -4,7 +4,7 @@ namespace Tumbrix.Content.Levels;
 /// Every level file of a folder in file-name order: the index is the level number, from 0.
 /// A refused file keeps its place as an unavailable level, so later numbers do not shift.
 /// </summary>
-internal sealed class LevelCatalog
+public sealed class LevelCatalog
 {
     private LevelCatalog(IReadOnlyList<LevelSlot> slots, IReadOnlyList<string> problems)
     {
@@ -15,7 +15,10 @@ internal sealed class LevelCatalog
     /// <summary>The levels shipped next to the executable.</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
-    public IReadOnlyList<LevelSlot> Slots { get; }
+    internal IReadOnlyList<LevelSlot> Slots { get; }
+
+    /// <summary>How many level files there are, playable or not: level numbers run from 0 to one less.</summary>
+    public int Count => Slots.Count;
 
     /// <summary>One line per problem: each refused file, or the folder itself when it holds no level.</summary>
     public IReadOnlyList<string> Problems { get; }
@@ -46,7 +49,7 @@ internal sealed class LevelCatalog
     /// The level to build for <paramref name="level"/>: a number outside the list is brought to its
     /// nearest end; an unavailable level gives way to the first available one. Null when none is.
     /// </summary>
-    public (int Number, LevelTemplate Template)? Playable(int level)
+    internal (int Number, LevelTemplate Template)? Playable(int level)
     {
         if (Slots.Count == 0)
         {

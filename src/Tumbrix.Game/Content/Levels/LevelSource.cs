@@ -11,17 +11,20 @@ public sealed class LevelSource
     /// <summary>The level folder; set it before the first run scene is built.</summary>
     public string Folder { get; set; } = LevelCatalog.ShippedFolder;
 
-    internal LevelCatalog Catalog(ILog log)
+    public LevelCatalog Catalog(ILog log)
     {
-        if (_catalog is null)
+        ArgumentNullException.ThrowIfNull(log);
+        return _catalog ??= Read(log);
+    }
+
+    private LevelCatalog Read(ILog log)
+    {
+        var catalog = LevelCatalog.Load(Folder);
+        foreach (var problem in catalog.Problems)
         {
-            _catalog = LevelCatalog.Load(Folder);
-            foreach (var problem in _catalog.Problems)
-            {
-                log.Error($"Level unavailable: {problem}");
-            }
+            log.Error($"Level unavailable: {problem}");
         }
 
-        return _catalog;
+        return catalog;
     }
 }
