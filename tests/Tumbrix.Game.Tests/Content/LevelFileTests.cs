@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tumbrix.Content;
 using Tumbrix.Content.Levels;
 using Tumbrix.Engine.Hosting;
@@ -26,6 +27,15 @@ public sealed class LevelFileTests : IDisposable
             Assert.Equal(template.Pieces.Select(piece => piece.Name), Enumerable.Range(0, root.ChildCount).Select(i => root.GetChild(i).GameObject.Name));
             Assert.DoesNotContain(((MemoryLog)game.Log).Entries, entry => entry.Level is LogLevel.Warning or LogLevel.Error);
         }
+    }
+
+    [Fact]
+    public void The_schema_names_the_kinds_the_loader_reads()
+    {
+        using var schema = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "schema", "level.schema.json")));
+        var kinds = schema.RootElement.GetProperty("properties").GetProperty("objects").GetProperty("items")
+            .GetProperty("properties").GetProperty("kind").GetProperty("enum").EnumerateArray().Select(kind => kind.GetString());
+        Assert.Equal(LevelKinds.Names, kinds);
     }
 
     [Fact]
