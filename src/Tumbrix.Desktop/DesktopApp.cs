@@ -9,6 +9,7 @@ using Tumbrix.Desktop.Rendering;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
+using Tumbrix.Menus;
 using Tumbrix.Run;
 
 namespace Tumbrix.Desktop;
@@ -30,7 +31,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
 
         IPersistentStore store = folderReady ? new DurableFileStore(folder.SaveFile, log) : new MemoryStore();
         var game = new Game(new GameSetup { Log = log, Store = store, Seed = Environment.TickCount });
-        var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), new WebPages(log));
+        game.Downloads = new HttpDownloads();
+        var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), new WebPages(log), HouseAdverts.Load(HouseAdverts.DefaultPath, log));
         game.HostActivity = host;
         game.Shared<RunOptions>().CameraShake = settings.CameraShake;
         GameScenes.Register(game.Scenes);
@@ -43,7 +45,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
                 return 2;
             }
 
-            game.Shared<RunChoice>().Level = level;
+            // The run scene starts on the saved level, as after a new game from the menu.
+            game.Store.SetInt(SavedKeys.CurLevel, level);
         }
 
         var firstScene = options.Scene ?? (options.Level is null ? GameScenes.First : GameScenes.Run);

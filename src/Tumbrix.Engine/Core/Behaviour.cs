@@ -23,7 +23,8 @@ public abstract partial class Behaviour : Component
 {
     private bool _enabled = true;
 
-    internal bool HasStarted { get; set; }
+    /// <summary>Whether Start has run: until then a behaviour's fields may still be waiting for what Start reads in.</summary>
+    public bool HasStarted { get; internal set; }
 
     /// <summary>Receives frame callbacks: awake, enabled and on an active object.</summary>
     internal bool IsRegistered { get; set; }

@@ -53,6 +53,9 @@ public sealed class GameObject
 
     internal IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Changes whenever a component is added or removed (lets the physics layer cache who hears contacts).</summary>
+    internal int ComponentsVersion { get; private set; }
+
     /// <summary>Adds a new component. On a live object it wakes at once (Awake, OnEnable).</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
@@ -63,6 +66,7 @@ public sealed class GameObject
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         Scene.OnComponentAdded(component);
         return component;
     }
@@ -127,7 +131,11 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ComponentsVersion++;
+    }
 
     /// <summary>
     /// Recomputes <see cref="ActiveInHierarchy"/> here and below, then wakes, enables or disables

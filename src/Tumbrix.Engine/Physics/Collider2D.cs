@@ -13,6 +13,10 @@ namespace Tumbrix.Engine.Physics;
 public abstract class Collider2D : PhysicsComponent
 {
     private readonly List<Fixture> _fixtures = [];
+    private readonly List<Behaviour> _receivers = [];
+    private GameObject? _receiversBodyObject;
+    private int _receiversVersion = -1;
+    private int _receiversBodyVersion = -1;
     private readonly List<Shape> _shapeBuffer = [];
     private PhysicsWorld2D? _world;
     private bool _isTrigger;
@@ -119,6 +123,38 @@ public abstract class Collider2D : PhysicsComponent
         return null;
     }
 
+    /// <summary>
+    /// The behaviours that hear this collider's contacts: those on its object, then those on its
+    /// body's object. Kept between steps and rebuilt when either object gains or loses a component.
+    /// </summary>
+    internal List<Behaviour> ContactReceivers(GameObject? bodyObject)
+    {
+        var owner = GameObject;
+        if (bodyObject == owner)
+        {
+            bodyObject = null;
+        }
+
+        if (_receiversVersion == owner.ComponentsVersion
+            && _receiversBodyObject == bodyObject
+            && (bodyObject is null || _receiversBodyVersion == bodyObject.ComponentsVersion))
+        {
+            return _receivers;
+        }
+
+        _receivers.Clear();
+        AddBehaviours(owner, _receivers);
+        if (bodyObject is not null)
+        {
+            AddBehaviours(bodyObject, _receivers);
+        }
+
+        _receiversVersion = owner.ComponentsVersion;
+        _receiversBodyObject = bodyObject;
+        _receiversBodyVersion = bodyObject?.ComponentsVersion ?? -1;
+        return _receivers;
+    }
+
     protected override void OnEnable() => World.AttachCollider(this);
 
     protected override void OnDisable() => World.DetachCollider(this);
@@ -195,6 +231,17 @@ public abstract class Collider2D : PhysicsComponent
     {
         Host = null;
         FixtureBody = null;
+    }
+
+    private static void AddBehaviours(GameObject owner, List<Behaviour> into)
+    {
+        foreach (var component in owner.Components)
+        {
+            if (component is Behaviour behaviour)
+            {
+                into.Add(behaviour);
+            }
+        }
     }
 
     /// <summary>A static collider's own body follows its transform when code moves it.</summary>

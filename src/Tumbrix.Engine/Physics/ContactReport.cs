@@ -12,6 +12,10 @@ internal struct ContactReport
     public bool IsTrigger;
     public Collider2D A;
     public Collider2D B;
+
+    /// <summary>The bodies holding A and B when the event happened (null for static ground); they hear it too.</summary>
+    public Rigidbody2D? BodyA;
+    public Rigidbody2D? BodyB;
     public Vector2 Normal;
     public Vector2 Point0;
     public Vector2 Point1;

@@ -4,9 +4,15 @@ using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Tumbrix.Engine.Physics;
 
-/// <summary>Keeps the two anchors at a fixed distance, like a massless rod (or a spring with a frequency).</summary>
+/// <summary>
+/// Keeps the two anchors at a fixed distance, like a massless rod (or a spring with a frequency).
+/// The connected anchor is not placed automatically: by default it is the connected body's origin.
+/// </summary>
 public sealed class DistanceJoint2D : Joint2D
 {
+    /// <summary>Shortest distance kept: a rod of length 0 has no direction, and Aether's solver would divide by it.</summary>
+    public const float MinDistance = 0.005f;
+
     private float _distance = 1f;
     private bool _autoConfigureDistance = true;
     private float _frequency;
@@ -19,7 +25,7 @@ public sealed class DistanceJoint2D : Joint2D
         set
         {
             Guard.Finite(value, nameof(Distance));
-            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(Distance));
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, MinDistance, nameof(Distance));
             _distance = value;
             _autoConfigureDistance = false;
             Aether?.Length = value;
@@ -61,6 +67,8 @@ public sealed class DistanceJoint2D : Joint2D
         }
     }
 
+    public DistanceJoint2D() => AutoConfigureConnectedAnchor = false;
+
     private DistanceJoint? Aether => AetherJoint as DistanceJoint;
 
     private protected override Joint CreateAetherJoint(Body connected, Body own, AetherVector2 connectedAnchor, AetherVector2 ownAnchor)
@@ -72,7 +80,8 @@ public sealed class DistanceJoint2D : Joint2D
         };
         if (_autoConfigureDistance)
         {
-            _distance = joint.Length;
+            _distance = MathF.Max(joint.Length, MinDistance);
+            joint.Length = _distance;
         }
         else
         {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -64,6 +65,8 @@ public sealed partial class PhysicsWorld2D
             IsTrigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor,
             A = a,
             B = b,
+            BodyA = contact.FixtureA.Body.Tag as Rigidbody2D,
+            BodyB = contact.FixtureB.Body.Tag as Rigidbody2D,
         };
         var bodyA = contact.FixtureA.Body;
         var bodyB = contact.FixtureB.Body;
@@ -94,9 +97,12 @@ public sealed partial class PhysicsWorld2D
 
     private void Dispatch(ContactKind kind)
     {
-        for (var i = 0; i < _dispatching.Count; i++)
+        // By reference: a report is large, and this walks every contact of the step three times.
+        // Nothing adds to this list while it is walked (new reports go to the other buffer).
+        var reports = CollectionsMarshal.AsSpan(_dispatching);
+        for (var i = 0; i < reports.Length; i++)
         {
-            var report = _dispatching[i];
+            ref readonly var report = ref reports[i];
             if (report.Kind != kind)
             {
                 continue;
@@ -112,33 +118,19 @@ public sealed partial class PhysicsWorld2D
             }
 
             // A's side sees the normal reversed (it points from B toward A) and B's velocity from A.
-            DeliverToSide(report, report.A, report.B, -report.Normal, report.RelativeVelocity);
-            DeliverToSide(report, report.B, report.A, report.Normal, -report.RelativeVelocity);
+            Deliver(report, report.A, report.BodyA, report.B, -report.Normal, report.RelativeVelocity);
+            Deliver(report, report.B, report.BodyB, report.A, report.Normal, -report.RelativeVelocity);
         }
     }
 
-    private void DeliverToSide(in ContactReport report, Collider2D own, Collider2D other, Vector2 normal, Vector2 relativeVelocity)
+    private void Deliver(in ContactReport report, Collider2D own, Rigidbody2D? ownBody, Collider2D other, Vector2 normal, Vector2 relativeVelocity)
     {
-        var owner = own.GameObject;
-        DeliverToObject(report, owner, own, other, normal, relativeVelocity);
-        var bodyOwner = own.AttachedRigidbody?.GameObject;
-        if (bodyOwner is not null && bodyOwner != owner)
+        var receivers = own.ContactReceivers(ownBody?.GameObject);
+        for (var i = 0; i < receivers.Count; i++)
         {
-            DeliverToObject(report, bodyOwner, own, other, normal, relativeVelocity);
-        }
-    }
-
-    private void DeliverToObject(in ContactReport report, GameObject receiver, Collider2D own, Collider2D other, Vector2 normal, Vector2 relativeVelocity)
-    {
-        if (receiver.IsDestroyed)
-        {
-            return;
-        }
-
-        var components = receiver.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour behaviour || !behaviour.IsActiveAndEnabled)
+            var behaviour = receivers[i];
+            // Objects destroyed since the event (or earlier in this delivery) are inactive and hear nothing.
+            if (!behaviour.IsActiveAndEnabled)
             {
                 continue;
             }

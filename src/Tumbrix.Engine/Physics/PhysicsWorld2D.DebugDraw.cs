@@ -1,3 +1,4 @@
+using Tumbrix.Engine.Rendering;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -6,7 +7,7 @@ namespace Tumbrix.Engine.Physics;
 
 // The debug overlay's view of the world: every collider's outline, every joint's anchors and the
 // contact points of the last step, all in world space. Called by the renderer between frames.
-public sealed partial class PhysicsWorld2D
+public sealed partial class PhysicsWorld2D : IDebugShapeSource
 {
     private Vector2[] _outline = new Vector2[16];
 
@@ -75,4 +76,7 @@ public sealed partial class PhysicsWorld2D
 
         return _outline.AsSpan(0, vertices.Count);
     }
+
+    /// <summary>Draws the world for the debug view (F3).</summary>
+    public void DrawDebugShapes(IDebugDraw draw) => DescribeDebugShapes(new PhysicsDebugPen(draw));
 }

@@ -104,9 +104,10 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
 
     void ISceneSystem.Unload()
     {
+        // Clearing the world ends its contacts: drop those reports with the rest.
+        _world.Clear();
         _incoming.Clear();
         _dispatching.Clear();
-        _world.Clear();
     }
 
     /// <summary>Code moved these objects since the last step: the bodies follow their transforms.</summary>
@@ -242,9 +243,6 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
             }
         }
     }
-
-    /// <summary>Every live joint (for the debug overlay).</summary>
-    internal IReadOnlyList<Joint2D> Joints => _joints;
 
     /// <summary>
     /// Makes Aether look at this body's pairs again at the next step: contacts are only filtered

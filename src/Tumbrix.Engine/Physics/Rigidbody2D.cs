@@ -172,6 +172,8 @@ public sealed class Rigidbody2D : Component
             if (_body is not null)
             {
                 _body.FixedRotation = value;
+                // Aether recomputes the mass from density here too.
+                ApplyMass();
             }
         }
     }

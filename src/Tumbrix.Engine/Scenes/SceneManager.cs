@@ -99,6 +99,8 @@ public sealed class SceneManager
         Active = new Scene(_game, definition.Name, index);
         _game.Log.Debug($"Scene {Active} loaded");
         Active.Build(definition.Build);
+        // The keyboard focus of the last scene's menu means nothing in the new one.
+        _game.Input.HideFocusRing();
         Loaded?.Invoke(Active);
     }
 

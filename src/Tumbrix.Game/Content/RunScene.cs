@@ -16,7 +16,7 @@ namespace Tumbrix.Content;
 public static class RunScene
 {
     /// <summary>Where every rider set-up starts, in metres.</summary>
-    public static readonly Vector2 RiderStart = new(-5.76f, 7.6f);
+    public static Vector2 RiderStart => LevelSettings.RiderStart;
 
     /// <summary>The level files of this game, by level number (file-name order), read on first use.</summary>
     internal static LevelCatalog Levels(Game game)
@@ -28,13 +28,12 @@ public static class RunScene
     /// <summary>The rider set-ups, by rider number.</summary>
     internal static IReadOnlyList<Prefab> Riders => RiderSetups.All;
 
-    public static void Build(Scene scene)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-        Build(scene, scene.Game.Shared<RunChoice>().Level ?? 0, rider: 0);
-    }
+    public static void Build(Scene scene) => Build(scene, level: 0, rider: 0);
 
-    /// <summary>Builds the run scene on a given level and rider set-up (numbers outside the lists are brought to the nearest end).</summary>
+    /// <summary>
+    /// Builds the run scene with <paramref name="level"/> and <paramref name="rider"/> as its own
+    /// choice, which the saved "curLevel" and "curPlayer" override when they exist.
+    /// </summary>
     public static void Build(Scene scene, int level, int rider)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -43,26 +42,15 @@ public static class RunScene
         Scenery(scene, camera);
         var controller = Controller(scene, camera);
         RunUi.Build(scene, controller);
-        Level(scene, level);
-        scene.Instantiate(Riders[Math.Clamp(rider, 0, Riders.Count - 1)], RiderStart);
-    }
-
-    /// <summary>The chosen level at the origin, or the nearest playable one; a game without a playable level goes on without one.</summary>
-    private static void Level(Scene scene, int level)
-    {
-        var levels = Levels(scene.Game);
-        if (levels.Playable(level) is not var (number, template))
+        PublisherObjects.Place(scene);
+        var settings = scene.CreateObject("LevelSettings").AddComponent(new LevelSettings
         {
-            scene.Game.Log.Error("No level can be played: every level file was refused.");
-            return;
-        }
-
-        if (number != level)
-        {
-            scene.Game.Log.Warning($"Level {level} cannot be played; level {number} instead.");
-        }
-
-        scene.Instantiate(template.ToPrefab(), Vector2.Zero);
+            levels = [.. Levels(scene.Game).Prefabs()],
+            players = [.. Riders],
+            curLevel = level,
+            curPlayer = rider,
+        });
+        RunUi.Customize(controller, settings);
     }
 
     /// <summary>
@@ -121,6 +109,8 @@ public static class RunScene
             _stickFire = Effects.StickFire,
         });
         root.AddComponent(new RunFeedback { _camera = camera.GetComponent<Camera>() });
+        root.AddComponent(RiderLooks.Settings());
+        root.AddComponent(RiderLooks.Skeleton());
         return controller;
     }
 }

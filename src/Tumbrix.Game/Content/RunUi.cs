@@ -23,14 +23,39 @@ internal static class RunUi
         controller._txtHelper = UiBuilder.Label(canvas, "Hint", "Hold SPACE to power up, let go to launch",
             new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 60f), 34f).GameObject;
 
+        var video = UiBuilder.Button(canvas, "Rewarded Video", "+500", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 80f), fontSize: 36f);
+        video.OnClick.AddListener(controller.AdShow);
+        controller.Rewarded_btn = video.GameObject;
+
         controller._indikator = PowerBar(canvas);
-        controller._customize = UiBuilder.Rect(canvas, "Customize", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(10f, 10f));
+        controller._customize = UiBuilder.Rect(canvas, "Customize", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(330f, 250f));
         controller._endTimer = Results(canvas, controller);
         controller._endTimer.SetActive(false);
 
         var popups = UiBuilder.Canvas(scene, "Score Popups", sortOrder: -1);
         controller.GetComponent<RunFeedback>()!._popupCanvas = popups.GetComponent<Canvas>();
     }
+
+    /// <summary>The choices before the launch: rider set-up, pose and skin. The panel hides at the launch.</summary>
+    public static void Customize(GameController controller, LevelSettings settings)
+    {
+        var panel = controller._customize!;
+        Stepper(panel, "RIDER", 0, () => settings.AddPlayer(Wrap(settings.curPlayer - 1, settings.players.Length)), () => settings.AddPlayer(Wrap(settings.curPlayer + 1, settings.players.Length)));
+        Stepper(panel, "POSE", 1, settings.BackPose, settings.NextPose);
+        var skin = UiBuilder.Button(panel, "Skin", "SKIN", new Vector2(0f, 1f), new Vector2(0f, -170f), new Vector2(330f, 70f), fontSize: 30f);
+        skin.OnClick.AddListener(() => controller.GetComponent<PlayerSettings>()?.ChangeSkin());
+    }
+
+    private static void Stepper(GameObject panel, string caption, int row, Action back, Action next)
+    {
+        var y = -row * 85f;
+        UiBuilder.Button(panel, caption + " Back", "◀", new Vector2(0f, 1f), new Vector2(0f, y), new Vector2(70f, 70f), fontSize: 30f).OnClick.AddListener(back);
+        var label = UiBuilder.Label(panel, caption, caption, new Vector2(0f, 1f), new Vector2(80f, y), new Vector2(170f, 70f), 30f);
+        label.Alignment = TextAlignment.MiddleCenter;
+        UiBuilder.Button(panel, caption + " Next", "▶", new Vector2(0f, 1f), new Vector2(260f, y), new Vector2(70f, 70f), fontSize: 30f).OnClick.AddListener(next);
+    }
+
+    private static int Wrap(int index, int count) => count == 0 ? 0 : ((index % count) + count) % count;
 
     /// <summary>The launch-power bar: a frame on the left with a fill that the rider control drives.</summary>
     private static GameObject PowerBar(GameObject canvas)

@@ -24,6 +24,7 @@ public static class ShowcaseScene
         Scenery(scene, camera);
         Props(scene);
         Menu(scene, camera.GetComponent<CamEffect>()!);
+        PublisherObjects.Place(scene);
     }
 
     private static GameObject MainCamera(Scene scene)

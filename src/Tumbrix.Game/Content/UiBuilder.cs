@@ -26,6 +26,15 @@ public static class UiBuilder
         return element;
     }
 
+    /// <summary>An element whose rectangle covers its parent's, whatever the parent's size.</summary>
+    public static GameObject Fill(GameObject parent, string name)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var element = parent.Scene.CreateObject(name, parent.Transform);
+        element.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
+        return element;
+    }
+
     /// <summary>A label in the game's outlined style.</summary>
     public static Text Label(GameObject parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Rgba? colour = null, float outline = 3f)
     {

@@ -13,7 +13,7 @@ namespace Tumbrix.Publisher;
 /// Answers arrive at the start of a frame, on the main thread, and callbacks run inside the
 /// handler. An answer that does not parse is logged and changes nothing beyond the keys already read.
 /// </remarks>
-public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
+public sealed partial class ClientIdeMessage : Behaviour, IHostMessageReceiver
 {
     /// <summary>The pending video callback (true when the reward was earned); null when none waits.</summary>
     public Action<bool>? Action;
@@ -40,7 +40,12 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
             .Add(nameof(callMsg), callMsg)
             .Add(nameof(callFail), callFail)
             .Add(nameof(callChannel), callChannel)
-            .Add(nameof(callAbPath), callAbPath);
+            .Add(nameof(callAbPath), callAbPath)
+            .Add(nameof(callNaviteData), callNaviteData)
+            .Add(nameof(callIconNaviteData), callIconNaviteData)
+            .Add(nameof(hideNavite), _ => hideNavite())
+            .Add(nameof(hideIconNavite), _ => hideIconNavite())
+            .Add(nameof(IconSetActive), IconSetActive);
     }
 
     /// <summary>The game's receiver, shared by every receiver object; null until the first one wakes.</summary>

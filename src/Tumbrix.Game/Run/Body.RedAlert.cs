@@ -72,7 +72,7 @@ public sealed partial class Body
         }
 
         _sprite.Color = _tmpColor;
-        if (_skin != (int)Skins.sceleton)
+        if (_skin != (int)PlayerSettings.Skins.sceleton)
         {
             HideBones(false);
         }

@@ -28,6 +28,8 @@ public sealed partial class Body : Behaviour
     public GameObject?[] bones = [];
     public float silaUdara;
     public int _skin;
+    public bool _leftBody;
+    public PlayerSettings? _pSet;
     public GameObject? _fire;
     public float _forceBounce = 1f;
 
@@ -58,6 +60,7 @@ public sealed partial class Body : Behaviour
         _sprite = GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>();
         _gController = FindWithTag(GameController.ControllerTag)?.GetComponent<GameController>();
         HideBones(false);
+        ApplySkin();
         _forceBounce = 2f;
     }
 
@@ -181,6 +184,31 @@ public sealed partial class Body : Behaviour
         }
 
         _gController.GetComponent<RunFeedback>()?.Scored(contact.Point, points, fracture);
+    }
+
+    /// <summary>Tints the part for the rider's skin: a figure that is not the hero always looks male; the third skin keeps its colours.</summary>
+    private void ApplySkin()
+    {
+        _pSet = _gController?.GetComponent<PlayerSettings>();
+        if (_pSet is null || _sprite is null)
+        {
+            return;
+        }
+
+        _skin = _pSet._skin;
+        if (!IsHero)
+        {
+            _skin = (int)PlayerSettings.Skins.male;
+        }
+
+        if (_skin == (int)PlayerSettings.Skins.female)
+        {
+            _sprite.Color = _leftBody ? _pSet._femaleColor2 : _pSet._femaleColor;
+        }
+        else if (_skin == (int)PlayerSettings.Skins.male)
+        {
+            _sprite.Color = _leftBody ? _pSet._maleColor2 : _pSet._maleColor;
+        }
     }
 
     private void Spawn(Prefab? template, Vector2 position)

@@ -3,7 +3,7 @@ using Tumbrix.Engine.Physics;
 namespace Tumbrix.Run;
 
 // The rider's own colliders must not fight each other: every box ignores every later box, the
-// first circle (the head) and every polygon.
+// first circle (the head) and every polygon; for the female rider the head also ignores the polygons.
 public sealed partial class PlayerForce
 {
     /// <summary>Makes the rider's own active colliders ignore one another.</summary>
@@ -29,6 +29,15 @@ public sealed partial class PlayerForce
             foreach (var polygon in polygons)
             {
                 physics.IgnoreCollision(boxes[i], polygon);
+            }
+        }
+
+        // The female rider's hair hangs from the head: the head must not push it away.
+        if (_pSet is { _skin: (int)PlayerSettings.Skins.female } && circles.Count > 0)
+        {
+            foreach (var polygon in polygons)
+            {
+                physics.IgnoreCollision(circles[0], polygon);
             }
         }
     }

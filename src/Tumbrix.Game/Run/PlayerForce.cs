@@ -44,6 +44,7 @@ public sealed partial class PlayerForce : Behaviour
     public string lang = "";
     public float _scaleYbar;
     public Vector2 _scateVector;
+    public PlayerSettings? _pSet;
 
     private Camera2DFollow? Follow => _cam?.GetComponent<Camera2DFollow>();
 
@@ -119,6 +120,7 @@ public sealed partial class PlayerForce : Behaviour
             _txtHelper = _gController._txtHelper;
         }
 
+        _pSet = FindObjectOfType<PlayerSettings>();
         foreach (var part in GameObject.GetComponentsInChildren<Body>())
         {
             part._pForce = this;
@@ -142,6 +144,11 @@ public sealed partial class PlayerForce : Behaviour
 
     protected override void Start()
     {
+        if (_pSet is { _skin: (int)PlayerSettings.Skins.female } && !noHero && _head is not null)
+        {
+            _pSet.FemaleSkin(_head.GameObject, _spine?.GameObject);
+        }
+
         IgnoreBody();
         GoWheels(0f);
         if (inTransport)
@@ -156,6 +163,13 @@ public sealed partial class PlayerForce : Behaviour
 
         _indikator = _gController?._indikator;
         _btnDismount?.SetActive(false);
+        if (Game.Store.GetInt(SavedKeys.Skin) == (int)PlayerSettings.Skins.sceleton && !noHero && FindObjectOfType<Fatman>() is { } fatman)
+        {
+            foreach (var renderer in GameObject.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>())
+            {
+                fatman.ChangeSprite(renderer);
+            }
+        }
     }
 
     protected override void Update()

@@ -28,10 +28,10 @@ public class DesktopHostActivityTests
     }
 
     [Fact]
-    public void The_shipped_channel_reaches_the_channel_callback_and_every_waiting_callback_is_answered()
+    public void The_shipped_channel_reaches_the_channel_callback_and_the_other_requests_are_served()
     {
         var channel = ChannelSettings.Load(ChannelSettings.DefaultPath, new MemoryLog());
-        var (game, _, log, pages) = Start(channel);
+        var (game, host, log, pages) = Start(channel);
         ChannelObj? settings = null;
         bool? watched = null;
         string[]? paths = null;
@@ -46,13 +46,14 @@ public class DesktopHostActivityTests
         Assert.NotNull(settings);
         Assert.Equal((Channel.other, Platform.Pc, true, true, true), (settings.initChannel, settings.platform, settings.ysclBtn, settings.showMail, settings.moreGames));
         Assert.EndsWith("@tumbrix.example", settings.mail, StringComparison.Ordinal);
-        Assert.False(watched);
+        Assert.Null(watched);
+        Assert.True(host.Video.IsOpen);
         Assert.NotNull(paths);
         Assert.Empty(paths);
         Assert.Equal(["https://tumbrix.example/privacy", "https://tumbrix.example/games"], pages.Opened.Select(static p => p.AbsoluteUri));
         Assert.DoesNotContain(log.Entries, static e => e.Level >= LogLevel.Warning);
         Assert.Contains("Host got onReady(\"\"): no answer", log.Messages);
-        Assert.Contains("Host got ADShowVideo(\"buy\"): answers callFail", log.Messages);
+        Assert.Contains("Host got ADShowVideo(\"buy\"): shows the rewarded video", log.Messages);
     }
 
     [Fact]

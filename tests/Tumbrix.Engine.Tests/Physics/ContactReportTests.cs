@@ -71,9 +71,12 @@ public class ContactReportTests
         var wheelJournal = wheel.AddComponent<ContactJournal>();
 
         test.RunSeconds(1f);
+        // Taken off the body, the collider still reports its last exit to the body's object.
+        wheel.GetComponent<CircleCollider2D>()!.Enabled = false;
+        test.RunFrames(1);
 
-        Assert.Equal("Enter Ground", bodyJournal.Lines[0]);
-        Assert.Equal("Enter Ground", wheelJournal.Lines[0]);
+        Assert.Equal(["Enter Ground", "Stay Ground…", "Exit Ground"], bodyJournal.Folded());
+        Assert.Equal(["Enter Ground", "Stay Ground…", "Exit Ground"], wheelJournal.Folded());
     }
 
     [Fact]

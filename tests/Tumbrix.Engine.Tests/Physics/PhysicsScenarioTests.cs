@@ -16,6 +16,9 @@ public class PhysicsScenarioTests
         LayerMatrixPassesThrough,
         GravityScaleHalf,
         ConstantTorqueSpins,
+        BallOnEdgeChain,
+        BallInConcaveValley,
+        BoxOnScaledChildCollider,
     }
 
     /// <summary>
@@ -33,6 +36,9 @@ public class PhysicsScenarioTests
     [InlineData(Scenario.LayerMatrixPassesThrough, 2f, 0.5f - (9.81f * Step * Step * 100 * 101 / 2), 1e-2f)]
     [InlineData(Scenario.GravityScaleHalf, 1f, -9.81f / 2f, 1e-3f)]
     [InlineData(Scenario.ConstantTorqueSpins, 1f, 360f, 5f)]
+    [InlineData(Scenario.BallOnEdgeChain, 2f, 0.5f, 0.02f)]
+    [InlineData(Scenario.BallInConcaveValley, 3f, 0.7071f, 0.02f)] // touching both 45° slopes: r·√2
+    [InlineData(Scenario.BoxOnScaledChildCollider, 2f, 1.5f, 0.02f)]
     public void Scenario_reaches_its_expected_value(Scenario scenario, float seconds, float expected, float tolerance)
     {
         var test = new PhysicsTestScene();
@@ -144,6 +150,46 @@ public class PhysicsScenarioTests
                 return () => disc.AngularVelocity;
             }
 
+            case Scenario.BallOnEdgeChain:
+            {
+                var ground = test.Scene.CreateObject("Ground");
+                ground.AddComponent<EdgeCollider2D>().SetPoints([new Vector2(-5f, 0f), new Vector2(0f, 0f), new Vector2(5f, 0f)]);
+                var ball = test.Ball("Ball", new Vector2(0.2f, 2f));
+                return () => ball.Transform.Position.Y;
+            }
+
+            case Scenario.BallInConcaveValley:
+            {
+                var valley = test.Scene.CreateObject("Valley");
+                valley.Transform.Position = new Vector2(10f, 0f);
+                valley.AddComponent<PolygonCollider2D>().SetPoints(
+                    [new Vector2(-3f, 3f), new Vector2(0f, 0f), new Vector2(3f, 3f), new Vector2(3f, -1f), new Vector2(-3f, -1f)]);
+                var ball = test.Ball("Ball", new Vector2(10f, 3f));
+                return () =>
+                {
+                    Assert.Equal(10f, ball.Transform.Position.X, 0.02f);
+                    return ball.Transform.Position.Y;
+                };
+            }
+
+            case Scenario.BoxOnScaledChildCollider:
+            {
+                // A body whose collider sits on a scaled, offset child: the shape is 2 m tall, its bottom at the body's origin.
+                test.Ground();
+                var body = test.Scene.CreateObject("Crate");
+                body.Transform.Position = new Vector2(0f, 3f);
+                var crate = body.AddComponent<Rigidbody2D>();
+                var shape = test.Scene.CreateObject("Shape", body.Transform);
+                shape.Transform.LocalPosition = new Vector2(0f, 0.5f);
+                shape.Transform.LocalScale = new Vector2(1f, 2f);
+                shape.AddComponent<BoxCollider2D>().Offset = new Vector2(0f, 0.25f);
+                return () =>
+                {
+                    Assert.Same(crate, shape.GetComponent<BoxCollider2D>()!.AttachedRigidbody);
+                    return shape.Transform.Position.Y + 1f;
+                };
+            }
+
             default:
                 throw new ArgumentOutOfRangeException(nameof(scenario));
         }
@@ -159,9 +205,13 @@ public class PhysicsScenarioTests
         test.RunFrames(5);
         var yWhileKinematic = box.Transform.Position.Y;
         box.IsKinematic = false;
+        var massAfterSwitch = box.AetherBody!.Mass;
+        // Aether resets the mass from density on a rotation lock as well.
+        box.FreezeRotation = true;
 
         Assert.Equal(5f, yWhileKinematic);
         Assert.Equal(3f, box.Mass);
+        Assert.Equal(3f, massAfterSwitch);
         Assert.Equal(3f, box.AetherBody!.Mass);
     }
 

@@ -2,6 +2,8 @@ using System.Text.Json;
 using Tumbrix.Content;
 using Tumbrix.Content.Levels;
 using Tumbrix.Engine.Hosting;
+using Tumbrix.Menus;
+using Tumbrix.Run;
 using Tumbrix.Simulation;
 
 namespace Tumbrix.Tests.Game.Content;
@@ -85,11 +87,11 @@ public sealed class LevelFileTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_file_keeps_its_number_is_logged_and_the_run_goes_on_the_first_playable_level()
+    public void A_refused_file_keeps_its_number_is_logged_and_plays_as_the_first_available_level()
     {
         _folder.Write("a.json", LevelFolderFixture.Good);
         _folder.Write("b.json", "{}");
-        _folder.Write("c.json", LevelFolderFixture.Good.Replace("Trial", "Third", StringComparison.Ordinal));
+        _folder.Write("c.json", LevelFolderFixture.Good);
         _folder.Write("notes.txt", "not a level");
         var log = new MemoryLog();
         var game = new Engine.Game(new GameSetup { Log = log });
@@ -98,24 +100,21 @@ public sealed class LevelFileTests : IDisposable
         var levels = RunScene.Levels(game);
         Assert.Equal(["a.json", "b.json", "c.json"], levels.Slots.Select(slot => slot.FileName));
         Assert.Equal([true, false, true], levels.Slots.Select(slot => slot.Available));
+        Assert.Equal(["a", "a", "c"], levels.Prefabs().Select(prefab => prefab.Name));
         Assert.Equal(["Level unavailable: b.json: $.title: is missing"], log.Errors.Select(entry => entry.Message));
 
-        // Numbers outside the list come back to its nearest end; an unavailable level gives way to the first.
-        Assert.Equal(0, levels.Playable(-3)!.Value.Number);
-        Assert.Equal(0, levels.Playable(1)!.Value.Number);
-        Assert.Equal(2, levels.Playable(2)!.Value.Number);
-        Assert.Equal(2, levels.Playable(99)!.Value.Number);
-
-        game.Shared<RunChoice>().Level = 1;
+        // A saved level number beyond the list comes back to its last level.
+        game.Store.SetInt(SavedKeys.CurLevel, 7);
         game.Scenes.Register(GameScenes.Run, "Run", RunScene.Build);
         game.Start(GameScenes.Run);
-        Assert.NotNull(game.Scenes.Active.FindRoot("a"));
-        Assert.Contains("Level 1 cannot be played; level 0 instead.", log.Messages);
+        new HeadlessHost(game).RunFrames(2);
+        Assert.NotNull(game.Scenes.Active.FindRoot("c"));
+        Assert.Equal(2, game.Store.GetInt(SavedKeys.CurLevel));
         Assert.Single(log.Errors);
     }
 
     [Fact]
-    public void A_folder_without_a_playable_level_is_reported_and_the_scene_still_builds()
+    public void A_folder_without_a_playable_level_is_reported_and_the_scene_still_runs()
     {
         var log = new MemoryLog();
         var game = new Engine.Game(new GameSetup { Log = log });
@@ -123,8 +122,7 @@ public sealed class LevelFileTests : IDisposable
         game.Scenes.Register(GameScenes.Run, "Run", RunScene.Build);
         game.Start(GameScenes.Run);
         new HeadlessHost(game).RunFrames(2);
-        Assert.Equal(
-            [$"Level unavailable: {game.Shared<LevelSource>().Folder}: there is no such folder", "No level can be played: every level file was refused."],
-            log.Errors.Select(entry => entry.Message));
+        Assert.Equal([$"Level unavailable: {game.Shared<LevelSource>().Folder}: there is no such folder"], log.Errors.Select(entry => entry.Message));
+        Assert.NotNull(game.Scenes.Active.FindObjectOfType<GameController>());
     }
 }

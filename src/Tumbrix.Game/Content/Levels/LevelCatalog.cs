@@ -46,30 +46,16 @@ public sealed class LevelCatalog
     }
 
     /// <summary>
-    /// The level to build for <paramref name="level"/>: a number outside the list is brought to its
-    /// nearest end; an unavailable level gives way to the first available one. Null when none is.
+    /// One template per level number. An unavailable level is played as the first available one,
+    /// so that a saved or chosen number still builds a level; with none available the list is empty.
     /// </summary>
-    internal (int Number, LevelTemplate Template)? Playable(int level)
+    internal IReadOnlyList<Prefab> Prefabs()
     {
-        if (Slots.Count == 0)
+        if (Slots.FirstOrDefault(slot => slot.Available) is not { Template: { } fallback })
         {
-            return null;
+            return [];
         }
 
-        var number = Math.Clamp(level, 0, Slots.Count - 1);
-        if (Slots[number].Template is { } chosen)
-        {
-            return (number, chosen);
-        }
-
-        for (var i = 0; i < Slots.Count; i++)
-        {
-            if (Slots[i].Template is { } fallback)
-            {
-                return (i, fallback);
-            }
-        }
-
-        return null;
+        return [.. Slots.Select(slot => (slot.Template ?? fallback).ToPrefab())];
     }
 }

@@ -90,10 +90,6 @@ internal static class RiderRig
             look.Sprite = new Sprite(part.Sprite, part.Round ? part.Size * 1.12f : part.Size * 1.14f);
             look.SortingLayer = SortingLayer;
             look.SortingOrder = part.Order * 2;
-            if (!part.Near)
-            {
-                look.Color = new Rgba(0.78f, 0.8f, 0.86f);
-            }
 
             var bone = scene.CreateObject(part.Name + " Bone", go.Transform);
             bone.Transform.LocalPosition = Vector2.Zero;
@@ -105,6 +101,13 @@ internal static class RiderRig
 
             var damage = go.AddComponent<Body>();
             damage.bones = [bone];
+            // The far side of the body takes the skin's second, darker tint.
+            damage._leftBody = !part.Near;
+            if (part.Name == Head)
+            {
+                AddHelmet(go, part.Size, part.Order);
+            }
+
             parts.Add(damage);
 
             if (part.Parent is not null)
@@ -121,6 +124,20 @@ internal static class RiderRig
         }
 
         return new RiderParts(built[Head].Body, built[Chest].Body, built[Pelvis].Body, parts);
+    }
+
+    /// <summary>The helmet sits on the head; the female rider takes it off (it removes itself).</summary>
+    private static void AddHelmet(GameObject head, Vector2 headSize, int order)
+    {
+        var helmet = head.Scene.CreateObject("Helmet", head.Transform);
+        helmet.Transform.LocalPosition = new Vector2(0.03f, headSize.Y * 0.22f);
+        helmet.AddComponent(new SpriteRenderer
+        {
+            Sprite = new Sprite("rider_helmet", new Vector2(headSize.X * 1.1f, headSize.Y * 0.8f)),
+            SortingLayer = SortingLayer,
+            SortingOrder = (order * 2) + 1,
+        });
+        helmet.AddComponent<Helmet>();
     }
 }
 

@@ -1,0 +1,63 @@
+using Tumbrix.Menus;
+using Tumbrix.Publisher;
+
+namespace Tumbrix.Run;
+
+// The run controller's advert buttons: the rewarded video and the interstitial.
+public sealed partial class GameController
+{
+    /// <summary>Points a watched rewarded video adds to the saved total.</summary>
+    public const int VideoReward = 500;
+
+    public const string RewardToast = "恭喜已获得+500金币!";
+
+    public const string NoRewardToast = "广告未播放完，无法获取奖励";
+
+    /// <summary>Asks the host for the rewarded video; its answer adds the reward or explains why not.</summary>
+    public void AdShow()
+    {
+        var game = Game;
+        game.ClientIdeSystem.Control(ClientIde.Video, "buy", watched => VideoAnswer(game, watched));
+    }
+
+    public void ShowIntersitial()
+    {
+        var bridge = Game.ClientIdeSystem;
+        bridge.Control(ClientIde.Native, "106");
+        bridge.Control(ClientIde.Interstitial, true);
+        Game.Log.Info("ShowIntersitial");
+    }
+
+    /// <summary>
+    /// The video's answer, which may arrive after the scene that asked has gone: the reward goes
+    /// to the total as it stands now, in the current scene's controller once it has read the
+    /// saved total, else in the store, so no stale total is ever written back.
+    /// </summary>
+    private static void VideoAnswer(Game game, bool watched)
+    {
+        if (!watched)
+        {
+            game.ClientIdeSystem.Control(ClientIde.Toast, NoRewardToast);
+            return;
+        }
+
+        var store = game.Store;
+        var controller = game.Scenes.Active.FindObjectOfType<GameController>();
+        int total;
+        if (controller is { HasStarted: true })
+        {
+            total = controller.totalScore = Points.Add(controller.totalScore, VideoReward);
+        }
+        else
+        {
+            total = Points.Add(store.HasKey(SavedKeys.TotalScore) ? store.GetInt(SavedKeys.TotalScore) : 0, VideoReward);
+            if (controller is not null)
+            {
+                controller.totalScore = total;
+            }
+        }
+
+        store.SetInt(SavedKeys.TotalScore, total);
+        game.ClientIdeSystem.Control(ClientIde.Toast, RewardToast);
+    }
+}

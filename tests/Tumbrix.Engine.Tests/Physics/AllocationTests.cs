@@ -1,0 +1,44 @@
+using System.Numerics;
+using Tumbrix.Engine.Core;
+using Tumbrix.Engine.Physics;
+
+namespace Tumbrix.Tests.Engine.Physics;
+
+public class AllocationTests
+{
+    /// <summary>
+    /// Once a pile has settled, a frame whose physics step delivers contact reports to behaviours
+    /// allocates nothing in the layer. NOTE: Aether itself allocates in its time-of-impact pass
+    /// whenever a dynamic body touches a static or kinematic one (and for bullets), so the floor
+    /// here is a dynamic slab welded to the world: every contact is dynamic against dynamic.
+    /// </summary>
+    [Fact]
+    public void A_settled_frame_with_contact_reports_allocates_nothing()
+    {
+        var test = new PhysicsTestScene();
+        var heard = new int[1];
+        var floor = test.Box("Floor", new Vector2(0f, -0.5f), new Vector2(40f, 1f), mass: 1000f);
+        floor.GameObject.AddComponent<FixedJoint2D>();
+        for (var i = 0; i < 40; i++)
+        {
+            var box = test.Box("Box", new Vector2((i % 10) - 5f, 0.5f + (i / 10)));
+            box.SleepingAllowed = false;
+            box.GameObject.AddComponent<StayCounter>().Heard = heard;
+        }
+
+        test.RunSeconds(3f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        test.RunFrames(50);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(heard[0] > 40 * 50);
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class StayCounter : Behaviour
+    {
+        public int[] Heard { get; set; } = [0];
+
+        protected override void OnCollisionStay2D(Collision2D collision) => Heard[0] += collision.ContactCount;
+    }
+}
