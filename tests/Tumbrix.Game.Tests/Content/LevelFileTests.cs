@@ -57,6 +57,14 @@ public sealed class LevelFileTests : IDisposable
             level.Pieces);
     }
 
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_reads_as_without()
+    {
+        var path = _folder.Write("marked.json", LevelFolderFixture.Good);
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(path)]);
+        Assert.True(LevelLoader.Load(path, _folder.Sprites).Available);
+    }
+
     /// <summary>Each file is <see cref="LevelFolderFixture.Good"/> with one fault; the one message names the file, the place and the reason.</summary>
     [Theory]
     [InlineData("{\"title\": ", "$: not valid JSON at line 1, column 11")]

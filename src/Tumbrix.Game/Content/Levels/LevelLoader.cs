@@ -17,6 +17,8 @@ internal static partial class LevelLoader
         AllowDuplicateProperties = false,
     };
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     /// <param name="path">The level file.</param>
     /// <param name="spritesFolder">Where the thumbnail's <c>&lt;name&gt;.svg</c> must exist.</param>
     public static LevelSlot Load(string path, string spritesFolder)
@@ -43,9 +45,16 @@ internal static partial class LevelLoader
 
     private static JsonDocument Parse(byte[] bytes)
     {
+        // Editors on Windows may start a UTF-8 file with a byte-order mark, which the parser refuses.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8ByteOrderMark))
+        {
+            json = json[Utf8ByteOrderMark.Length..];
+        }
+
         try
         {
-            return JsonDocument.Parse(bytes, Options);
+            return JsonDocument.Parse(json, Options);
         }
         catch (JsonException error)
         {
