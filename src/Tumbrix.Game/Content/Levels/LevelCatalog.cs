@@ -31,7 +31,8 @@ public sealed class LevelCatalog
             return new LevelCatalog([], [$"{folder}: there is no such folder"]);
         }
 
-        var sprites = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar))!, "sprites");
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        var sprites = Path.Combine(Path.GetDirectoryName(full) ?? full, "sprites");
         var slots = Directory.EnumerateFiles(folder, "*.json")
             .Order(StringComparer.Ordinal)
             .Select(file => LevelLoader.Load(file, sprites))
