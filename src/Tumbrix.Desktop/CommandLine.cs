@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumbrix.Content;
 
 namespace Tumbrix.Desktop;
 
@@ -20,6 +21,9 @@ internal sealed record DesktopOptions
 
     public int? Scene { get; init; }
 
+    /// <summary>Open the run scene on this level, from 0.</summary>
+    public int? Level { get; init; }
+
     public float? SmokeSeconds { get; init; }
 
     public string? Screenshot { get; init; }
@@ -31,6 +35,7 @@ internal static class CommandLine
     public const string Usage = """
         Usage: Tumbrix.Desktop [options]
                Tumbrix.Desktop simulate --level N --rider M --hold H [--seconds S]
+               Tumbrix.Desktop levels check [DIR]
 
           --help                 show this text and exit
           --version              show the version and exit
@@ -41,6 +46,7 @@ internal static class CommandLine
           --size WxH             window size in pixels, for example 1600x900
           --verbose              echo the diagnostic log to the console
           --scene N              open scene N directly
+          --level N              open the run scene on level N (from 0)
           --smoke SECONDS        run for SECONDS, print frame timings as JSON, and exit
           --screenshot FILE      with --smoke: write the last frame to FILE as PNG
         """;
@@ -61,6 +67,7 @@ internal static class CommandLine
                 "--size" => options with { Size = ParseSize(Value(args, ref i)) },
                 "--verbose" => options with { Verbose = true },
                 "--scene" => options with { Scene = ParseCount(arg, Value(args, ref i)) },
+                "--level" => options with { Level = ParseCount(arg, Value(args, ref i)) },
                 "--smoke" => options with { SmokeSeconds = ParseSeconds(Value(args, ref i)) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
@@ -70,6 +77,11 @@ internal static class CommandLine
         if (options.Screenshot is not null && options.SmokeSeconds is null)
         {
             throw new UsageException("--screenshot needs --smoke");
+        }
+
+        if (options.Level is not null && options.Scene is { } scene && scene != GameScenes.Run)
+        {
+            throw new UsageException($"--level opens the run scene (scene {GameScenes.Run}), not scene {scene}");
         }
 
         return options;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tumbrix.Content;
+using Tumbrix.Content.Levels;
 using Tumbrix.Desktop.Host;
 using Tumbrix.Desktop.Audio;
 using Tumbrix.Desktop.Input;
@@ -8,6 +9,7 @@ using Tumbrix.Desktop.Rendering;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
+using Tumbrix.Menus;
 using Tumbrix.Run;
 
 namespace Tumbrix.Desktop;
@@ -34,7 +36,20 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         game.HostActivity = host;
         game.Shared<RunOptions>().CameraShake = settings.CameraShake;
         GameScenes.Register(game.Scenes);
-        var firstScene = options.Scene ?? GameScenes.First;
+        if (options.Level is { } level)
+        {
+            var levels = game.Shared<LevelSource>().Catalog(log);
+            if (level >= levels.Count)
+            {
+                Console.Error.WriteLine($"Tumbrix: there is no level {level}; levels run from 0 to {levels.Count - 1}.");
+                return 2;
+            }
+
+            // The run scene starts on the saved level, as after a new game from the menu.
+            game.Store.SetInt(SavedKeys.CurLevel, level);
+        }
+
+        var firstScene = options.Scene ?? (options.Level is null ? GameScenes.First : GameScenes.Run);
         if (!game.Scenes.Exists(firstScene))
         {
             Console.Error.WriteLine($"Tumbrix: there is no scene {firstScene}; scenes run from 0 to {game.Scenes.Count - 1}.");

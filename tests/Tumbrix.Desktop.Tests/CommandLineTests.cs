@@ -15,6 +15,7 @@ public class CommandLineTests
         Assert.Equal(2.5f, options.SmokeSeconds);
         Assert.Equal("a.png", options.Screenshot);
         Assert.True(options.Verbose);
+        Assert.Equal(3, CommandLine.Parse(["--level", "3", "--scene", "2"]).Level);
     }
 
     [Theory]
@@ -25,6 +26,9 @@ public class CommandLineTests
     [InlineData("--size", "-1280x720")]
     [InlineData("--scene", "one")]
     [InlineData("--scene", "-1")]
+    [InlineData("--level", "-1")]
+    [InlineData("--level", "first")]
+    [InlineData("--level", "1", "--scene", "0")]
     [InlineData("--smoke", "0")]
     [InlineData("--smoke", "NaN")]
     [InlineData("--screenshot", "a.png")]

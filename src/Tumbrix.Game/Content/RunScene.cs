@@ -18,8 +18,12 @@ public static class RunScene
     /// <summary>Where every rider set-up starts, in metres.</summary>
     public static Vector2 RiderStart => LevelSettings.RiderStart;
 
-    /// <summary>The level templates, by level number.</summary>
-    internal static IReadOnlyList<Prefab> Levels { get; } = [FirstLevel.Prefab];
+    /// <summary>The level files of this game, by level number (file-name order), read on first use.</summary>
+    internal static LevelCatalog Levels(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return game.Shared<LevelSource>().Catalog(game.Log);
+    }
 
     /// <summary>The rider set-ups, by rider number.</summary>
     internal static IReadOnlyList<Prefab> Riders => RiderSetups.All;
@@ -41,7 +45,7 @@ public static class RunScene
         PublisherObjects.Place(scene);
         var settings = scene.CreateObject("LevelSettings").AddComponent(new LevelSettings
         {
-            levels = [.. Levels],
+            levels = [.. Levels(scene.Game).Prefabs()],
             players = [.. Riders],
             curLevel = level,
             curPlayer = rider,

@@ -1,11 +1,13 @@
 using Tumbrix.Content;
+using Tumbrix.Content.Levels;
 
 namespace Tumbrix.Simulation;
 
 /// <summary>How many levels and rider set-ups there are to simulate.</summary>
 public static class RunLimits
 {
-    public static int Levels => RunScene.Levels.Count;
+    /// <summary>The shipped level files, read afresh on every call.</summary>
+    public static int Levels => LevelCatalog.Load(LevelCatalog.ShippedFolder).Count;
 
     public static int Riders => RunScene.Riders.Count;
 }

@@ -62,9 +62,11 @@ public static class RunSimulation
     /// <summary>The reference runs: every level with every set-up at full power.</summary>
     public static IEnumerable<SimulationRequest> Reference()
     {
-        for (var level = 0; level < RunLimits.Levels; level++)
+        var levels = RunLimits.Levels;
+        var riders = RunLimits.Riders;
+        for (var level = 0; level < levels; level++)
         {
-            for (var rider = 0; rider < RunLimits.Riders; rider++)
+            for (var rider = 0; rider < riders; rider++)
             {
                 yield return new SimulationRequest(level, rider, FullPowerHold);
             }

@@ -29,7 +29,7 @@ public class LevelSettingsTests
         Assert.Equal(0, game.Store.GetInt("curPlayer"));
         Assert.True(game.Store.HasKey("curPose"));
         Assert.Equal(0, ShownPose(settings));
-        Assert.Single(game.Scenes.Active.RootObjects, o => o.Name == "Level 1");
+        Assert.Single(game.Scenes.Active.RootObjects, o => o.Name == "level-01");
     }
 
     [Theory]

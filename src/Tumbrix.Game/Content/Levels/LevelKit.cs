@@ -13,6 +13,12 @@ internal static class LevelKit
     /// <summary>Length of one concrete tile along a slab; longer slabs repeat it.</summary>
     private const float TileLength = 4f;
 
+    /// <summary>Side of a crate unless the level says otherwise, in metres.</summary>
+    public const float CrateSize = 1.2f;
+
+    /// <summary>Mass of a crate unless the level says otherwise, in kilograms.</summary>
+    public const float CrateMass = 2f;
+
     /// <summary>
     /// A concrete slab whose top edge runs from <paramref name="from"/> to <paramref name="to"/>,
     /// <paramref name="thickness"/> deep below that edge: ground, a ramp or (stood upright) a wall.
@@ -33,13 +39,14 @@ internal static class LevelKit
         return slab;
     }
 
-    /// <summary>A block given by its centre and size: a wall, a pillar, the fill under a ramp.</summary>
-    public static GameObject Block(GameObject level, string name, Vector2 center, Vector2 size)
+    /// <summary>A block given by its centre and size, turned by <paramref name="angle"/> degrees: a wall, a pillar, the fill under a ramp.</summary>
+    public static GameObject Block(GameObject level, string name, Vector2 center, Vector2 size, float angle = 0f)
     {
         var block = level.Scene.CreateObject(name, level.Transform);
         block.Tag = Tags.Concrete;
         block.Layer = Layers.Ground;
         block.Transform.Position = center;
+        block.Transform.Rotation = angle;
         block.AddComponent(new BoxCollider2D { Size = size, Friction = 0.7f });
         if (size.Y > size.X)
         {
@@ -57,10 +64,11 @@ internal static class LevelKit
     }
 
     /// <summary>A loose wooden crate that the rider can scatter.</summary>
-    public static GameObject Crate(GameObject level, string name, Vector2 center, float size = 1.2f, float mass = 2f)
+    public static GameObject Crate(GameObject level, string name, Vector2 center, float size = CrateSize, float mass = CrateMass, float angle = 0f)
     {
         var crate = level.Scene.CreateObject(name, level.Transform);
         crate.Transform.Position = center;
+        crate.Transform.Rotation = angle;
         crate.AddComponent(new Rigidbody2D { Mass = mass, AngularDrag = 0.3f });
         crate.AddComponent(new BoxCollider2D { Size = new Vector2(size), Friction = 0.6f });
         crate.AddComponent(new SpriteRenderer { Sprite = new Sprite("crate", new Vector2(size)), SortingLayer = 5 });
