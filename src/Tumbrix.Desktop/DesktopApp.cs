@@ -10,6 +10,7 @@ using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
 using Tumbrix.Menus;
+using Tumbrix.Publisher;
 using Tumbrix.Run;
 
 namespace Tumbrix.Desktop;
@@ -35,6 +36,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), new WebPages(log), HouseAdverts.Load(HouseAdverts.DefaultPath, log));
         game.HostActivity = host;
         game.Shared<RunOptions>().CameraShake = settings.CameraShake;
+        game.Shared<CountryLookup>().Address = settings.CountryLookup;
         GameScenes.Register(game.Scenes);
         if (options.Level is { } level)
         {

@@ -15,7 +15,7 @@ namespace Tumbrix.Desktop;
 /// {
 ///   "window": { "width": 1280, "height": 720, "fullscreen": false },
 ///   "musicVolume": 1, "effectsVolume": 1, "cameraShake": true,
-///   "addresses": { "promotionFolder": "https://example.org/promo/" }
+///   "addresses": { "countryLookup": "", "promotionFolder": "https://example.org/promo/" }
 /// }
 /// </code>
 /// </summary>
@@ -35,8 +35,14 @@ internal sealed record DesktopSettings
 
     public bool CameraShake { get; init; } = true;
 
+    /// <summary>The entry of <see cref="Addresses"/> that names the consent screen's country lookup.</summary>
+    public const string CountryLookupEntry = "countryLookup";
+
     /// <summary>The web addresses the game leaves to its host (a service, a remote folder), by name.</summary>
-    public IReadOnlyDictionary<string, string> Addresses { get; init; } = new Dictionary<string, string>();
+    public IReadOnlyDictionary<string, string> Addresses { get; init; } = new Dictionary<string, string> { [CountryLookupEntry] = string.Empty };
+
+    /// <summary>The country lookup's address; empty (the default) means the consent screen asks no one.</summary>
+    public string CountryLookup => Addresses.GetValueOrDefault(CountryLookupEntry, string.Empty);
 
     /// <summary>
     /// Reads the settings. With <paramref name="writeWhenMissing"/>, a missing file is written

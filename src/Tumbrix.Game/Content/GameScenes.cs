@@ -5,11 +5,14 @@ namespace Tumbrix.Content;
 /// <summary>The game's scenes by build index.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene a launch opens: the title with PLAY, until the menus exist.</summary>
-    public const int First = Showcase;
+    /// <summary>The scene a launch opens.</summary>
+    public const int First = Start;
 
-    /// <summary>The look of the game: scenery, props and the title menu with the style switches.</summary>
-    public const int Showcase = 0;
+    /// <summary>The start scene: the consent screen, which moves on to the menu after 3 s.</summary>
+    public const int Start = 0;
+
+    /// <summary>The main menu, over the game's scenery.</summary>
+    public const int Menu = 1;
 
     /// <summary>The run scene: the chosen level and rider set-up.</summary>
     public const int Run = 2;
@@ -17,7 +20,8 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(Showcase, "Showcase", ShowcaseScene.Build);
+        scenes.Register(Start, "Start", StartScene.Build);
+        scenes.Register(Menu, "Menu", MenuScene.Build);
         scenes.Register(Run, "Run", RunScene.Build);
     }
 }

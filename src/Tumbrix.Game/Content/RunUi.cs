@@ -32,6 +32,8 @@ internal static class RunUi
         controller._endTimer = Results(canvas, controller);
         controller._endTimer.SetActive(false);
 
+        RunMenus.Build(scene, canvas, controller);
+
         var popups = UiBuilder.Canvas(scene, "Score Popups", sortOrder: -1);
         controller.GetComponent<RunFeedback>()!._popupCanvas = popups.GetComponent<Canvas>();
     }

@@ -3,14 +3,11 @@ using Tumbrix.Engine.UI;
 
 namespace Tumbrix.Presentation.Showcase;
 
-/// <summary>Names the visual style on the style button, and switches it when the button is clicked.</summary>
+/// <summary>Names the visual style on the style button.</summary>
 public sealed class StyleLabel : Behaviour
 {
     public CamEffect? _camEffect;
     public Text? _label;
-
-    /// <summary>Bound to the button: classic becomes retro and back.</summary>
-    public void Toggle() => _camEffect?.ChangeStyle(_camEffect.style == 0 ? 1 : 0);
 
     protected override void Update()
     {

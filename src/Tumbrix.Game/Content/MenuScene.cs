@@ -3,16 +3,19 @@ using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.Scenes;
 using Tumbrix.Engine.UI;
+using Tumbrix.Menus;
 using Tumbrix.Presentation;
 using Tumbrix.Presentation.Showcase;
+using Tumbrix.Run;
 
 namespace Tumbrix.Content;
 
 /// <summary>
-/// The look of the game in one picture: sky, three layers of scenery, ground, concrete and wooden
-/// props, a swinging crate on a rope, dust, and a title menu with the style and slow-motion switches.
+/// The main menu over the look of the game: sky, three layers of scenery, ground, concrete and
+/// wooden props, a swinging crate on a rope, dust; the title, the saved points, PLAY, the style
+/// and slow-motion switches, exit, and the erase button with its confirmation.
 /// </summary>
-public static class ShowcaseScene
+public static class MenuScene
 {
     /// <summary>Where the grass meets the props, in metres.</summary>
     private const float Surface = -3.5f;
@@ -121,18 +124,62 @@ public static class ShowcaseScene
 
     private static void Menu(Scene scene, CamEffect camEffect)
     {
+        // The menu's run controller only holds the saved total that the points label shows.
+        var controller = scene.CreateObject("GameController");
+        controller.Tag = GameController.ControllerTag;
+        controller.AddComponent<GameController>();
+
         var canvas = UiBuilder.Canvas(scene, "Canvas");
+        var screen = canvas.AddComponent<CanvasGroup>();
+        var menu = canvas.AddComponent<MainMenu>();
         UiBuilder.Label(canvas, "Title", "TUMBRIX", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 150f), 132f, Palette.Sun, outline: 9f);
         UiBuilder.Label(canvas, "Tagline", "launch  \u2022  crash  \u2022  score", new Vector2(0.5f, 1f), new Vector2(0f, -178f), new Vector2(700f, 50f), 34f);
+        menu._txtScore = UiBuilder.Label(canvas, "Score", "", new Vector2(0.5f, 1f), new Vector2(0f, -228f), new Vector2(700f, 50f), 34f, Palette.Sun);
+        Points(canvas);
 
         var play = UiBuilder.Button(canvas, "Play", "PLAY", new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(340f, 118f), fontSize: 56f);
-        play.OnClick.AddListener(() => camEffect.PlayLevel(GameScenes.Run));
+        play.OnClick.AddListener(() => menu.NewGame(0));
 
         var style = UiBuilder.Button(canvas, "Style", "", new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(340f, 96f));
         var caption = UiBuilder.Label(style.GameObject, "Label", "STYLE: CLASSIC", new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(310f, 70f), 30f, Palette.Ink, outline: 0f);
-        var styleLabel = style.GameObject.AddComponent(new StyleLabel { _camEffect = camEffect, _label = caption });
-        style.OnClick.AddListener(styleLabel.Toggle);
+        style.GameObject.AddComponent(new StyleLabel { _camEffect = camEffect, _label = caption });
+        style.OnClick.AddListener(() =>
+        {
+            // Stored by the menu; shown at once by the camera, which applies it at every scene start too.
+            var next = camEffect.style == 0 ? 1 : 0;
+            menu.ChangeStyle(next);
+            camEffect.ChangeStyle(next);
+        });
 
+        SlowMotionSwitch(canvas, menu);
+
+        var exit = UiBuilder.Button(canvas, "Exit", "EXIT", new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(200f, 90f), fontSize: 36f);
+        exit.OnClick.AddListener(menu.ExitGame);
+        var erase = UiBuilder.Button(canvas, "Erase", "ERASE SAVE", new Vector2(1f, 0f), new Vector2(-248f, 28f), new Vector2(250f, 90f), fontSize: 30f);
+
+        var confirm = EraseConfirmation(scene, menu, screen);
+        erase.OnClick.AddListener(menu.PlayClickSound);
+        erase.OnClick.AddListener(confirm.Open);
+        var back = canvas.AddComponent(new BackKey { _panel = confirm });
+        back.onBack.AddListener(menu.ExitGame);
+
+        UiBuilder.Label(canvas, "Hint", "arrows  choose     Enter  press     Esc  back     F11  full screen",
+            new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(1000f, 40f), 22f, outline: 2.5f);
+    }
+
+    /// <summary>The point total now, grouped in threes, on a chip at the top left.</summary>
+    private static void Points(GameObject canvas)
+    {
+        var chip = UiBuilder.Rect(canvas, "Points", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(260f, 64f));
+        chip.AddComponent(new Image { Color = Palette.PanelTint, CornerRadius = 20f, RaycastTarget = false });
+        UiBuilder.Label(chip, "Caption", "POINTS", new Vector2(0f, 0.5f), new Vector2(16f, 2f), new Vector2(110f, 50f), 24f, outline: 0f).Alignment = TextAlignment.MiddleLeft;
+        var total = UiBuilder.Label(chip, "Total", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 2f), new Vector2(150f, 50f), 32f, Palette.Sun, outline: 0f);
+        total.Alignment = TextAlignment.MiddleRight;
+        total.GameObject.AddComponent(new ScoreTotal { _scoreLenght2 = 3 });
+    }
+
+    private static void SlowMotionSwitch(GameObject canvas, MainMenu menu)
+    {
         var slowMo = UiBuilder.Button(canvas, "Slow motion", "", new Vector2(0f, 0f), new Vector2(28f, 28f), new Vector2(112f, 112f), "panel");
         UiBuilder.Label(slowMo.GameObject, "Caption", "SLOW-MO", new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(200f, 40f), 24f);
         var snail = UiBuilder.Rect(slowMo.GameObject, "Snail", new Vector2(0.5f), Vector2.Zero, new Vector2(80f, 80f));
@@ -141,13 +188,33 @@ public static class ShowcaseScene
         var off = UiBuilder.Rect(slowMo.GameObject, "Off", new Vector2(0.5f), Vector2.Zero, new Vector2(80f, 80f));
         off.AddComponent(new Image { Sprite = new Sprite("icon-cross", new Vector2(80f, 80f)), RaycastTarget = false });
         var toggle = slowMo.GameObject.AddComponent(new SlowMoBtn { _slowMoIco = off });
+        slowMo.OnClick.AddListener(menu.PlayClickSound);
         slowMo.OnClick.AddListener(toggle.ChangeSlowMo);
+    }
 
-        var chip = UiBuilder.Rect(canvas, "Languages", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(230f, 56f));
-        chip.AddComponent(new Image { Color = Palette.PanelTint, CornerRadius = 20f, RaycastTarget = false });
-        UiBuilder.Label(chip, "Label", "EN \u00b7 РУ \u00b7 中文", new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(220f, 50f), 26f, outline: 0f);
+    /// <summary>
+    /// Erasing wipes hours of progress, so the erase button only opens this question; yes erases
+    /// and opens the menu afresh, so every label reads the emptied save.
+    /// </summary>
+    private static ModalPanel EraseConfirmation(Scene scene, MainMenu menu, CanvasGroup behind)
+    {
+        var canvas = UiBuilder.Canvas(scene, "Erase Confirmation", sortOrder: 10);
+        var shade = UiBuilder.Fill(canvas, "Shade");
+        shade.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.6f) });
+        var panel = UiBuilder.Rect(shade, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(620f, 330f));
+        panel.AddComponent(new Image { Sprite = new Sprite("panel", new Vector2(620f, 330f)), RaycastTarget = false });
+        UiBuilder.Label(panel, "Title", "ERASE EVERYTHING?", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(560f, 60f), 44f, Palette.Sun, outline: 4f);
+        UiBuilder.Label(panel, "Text", "Points, unlocked levels and settings are lost for good.", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(540f, 90f), 30f).Wrap = true;
 
-        UiBuilder.Label(canvas, "Hint", "Space / Enter  jump     D / Shift  dismount     arrows  menu     F11  full screen",
-            new Vector2(0.5f, 0f), new Vector2(80f, 30f), new Vector2(1000f, 40f), 22f, outline: 2.5f);
+        var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
+        var reopen = canvas.AddComponent(new lvlButton { sceneIndex = GameScenes.Menu });
+        var keep = UiBuilder.Button(panel, "Keep", "KEEP", new Vector2(0.5f, 0f), new Vector2(-140f, 36f), new Vector2(240f, 90f), fontSize: 40f);
+        keep.OnClick.AddListener(menu.PlayClickSound);
+        keep.OnClick.AddListener(modal.Close);
+        var yes = UiBuilder.Button(panel, "Erase", "ERASE", new Vector2(0.5f, 0f), new Vector2(140f, 36f), new Vector2(240f, 90f), fontSize: 40f);
+        yes.OnClick.AddListener(menu.ClearSave);
+        yes.OnClick.AddListener(reopen.LoadLevel);
+        shade.SetActive(false);
+        return modal;
     }
 }

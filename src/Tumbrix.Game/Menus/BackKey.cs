@@ -1,0 +1,34 @@
+using Tumbrix.Engine.UI;
+
+namespace Tumbrix.Menus;
+
+/// <summary>
+/// Esc (or the gamepad's Start) on a screen: closes the open panel if there is one, and otherwise
+/// does the screen's own going back (pause the run, leave the menu).
+/// </summary>
+public sealed class BackKey : Behaviour
+{
+    public ModalPanel? _panel;
+    public UiEvent onBack = new();
+
+    /// <summary>What closing the panel means besides hiding it (resuming the run); empty to just close.</summary>
+    public UiEvent onClose = new();
+
+    protected override void Update()
+    {
+        if (!Game.Input.BackPressed)
+        {
+            return;
+        }
+
+        if (_panel is { IsOpen: true })
+        {
+            _panel.Close();
+            onClose.Invoke();
+        }
+        else
+        {
+            onBack.Invoke();
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using Tumbrix.Content;
+using Tumbrix.Engine;
+using Tumbrix.Engine.Hosting;
+using Tumbrix.Engine.Input;
+using Tumbrix.Engine.Platform;
+using Tumbrix.Engine.Rendering;
+using Tumbrix.Engine.UI;
+using Tumbrix.Menus;
+using Tumbrix.Presentation;
+using Tumbrix.Publisher;
+using Tumbrix.Tests.Game.Menus;
+
+namespace Tumbrix.Tests.Game.Content;
+
+public class MenuSceneTests
+{
+    [Fact]
+    public void The_menu_shows_the_saved_total_and_its_buttons_work_from_the_keyboard_alone()
+    {
+        var (game, host, log) = Menu(store => store.SetInt("totalScore", 12345));
+        var menu = game.Scenes.Active;
+        Assert.Equal("Score: 12345", menu.FindObjectOfType<MainMenu>()!._txtScore!.Value);
+        Assert.Equal("12 345", menu.FindObjectOfType<ScoreTotal>()!.score_space);
+        Assert.False(menu.FindObjectOfType<CamEffect>()!._overLay!.On);
+        Assert.DoesNotContain(menu.GetSystem<RenderWorld>().Sprites, sprite => sprite.Sprite is null);
+
+        // Down shows the ring on PLAY, Down again moves it to the style button, Enter switches to retro at once.
+        MenuKeys.Tap(host, Key.Down);
+        MenuKeys.Tap(host, Key.Down);
+        MenuKeys.Tap(host, Key.Enter);
+        Assert.True(menu.FindObjectOfType<CamEffect>()!._overLay!.On);
+        Assert.Equal(1, game.Store.GetInt("style"));
+        Assert.False(game.Input.WasPressed(InputState.Jump));
+
+        // Up and Enter press PLAY: a new game on the first level with the first rider, still retro.
+        game.Store.SetInt("curPlayer", 3);
+        MenuKeys.Tap(host, Key.Up);
+        MenuKeys.Tap(host, Key.Enter);
+        host.RunFrames(2);
+        Assert.Equal(GameScenes.Run, game.Scenes.Active.BuildIndex);
+        Assert.Equal(0, game.Store.GetInt("curLevel"));
+        Assert.Equal(0, game.Store.GetInt("curPlayer"));
+        Assert.True(game.Scenes.Active.FindObjectOfType<CamEffect>()!._overLay!.On);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Erasing_asks_first_and_a_kept_save_survives_while_a_confirmed_erase_empties_it()
+    {
+        var (game, host, _) = Menu(store => store.SetInt("totalScore", 900));
+        var erase = Button(game, "Erase");
+        var confirm = game.Scenes.Active.FindObjectOfType<ModalPanel>()!;
+
+        Click(host, erase);
+        Assert.True(confirm.IsOpen);
+        // The menu behind is out of reach while the question is open: a second click does nothing.
+        Click(host, Button(game, "Play"));
+        Assert.Equal(GameScenes.Menu, game.Scenes.Active.BuildIndex);
+        MenuKeys.Tap(host, Key.Escape);
+        Assert.False(confirm.IsOpen);
+        Assert.Equal(900, game.Store.GetInt("totalScore"));
+
+        Click(host, erase);
+        Click(host, Button(game, "Keep", inPanel: true));
+        Assert.False(confirm.IsOpen);
+        Assert.Equal(900, game.Store.GetInt("totalScore"));
+
+        Click(host, erase);
+        Click(host, Button(game, "Erase", inPanel: true));
+        host.RunFrames(2);
+        Assert.False(game.Store.HasKey("totalScore"));
+        Assert.Equal("Score: 0", game.Scenes.Active.FindObjectOfType<MainMenu>()!._txtScore!.Value);
+    }
+
+    [Fact]
+    public void Esc_on_the_menu_asks_the_host_to_quit()
+    {
+        var (game, host, _) = Menu();
+        var calls = RecordingHostActivity.AttachTo(game);
+        MenuKeys.Tap(host, Key.Escape);
+        Assert.Equal([new HostCall(ClientIde.Quit, "")], calls.Calls);
+    }
+
+    private static (Engine.Game Game, HeadlessHost Host, MemoryLog Log) Menu(Action<Engine.Storage.IPersistentStore>? save = null)
+    {
+        var log = new MemoryLog();
+        var game = new Engine.Game(new GameSetup { Log = log });
+        save?.Invoke(game.Store);
+        GameScenes.Register(game.Scenes);
+        game.Start(GameScenes.Menu);
+        var host = new HeadlessHost(game);
+        host.RunFrames(30);
+        return (game, host, log);
+    }
+
+    private static Button Button(Engine.Game game, string name, bool inPanel = false)
+    {
+        var buttons = new List<Button>();
+        game.Scenes.Active.FindObjectsOfType(buttons);
+        return buttons.Single(b => b.GameObject.Name == name && (b.Transform.Parent!.GameObject.Name == "Panel") == inPanel);
+    }
+
+    private static void Click(HeadlessHost host, Button button) => MenuKeys.Click(host, button.GetComponent<RectTransform>()!);
+}

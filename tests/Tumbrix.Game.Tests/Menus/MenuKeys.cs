@@ -1,0 +1,41 @@
+using Tumbrix.Engine.Hosting;
+using Tumbrix.Engine.Input;
+using Tumbrix.Engine.UI;
+
+namespace Tumbrix.Tests.Game.Menus;
+
+/// <summary>A player's hands on the headless host: keys tapped and buttons clicked through the input, frame by frame.</summary>
+internal static class MenuKeys
+{
+    public static void Tap(HeadlessHost host, Key key)
+    {
+        host.Game.Input.SetKey(key, true);
+        host.RunFrames(1);
+        host.Game.Input.SetKey(key, false);
+        host.RunFrames(1);
+    }
+
+    /// <summary>Presses and lets go with the pointer at the middle of <paramref name="element"/>.</summary>
+    public static void Click(HeadlessHost host, RectTransform element)
+    {
+        var canvas = CanvasOf(element.Transform);
+        var at = element.CanvasRect.Center / canvas.Size;
+        host.Game.Input.SetPointer(at, true);
+        host.RunFrames(1);
+        host.Game.Input.SetPointer(at, false);
+        host.RunFrames(1);
+    }
+
+    private static Canvas CanvasOf(Transform element)
+    {
+        for (var at = element; at is not null; at = at.Parent)
+        {
+            if (at.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+
+        throw new InvalidOperationException($"{element.GameObject} is on no canvas");
+    }
+}
