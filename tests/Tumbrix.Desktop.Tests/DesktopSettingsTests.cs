@@ -111,6 +111,18 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("\"countryLookup\": \"\"", "")]
+    [InlineData("\"countryLookup\": \"https://lookup.example/json\"", "https://lookup.example/json")]
+    public void The_country_lookup_is_asked_for_only_when_its_address_is_set(string? entry, string expected)
+    {
+        File.WriteAllText(SettingsFile, $$"""{ "addresses": { {{entry}} } }""");
+
+        Assert.Equal(expected, DesktopSettings.Load(SettingsFile, new MemoryLog()).CountryLookup);
+        Assert.Equal("", Defaults.CountryLookup);
+    }
+
     private static string Read(DesktopSettings settings, string entry) => entry switch
     {
         "window.width" => settings.WindowWidth.ToString(System.Globalization.CultureInfo.InvariantCulture),
