@@ -137,10 +137,10 @@ public static class MenuScene
         menu._txtScore = UiBuilder.Label(canvas, "Score", "", new Vector2(0.5f, 1f), new Vector2(0f, -228f), new Vector2(700f, 50f), 34f, Palette.Sun);
         Points(canvas);
 
-        var play = UiBuilder.Button(canvas, "Play", "PLAY", new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(340f, 118f), fontSize: 56f);
+        var play = UiBuilder.Pressable(UiBuilder.Button(canvas, "Play", "PLAY", new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(340f, 118f), fontSize: 56f));
         play.OnClick.AddListener(() => menu.NewGame(0));
 
-        var style = UiBuilder.Button(canvas, "Style", "", new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(340f, 96f));
+        var style = UiBuilder.Pressable(UiBuilder.Button(canvas, "Style", "", new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(340f, 96f)));
         var caption = UiBuilder.Label(style.GameObject, "Label", "STYLE: CLASSIC", new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(310f, 70f), 30f, Palette.Ink, outline: 0f);
         style.GameObject.AddComponent(new StyleLabel { _camEffect = camEffect, _label = caption });
         style.OnClick.AddListener(() =>
@@ -153,9 +153,9 @@ public static class MenuScene
 
         SlowMotionSwitch(canvas, menu);
 
-        var exit = UiBuilder.Button(canvas, "Exit", "EXIT", new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(200f, 90f), fontSize: 36f);
+        var exit = UiBuilder.Pressable(UiBuilder.Button(canvas, "Exit", "EXIT", new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(200f, 90f), fontSize: 36f));
         exit.OnClick.AddListener(menu.ExitGame);
-        var erase = UiBuilder.Button(canvas, "Erase", "ERASE SAVE", new Vector2(1f, 0f), new Vector2(-248f, 28f), new Vector2(250f, 90f), fontSize: 30f);
+        var erase = UiBuilder.Pressable(UiBuilder.Button(canvas, "Erase", "ERASE SAVE", new Vector2(1f, 0f), new Vector2(-248f, 28f), new Vector2(250f, 90f), fontSize: 30f));
 
         var confirm = EraseConfirmation(scene, menu, screen);
         erase.OnClick.AddListener(menu.PlayClickSound);
@@ -180,7 +180,7 @@ public static class MenuScene
 
     private static void SlowMotionSwitch(GameObject canvas, MainMenu menu)
     {
-        var slowMo = UiBuilder.Button(canvas, "Slow motion", "", new Vector2(0f, 0f), new Vector2(28f, 28f), new Vector2(112f, 112f), "panel");
+        var slowMo = UiBuilder.Pressable(UiBuilder.Button(canvas, "Slow motion", "", new Vector2(0f, 0f), new Vector2(28f, 28f), new Vector2(112f, 112f), "panel"));
         UiBuilder.Label(slowMo.GameObject, "Caption", "SLOW-MO", new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(200f, 40f), 24f);
         var snail = UiBuilder.Rect(slowMo.GameObject, "Snail", new Vector2(0.5f), Vector2.Zero, new Vector2(80f, 80f));
         snail.AddComponent(new Image { Sprite = new Sprite("icon-snail", new Vector2(80f, 80f)), RaycastTarget = false });
@@ -208,10 +208,10 @@ public static class MenuScene
 
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
         var reopen = canvas.AddComponent(new lvlButton { sceneIndex = GameScenes.Menu });
-        var keep = UiBuilder.Button(panel, "Keep", "KEEP", new Vector2(0.5f, 0f), new Vector2(-140f, 36f), new Vector2(240f, 90f), fontSize: 40f);
+        var keep = UiBuilder.Pressable(UiBuilder.Button(panel, "Keep", "KEEP", new Vector2(0.5f, 0f), new Vector2(-140f, 36f), new Vector2(240f, 90f), fontSize: 40f));
         keep.OnClick.AddListener(menu.PlayClickSound);
         keep.OnClick.AddListener(modal.Close);
-        var yes = UiBuilder.Button(panel, "Erase", "ERASE", new Vector2(0.5f, 0f), new Vector2(140f, 36f), new Vector2(240f, 90f), fontSize: 40f);
+        var yes = UiBuilder.Pressable(UiBuilder.Button(panel, "Erase", "ERASE", new Vector2(0.5f, 0f), new Vector2(140f, 36f), new Vector2(240f, 90f), fontSize: 40f));
         yes.OnClick.AddListener(menu.ClearSave);
         yes.OnClick.AddListener(reopen.LoadLevel);
         shade.SetActive(false);

@@ -22,7 +22,7 @@ internal static class RunMenus
     {
         var menu = scene.CreateObject("GameMenu").AddComponent<GameMenu>();
         var pause = PauseMenu(scene, menu, runCanvas.AddComponent<CanvasGroup>());
-        var button = UiBuilder.Button(runCanvas, "Pause", "II", new Vector2(1f, 1f), new Vector2(-214f, -24f), new Vector2(90f, 80f), fontSize: 40f);
+        var button = UiBuilder.Pressable(UiBuilder.Button(runCanvas, "Pause", "II", new Vector2(1f, 1f), new Vector2(-214f, -24f), new Vector2(90f, 80f), fontSize: 40f));
         button.OnClick.AddListener(() => menu.ResumeGame(true));
         button.OnClick.AddListener(pause.Open);
         var back = menu.GameObject.AddComponent(new BackKey { _panel = pause });
@@ -42,13 +42,13 @@ internal static class RunMenus
         UiBuilder.Label(panel, "Title", "PAUSED", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(400f, 70f), 56f, Palette.Sun, outline: 5f);
 
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
-        var resume = UiBuilder.Button(panel, "Resume", "RESUME", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(320f, 90f), fontSize: 40f);
+        var resume = UiBuilder.Pressable(UiBuilder.Button(panel, "Resume", "RESUME", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(320f, 90f), fontSize: 40f));
         resume.OnClick.AddListener(() => menu.ResumeGame(false));
         resume.OnClick.AddListener(modal.Close);
-        var toMenu = UiBuilder.Button(panel, "Menu", "MENU", new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(320f, 90f), fontSize: 40f);
+        var toMenu = UiBuilder.Pressable(UiBuilder.Button(panel, "Menu", "MENU", new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(320f, 90f), fontSize: 40f));
         toMenu.OnClick.AddListener(menu.PlayClickSound);
         toMenu.OnClick.AddListener(menu.BackMenu);
-        var quit = UiBuilder.Button(panel, "Quit", "QUIT", new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(320f, 90f), fontSize: 40f);
+        var quit = UiBuilder.Pressable(UiBuilder.Button(panel, "Quit", "QUIT", new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(320f, 90f), fontSize: 40f));
         quit.OnClick.AddListener(menu.PlayClickSound);
         quit.OnClick.AddListener(menu.ExitGame);
         shade.SetActive(false);
@@ -77,10 +77,10 @@ internal static class RunMenus
         win.numbers = numbers.GameObject;
 
         var buttons = UiBuilder.Rect(results, "Buttons", new Vector2(0.5f, 0f), new Vector2(0f, -110f), new Vector2(560f, 100f));
-        var restart = UiBuilder.Button(buttons, "Restart", "RESTART", new Vector2(0.5f), new Vector2(-140f, 0f), new Vector2(250f, 90f), fontSize: 36f);
+        var restart = UiBuilder.Pressable(UiBuilder.Button(buttons, "Restart", "RESTART", new Vector2(0.5f), new Vector2(-140f, 0f), new Vector2(250f, 90f), fontSize: 36f));
         restart.OnClick.AddListener(menu.PlayClickSound);
         restart.OnClick.AddListener(win.RestartLevel);
-        var toMenu = UiBuilder.Button(buttons, "Menu", "MENU", new Vector2(0.5f), new Vector2(140f, 0f), new Vector2(250f, 90f), fontSize: 36f);
+        var toMenu = UiBuilder.Pressable(UiBuilder.Button(buttons, "Menu", "MENU", new Vector2(0.5f), new Vector2(140f, 0f), new Vector2(250f, 90f), fontSize: 36f));
         toMenu.OnClick.AddListener(menu.PlayClickSound);
         toMenu.OnClick.AddListener(menu.BackMenu);
         var total = UiBuilder.Rect(buttons, "Saved Total", new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(560f, 50f));

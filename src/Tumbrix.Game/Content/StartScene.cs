@@ -43,9 +43,9 @@ public static class StartScene
         var text = UiBuilder.Label(panel, "Text", "May the adverts in this game be picked for you, from what you like to play?",
             new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(560f, 150f), 32f);
         text.Wrap = true;
-        var agree = UiBuilder.Button(panel, "Agree", "YES", new Vector2(0.5f, 0f), new Vector2(-140f, 40f), new Vector2(240f, 96f), fontSize: 44f);
+        var agree = UiBuilder.Pressable(UiBuilder.Button(panel, "Agree", "YES", new Vector2(0.5f, 0f), new Vector2(-140f, 40f), new Vector2(240f, 96f), fontSize: 44f));
         agree.OnClick.AddListener(() => Choose(consent, Agreed, consent.PanelY!));
-        var decline = UiBuilder.Button(panel, "Decline", "NO", new Vector2(0.5f, 0f), new Vector2(140f, 40f), new Vector2(240f, 96f), fontSize: 44f);
+        var decline = UiBuilder.Pressable(UiBuilder.Button(panel, "Decline", "NO", new Vector2(0.5f, 0f), new Vector2(140f, 40f), new Vector2(240f, 96f), fontSize: 44f));
         decline.OnClick.AddListener(() => Choose(consent, Declined, consent.PanelN!));
         return panel;
     }

@@ -3,6 +3,7 @@ using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.Scenes;
 using Tumbrix.Engine.UI;
+using Tumbrix.Menus;
 
 namespace Tumbrix.Content;
 
@@ -61,6 +62,17 @@ public static class UiBuilder
             label.AddComponent(new Text { Value = caption, FontSize = fontSize, Color = Palette.Ink });
         }
 
+        return button;
+    }
+
+    /// <summary>The menus' press feedback on a captioned button: its label shrinks while the pointer is down.</summary>
+    public static Button Pressable(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var events = button.GetComponent<PointerEvents>() ?? button.GameObject.AddComponent<PointerEvents>();
+        var effect = button.GameObject.AddComponent<ButtonEffect>();
+        events.OnPointerDown.AddListener(effect.onPointerDown);
+        events.OnPointerUp.AddListener(effect.onPointerUp);
         return button;
     }
 }

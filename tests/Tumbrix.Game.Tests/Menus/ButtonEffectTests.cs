@@ -1,0 +1,45 @@
+using Tumbrix.Content;
+using Tumbrix.Engine;
+using Tumbrix.Engine.Hosting;
+using Tumbrix.Engine.Platform;
+using Tumbrix.Engine.UI;
+using Tumbrix.Menus;
+using Tumbrix.Publisher;
+
+namespace Tumbrix.Tests.Game.Menus;
+
+public class ButtonEffectTests
+{
+    [Fact]
+    public void A_press_shrinks_the_label_to_three_quarters_once_and_a_release_sets_it_to_one()
+    {
+        var log = new MemoryLog();
+        var game = new Engine.Game(new GameSetup { Log = log });
+        var calls = RecordingHostActivity.AttachTo(game);
+        Button? button = null;
+        game.Scenes.Register(0, "Menu", scene =>
+        {
+            var canvas = UiBuilder.Canvas(scene, "Canvas");
+            button = UiBuilder.Pressable(UiBuilder.Button(canvas, "Play", "PLAY", new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 100f)));
+        });
+        game.Start(0);
+        var host = new HeadlessHost(game);
+        host.RunFrames(1);
+        var effect = button!.GetComponent<ButtonEffect>()!;
+        var label = effect.r_tform!;
+        Assert.Equal("Label", label.GameObject.Name);
+        label.Scale = new Vector2(1.3f);
+        calls.Clear();
+
+        effect.onPointerDown();
+        effect.onPointerDown();
+        Assert.Equal(new Vector2(0.75f), label.Scale);
+        HostCall[] pair = [new(ClientIde.Native, "108"), new("Test" + ClientIde.Native, "101")];
+        Assert.Equal([.. pair, .. pair], calls.Calls);
+        Assert.Equal(2, log.Messages.Count(m => m == "onPointerDown"));
+
+        // The real pointer: down and up over the button end at exactly 1.
+        MenuKeys.Click(host, button.GetComponent<RectTransform>()!);
+        Assert.Equal(Vector2.One, label.Scale);
+    }
+}
