@@ -163,8 +163,9 @@ public static class MenuScene
         var back = canvas.AddComponent(new BackKey { _panel = confirm });
         back.onBack.AddListener(menu.ExitGame);
 
-        UiBuilder.Label(canvas, "Hint", "arrows  choose     Enter  press     Esc  back     F11  full screen",
-            new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(1000f, 40f), 22f, outline: 2.5f);
+        // On the grass, between the slow-motion switch and the erase button.
+        UiBuilder.Label(canvas, "Hint", "arrows  choose     Enter  press     Esc  back",
+            new Vector2(0.5f, 0f), new Vector2(-180f, 44f), new Vector2(560f, 40f), 22f, outline: 2.5f);
     }
 
     /// <summary>The point total now, grouped in threes, on a chip at the top left.</summary>
