@@ -10,7 +10,7 @@ namespace Tumbrix.Content.Vehicles;
 internal static class Bicycle
 {
     /// <summary>Rear wheel motor speed of a full-power launch: about 15 m/s on 0.6 m wheels.</summary>
-    public const float LaunchSpeed = 1400f;
+    public const float LaunchSpeed = 1450f;
 
     private const float WheelRadius = 0.6f;
 

@@ -125,7 +125,7 @@ internal sealed class VehicleBuild
     /// with a short stiff spring, so that the limb follows the vehicle without locking the joints of the
     /// arm against the seat (a rigid loop through the rider fights itself on every hit).
     /// </summary>
-    public void Grip(string limb, GameObject vehiclePart, float rod = 0.1f)
+    public void Grip(string limb, GameObject vehiclePart, float rod = 0.1f, float hertz = GripHertz)
     {
         var part = RiderPart(limb);
         var end = LimbEnd(limb);
@@ -135,7 +135,7 @@ internal sealed class VehicleBuild
             ConnectedBody = vehiclePart.GetComponent<Rigidbody2D>(),
             Anchor = end,
             ConnectedAnchor = vehiclePart.Transform.InverseTransformPoint(endWorld - new Vector2(0f, rod)),
-            Frequency = GripHertz,
+            Frequency = hertz,
             DampingRatio = 0.7f,
         });
     }
@@ -163,8 +163,9 @@ internal sealed class VehicleBuild
         return collider;
     }
 
-    // While seated the rider's limbs overlap the seat, the bars and the body: they must not push each
-    // other apart. The pairs stay ignored after a dismount; the rider still scores on everything else.
+    // While seated the rider's limbs overlap the seat, the bars and the body, and the vehicle's own
+    // parts overlap where they are bolted on: none of them may push the others apart. The pairs stay
+    // ignored after a dismount; rider and parts still score on everything else.
     private void KeepRiderOffVehicle()
     {
         foreach (var riderCollider in Rider.GetComponentsInChildren<Collider2D>())
@@ -172,6 +173,14 @@ internal sealed class VehicleBuild
             foreach (var vehicleCollider in _vehicleColliders)
             {
                 Physics.IgnoreCollision(riderCollider, vehicleCollider);
+            }
+        }
+
+        for (var i = 0; i < _vehicleColliders.Count; i++)
+        {
+            for (var j = i + 1; j < _vehicleColliders.Count; j++)
+            {
+                Physics.IgnoreCollision(_vehicleColliders[i], _vehicleColliders[j]);
             }
         }
     }
