@@ -33,5 +33,5 @@ internal static class RiderSetups
         root.AddComponent<PlayerPose>().poses = [.. poses];
     });
 
-    public static IReadOnlyList<Prefab> All { get; } = [Standing, Bicycle.Prefab, Skateboard.Prefab, ShoppingCart.Prefab, Motorbike.Prefab, Car.Prefab];
+    public static IReadOnlyList<Prefab> All { get; } = [Standing, Bicycle.Prefab, Skateboard.Prefab, ShoppingCart.Prefab, Motorbike.Prefab, Car.Prefab, Tank.Prefab];
 }
