@@ -47,4 +47,42 @@ public class VehicleSetupTests(ITestOutputHelper output)
         Assert.True(score.scoreKuvirok > 0, "the vehicle scored nothing");
         Assert.True(run.JointWatch.WorstStretch <= RunSceneFixture.JointStretchWatch.Tolerance, $"a joint stretched {run.JointWatch.WorstStretch:0.000} m: {run.JointWatch.WorstJoint}");
     }
+
+    [Theory]
+    [MemberData(nameof(Vehicles))]
+    public void Before_the_launch_the_set_up_waits_on_the_start_deck_with_its_rider_seated(int rider)
+    {
+        var run = new RunSceneFixture(rider: rider);
+        var parts = run.Rider.Transform.Root.GameObject.GetComponentsInChildren<Chassis>();
+        var frame = parts.Single(part => part._chassis).GetComponent<Rigidbody2D>()!;
+        var start = frame.Position;
+        run.RunGameSeconds(3f);
+
+        Assert.False(run.Rider.dismount, "the rider fell off before the launch");
+        Assert.DoesNotContain(parts, part => part._detach);
+        Assert.Equal(0, run.Controller.scoreUshiby + run.Controller.scorePerelomy);
+        Assert.True(Vector2.Distance(start, frame.Position) < 0.3f, $"the vehicle moved from {start} to {frame.Position}");
+        Assert.True(run.Rider.inTransport);
+        Assert.NotEmpty(run.Rider._wheels);
+        Assert.All(run.Rider._wheels, wheel => Assert.True(wheel!.GetComponent<WheelJoint2D>()!.UseMotor));
+    }
+
+    [Theory]
+    [MemberData(nameof(Vehicles))]
+    public void The_dismount_button_lets_go_of_every_hold_on_the_vehicle(int rider)
+    {
+        var run = new RunSceneFixture(rider: rider);
+        run.Host.RunFrames(2);
+        var holds = run.Rider.GameObject.GetComponentsInChildren<Joint2D>().Where(joint => joint is FixedJoint2D or DistanceJoint2D).ToList();
+        Assert.NotEmpty(holds);
+        Assert.All(holds, hold => Assert.True(hold.IsHolding));
+
+        run.Press(PlayerForce.DismountButton);
+        run.RunGameSeconds(1f);
+
+        Assert.True(run.Rider.dismount);
+        Assert.All(holds, hold => Assert.False(hold.IsHolding, $"{hold.GameObject.Name} still holds"));
+        Assert.All(run.Rider.GameObject.GetComponentsInChildren<HingeJoint2D>(), hinge => Assert.True(hinge.IsHolding, "the ragdoll came apart"));
+        Assert.False(run.Rider.onScate || run.Rider.onTank);
+    }
 }
