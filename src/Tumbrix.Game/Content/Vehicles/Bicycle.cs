@@ -28,9 +28,6 @@ internal static class Bicycle
         v.Wheel("Wheel Front", frame, new Vector2(1.05f, WheelRadius + 0.02f), WheelRadius, mass: 0.8f, damage: 4f, "bicycle_wheel", maxTorque: 0f, VehicleBuild.StiffSuspension);
 
         v.Seat(RiderRig.Pelvis, frame);
-        v.Grip("Forearm Near", frame);
-        v.Grip("Forearm Far", frame);
-        v.Grip("Shin Near", frame);
-        v.Grip("Shin Far", frame);
+        v.GripHandsAndFeet(frame);
     });
 }

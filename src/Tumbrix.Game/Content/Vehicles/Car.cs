@@ -42,9 +42,6 @@ internal static class Car
         v.Wheel("Wheel Front", body, new Vector2(1.9f, WheelRadius + 0.02f), WheelRadius, mass: 5f, damage: 25f, "car_wheel", maxTorque: 200f, Springs, order: 27);
 
         v.Seat(RiderRig.Pelvis, body);
-        v.Grip("Forearm Near", body, hertz: 10f);
-        v.Grip("Forearm Far", body, hertz: 10f);
-        v.Grip("Shin Near", body, hertz: 10f);
-        v.Grip("Shin Far", body, hertz: 10f);
+        v.GripHandsAndFeet(body, VehicleBuild.HardGripHertz);
     });
 }

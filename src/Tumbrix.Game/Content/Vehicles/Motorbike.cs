@@ -15,9 +15,6 @@ internal static class Motorbike
 
     private const float WheelRadius = 0.55f;
 
-    /// <summary>Hands and feet held hard: the landings of a bike this heavy would pull them off the bars.</summary>
-    private const float HardGrip = 10f;
-
     /// <summary>Firm forks and shock: the bike lands, dips and keeps going.</summary>
     private static readonly JointSuspension2D Forks = new(0.7f, 9f, 90f);
 
@@ -39,9 +36,6 @@ internal static class Motorbike
         v.Wheel("Wheel Front", frame, new Vector2(1.3f, WheelRadius + 0.02f), WheelRadius, mass: 3f, damage: 30f, "moto_wheel", maxTorque: 0f, Forks);
 
         v.Seat(RiderRig.Pelvis, frame);
-        v.Grip("Forearm Near", frame, hertz: HardGrip);
-        v.Grip("Forearm Far", frame, hertz: HardGrip);
-        v.Grip("Shin Near", frame, hertz: HardGrip);
-        v.Grip("Shin Far", frame, hertz: HardGrip);
+        v.GripHandsAndFeet(frame, VehicleBuild.HardGripHertz);
     });
 }

@@ -32,9 +32,6 @@ internal static class ShoppingCart
         v.Wheel("Caster Front", basket, new Vector2(0.8f, CasterRadius + 0.02f), CasterRadius, mass: 0.6f, damage: 1.5f, "cart_caster", maxTorque: 6f, Wobbly, order: 26);
 
         v.Seat(RiderRig.Pelvis, basket);
-        v.Grip("Forearm Near", basket);
-        v.Grip("Forearm Far", basket);
-        v.Grip("Shin Near", basket);
-        v.Grip("Shin Far", basket);
+        v.GripHandsAndFeet(basket);
     });
 }

@@ -16,7 +16,7 @@ internal static class Tank
     private const float WheelRadius = 0.4f;
 
     /// <summary>Where the four road wheels sit along the hull.</summary>
-    private static readonly float[] RoadWheels = [-2.1f, -0.7f, 0.7f, 2.1f];
+    private static ReadOnlySpan<float> RoadWheels => [-2.1f, -0.7f, 0.7f, 2.1f];
 
     public static Prefab Prefab { get; } = VehicleBuild.Setup("Tank", RiderPose.Seated, new Vector2(-0.4f, 2.45f), v =>
     {
@@ -41,9 +41,6 @@ internal static class Tank
         // Upright in the hatch: the chest is held too, or the commander folds over the turret.
         v.Seat(RiderRig.Pelvis, hull);
         v.Seat(RiderRig.Chest, hull);
-        v.Grip("Forearm Near", hull);
-        v.Grip("Forearm Far", hull);
-        v.Grip("Shin Near", hull);
-        v.Grip("Shin Far", hull);
+        v.GripHandsAndFeet(hull);
     });
 }

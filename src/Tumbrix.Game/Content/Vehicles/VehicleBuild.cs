@@ -22,6 +22,9 @@ internal sealed class VehicleBuild
     /// <summary>How stiffly hands and feet are held on bars and pedals, in hertz.</summary>
     public const float GripHertz = 6f;
 
+    /// <summary>A harder hold for heavy vehicles, whose landings would pull a softer one apart.</summary>
+    public const float HardGripHertz = 10f;
+
     private readonly List<Collider2D> _vehicleColliders = [];
 
     private VehicleBuild(GameObject variant, RiderPose pose, Vector2 pelvisAt)
@@ -30,10 +33,10 @@ internal sealed class VehicleBuild
         Rider.Transform.LocalPosition = Vector2.Zero;
         Vehicle = variant.Scene.CreateObject("Vehicle", variant.Transform);
         Vehicle.Transform.LocalPosition = Vector2.Zero;
-        Rig = RiderRig.Build(Rider, pose, pelvisAt, holdStill: false);
+        var rig = RiderRig.Build(Rider, pose, pelvisAt, holdStill: false);
         Control = Rider.AddComponent<PlayerForce>();
-        Control._head = Rig.Head;
-        Control._spine = Rig.Chest;
+        Control._head = rig.Head;
+        Control._spine = rig.Chest;
         Control._blood = Effects.Blood;
         Control._hitParticle = Effects.HitSparks;
         Control.inTransport = true;
@@ -42,8 +45,6 @@ internal sealed class VehicleBuild
     public GameObject Rider { get; }
 
     public GameObject Vehicle { get; }
-
-    public RiderParts Rig { get; }
 
     public PlayerForce Control { get; }
 
@@ -77,8 +78,8 @@ internal sealed class VehicleBuild
         return part;
     }
 
-    public BoxCollider2D Box(GameObject part, Vector2 size, Vector2 offset = default, float friction = 0.5f) =>
-        Collider(part, new BoxCollider2D { Size = size, Offset = offset, Friction = friction });
+    public BoxCollider2D Box(GameObject part, Vector2 size, Vector2 offset = default) =>
+        Collider(part, new BoxCollider2D { Size = size, Offset = offset, Friction = 0.5f });
 
     public PolygonCollider2D Polygon(GameObject part, float friction, params Vector2[] points)
     {
@@ -140,9 +141,14 @@ internal sealed class VehicleBuild
         });
     }
 
-    /// <summary>Where the far end of a limb is in the rider's pose, local to the set-up (to place pedals, bars, wheels).</summary>
-    public Vector2 LimbEndAt(string limb) =>
-        Vehicle.Transform.InverseTransformPoint(RiderPart(limb).Transform.TransformPoint(LimbEnd(limb)));
+    /// <summary>Both hands and both feet held on <paramref name="vehiclePart"/>.</summary>
+    public void GripHandsAndFeet(GameObject vehiclePart, float hertz = GripHertz)
+    {
+        foreach (var limb in (ReadOnlySpan<string>)["Forearm Near", "Forearm Far", "Shin Near", "Shin Far"])
+        {
+            Grip(limb, vehiclePart, hertz: hertz);
+        }
+    }
 
     private static Vector2 LimbEnd(string limb)
     {
