@@ -28,6 +28,7 @@ internal static class Bicycle
         v.Wheel("Wheel Front", frame, new Vector2(1.05f, WheelRadius + 0.02f), WheelRadius, mass: 0.8f, damage: 4f, "bicycle_wheel", maxTorque: 0f, VehicleBuild.StiffSuspension);
 
         v.Seat(RiderRig.Pelvis, frame);
-        v.GripHandsAndFeet(frame);
+        v.GripHands(frame);
+        v.GripFeet(frame);
     });
 }

@@ -42,6 +42,7 @@ internal static class Car
         v.Wheel("Wheel Front", body, new Vector2(1.9f, WheelRadius + 0.02f), WheelRadius, mass: 5f, damage: 25f, "car_wheel", maxTorque: 200f, Springs, order: 27);
 
         v.Seat(RiderRig.Pelvis, body);
-        v.GripHandsAndFeet(body, VehicleBuild.HardGripHertz);
+        // The feet stay loose in the footwell: a held leg closes a loop through the rider that a crash pulls apart.
+        v.GripHands(body, VehicleBuild.HardGripHertz);
     });
 }

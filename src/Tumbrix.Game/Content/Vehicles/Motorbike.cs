@@ -36,6 +36,7 @@ internal static class Motorbike
         v.Wheel("Wheel Front", frame, new Vector2(1.3f, WheelRadius + 0.02f), WheelRadius, mass: 3f, damage: 30f, "moto_wheel", maxTorque: 0f, Forks);
 
         v.Seat(RiderRig.Pelvis, frame);
-        v.GripHandsAndFeet(frame, VehicleBuild.HardGripHertz);
+        v.GripHands(frame, VehicleBuild.HardGripHertz);
+        v.GripFeet(frame, VehicleBuild.HardGripHertz);
     });
 }

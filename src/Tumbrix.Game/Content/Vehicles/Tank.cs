@@ -6,7 +6,7 @@ namespace Tumbrix.Content.Vehicles;
 /// <summary>
 /// A tank: a slab of a hull on four driven road wheels that crawls at walking pace and brakes
 /// itself down the slope; the commander sits in the turret hatch. It topples into the pit nose
-/// first, and the turret and its gun tear off.
+/// first, and the turret tears off with its gun.
 /// </summary>
 internal static class Tank
 {
@@ -25,13 +25,12 @@ internal static class Tank
         var hull = v.Part("Hull", new Vector2(0f, 1.1f), mass: 120f, damage: 400f, new Sprite("tank_hull", new Vector2(6.6f, 2.2f)), order: 25, frame: true);
         v.Polygon(hull, 0.5f, new(-2.8f, -0.2f), new(2.8f, -0.2f), new(3.2f, 0.5f), new(2.6f, 1f), new(-2.8f, 1f));
 
-        var turret = v.Part("Turret", new Vector2(-0.2f, 2.5f), mass: 25f, damage: 30f, new Sprite("tank_turret", new Vector2(2.8f, 1f)), order: 26);
+        // The gun is cast with the turret: one body, so that a landing has one weld to hold, not a chain.
+        var turret = v.Part("Turret", new Vector2(-0.2f, 2.5f), mass: 33f, damage: 30f, new Sprite("tank_turret", new Vector2(2.8f, 1f)), order: 26);
         v.Polygon(turret, 0.5f, new(-1.4f, -0.4f), new(1.2f, -0.4f), new(0.9f, 0.4f), new(-1.2f, 0.4f));
-        v.Weld(turret, hull);
-
-        var gun = v.Part("Gun", new Vector2(2.1f, 2.6f), mass: 8f, damage: 20f, new Sprite("tank_gun", new Vector2(2.6f, 0.4f)), order: 25);
+        var gun = v.Piece(turret, "Gun", new Vector2(2.3f, 0.1f), new Sprite("tank_gun", new Vector2(2.6f, 0.4f)), order: 25);
         v.Box(gun, new Vector2(2.4f, 0.22f));
-        v.Weld(gun, turret);
+        v.Weld(turret, hull);
 
         for (var i = 0; i < RoadWheels.Length; i++)
         {
@@ -41,6 +40,6 @@ internal static class Tank
         // Upright in the hatch: the chest is held too, or the commander folds over the turret.
         v.Seat(RiderRig.Pelvis, hull);
         v.Seat(RiderRig.Chest, hull);
-        v.GripHandsAndFeet(hull);
+        v.GripHands(hull);
     });
 }

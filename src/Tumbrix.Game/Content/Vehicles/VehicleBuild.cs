@@ -113,9 +113,9 @@ internal sealed class VehicleBuild
         return wheel;
     }
 
-    /// <summary>Welds <paramref name="part"/> to <paramref name="frame"/> where it stands; <paramref name="wobble"/> hertz makes the weld's angle springy (0: rigid).</summary>
-    public FixedJoint2D Weld(GameObject part, GameObject frame, float wobble = 0f) =>
-        part.AddComponent(new FixedJoint2D { ConnectedBody = frame.GetComponent<Rigidbody2D>(), Frequency = wobble, DampingRatio = 0.3f });
+    /// <summary>Welds <paramref name="part"/> rigidly to <paramref name="frame"/> where it stands, until it breaks off.</summary>
+    public FixedJoint2D Weld(GameObject part, GameObject frame) =>
+        part.AddComponent(new FixedJoint2D { ConnectedBody = frame.GetComponent<Rigidbody2D>() });
 
     /// <summary>Holds the rider's <paramref name="riderPart"/> rigidly on the vehicle (the pelvis in a seat): released by the dismount.</summary>
     public void Seat(string riderPart, GameObject vehiclePart) =>
@@ -126,7 +126,7 @@ internal sealed class VehicleBuild
     /// with a short stiff spring, so that the limb follows the vehicle without locking the joints of the
     /// arm against the seat (a rigid loop through the rider fights itself on every hit).
     /// </summary>
-    public void Grip(string limb, GameObject vehiclePart, float rod = 0.1f, float hertz = GripHertz)
+    private void Grip(string limb, GameObject vehiclePart, float rod = 0.1f, float hertz = GripHertz)
     {
         var part = RiderPart(limb);
         var end = LimbEnd(limb);
@@ -141,13 +141,31 @@ internal sealed class VehicleBuild
         });
     }
 
-    /// <summary>Both hands and both feet held on <paramref name="vehiclePart"/>.</summary>
-    public void GripHandsAndFeet(GameObject vehiclePart, float hertz = GripHertz)
+    /// <summary>Both hands held on <paramref name="vehiclePart"/> (bars, a wheel, a rim).</summary>
+    public void GripHands(GameObject vehiclePart, float hertz = GripHertz)
     {
-        foreach (var limb in (ReadOnlySpan<string>)["Forearm Near", "Forearm Far", "Shin Near", "Shin Far"])
-        {
-            Grip(limb, vehiclePart, hertz: hertz);
-        }
+        Grip("Forearm Near", vehiclePart, hertz: hertz);
+        Grip("Forearm Far", vehiclePart, hertz: hertz);
+    }
+
+    /// <summary>Both feet held on <paramref name="vehiclePart"/> (pedals, pegs, a deck).</summary>
+    public void GripFeet(GameObject vehiclePart, float hertz = GripHertz, float rod = 0.1f)
+    {
+        Grip("Shin Near", vehiclePart, rod, hertz);
+        Grip("Shin Far", vehiclePart, rod, hertz);
+    }
+
+    /// <summary>
+    /// A piece of <paramref name="part"/> drawn and shaped on its own child object, at
+    /// <paramref name="at"/> in the part's space: it moves, scores and breaks off with the part.
+    /// </summary>
+    public GameObject Piece(GameObject part, string name, Vector2 at, Sprite sprite, int order)
+    {
+        var piece = Vehicle.Scene.CreateObject(name, part.Transform);
+        piece.Tag = Tags.Vehicle;
+        piece.Transform.LocalPosition = at;
+        piece.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayer = RiderRig.SortingLayer, SortingOrder = order });
+        return piece;
     }
 
     private static Vector2 LimbEnd(string limb)
