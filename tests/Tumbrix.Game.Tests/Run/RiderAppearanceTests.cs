@@ -41,11 +41,13 @@ public class RiderAppearanceTests
     {
         var (game, host, _) = RunScene(before);
         var first = game.Scenes.Active;
+        game.Scenes.FindObjectOfType<LevelSettings>()!.NextPose();
         game.Scenes.FindObjectOfType<PlayerSettings>()!.ChangeSkin();
         Assert.Equal(after, game.Store.GetInt("Skin"));
         host.RunFrames(20);
         Assert.NotSame(first, game.Scenes.Active);
         Assert.Equal(after, game.Scenes.FindObjectOfType<PlayerSettings>()!._skin);
+        Assert.Equal(0, game.Store.GetInt("curPose"));   // the reload starts again from the first pose
     }
 
     [Fact]

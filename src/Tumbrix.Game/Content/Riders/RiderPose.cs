@@ -59,5 +59,25 @@ internal sealed class RiderPose(string name, IReadOnlyDictionary<string, float> 
         ["Upper Arm Far"] = 40f, ["Forearm Far"] = -30f,
     });
 
+    /// <summary>Low on a board: knees deep, chest over the toes, arms out front and back.</summary>
+    public static readonly RiderPose Crouched = new("Crouched", new Dictionary<string, float>
+    {
+        [RiderRig.Chest] = 25f, ["Head"] = -20f,
+        ["Thigh Near"] = -50f, ["Shin Near"] = 90f,
+        ["Thigh Far"] = -40f, ["Shin Far"] = 85f,
+        ["Upper Arm Near"] = -60f, ["Forearm Near"] = -30f,
+        ["Upper Arm Far"] = 30f, ["Forearm Far"] = -40f,
+    });
+
+    /// <summary>Sitting in a basket: legs up over the floor in front, hands on the rim.</summary>
+    public static readonly RiderPose Tucked = new("Tucked", new Dictionary<string, float>
+    {
+        [RiderRig.Chest] = -5f, ["Head"] = 10f,
+        ["Thigh Near"] = -110f, ["Shin Near"] = 30f,
+        ["Thigh Far"] = -100f, ["Shin Far"] = 35f,
+        ["Upper Arm Near"] = -25f, ["Forearm Near"] = -60f,
+        ["Upper Arm Far"] = -15f, ["Forearm Far"] = -70f,
+    });
+
     public static IReadOnlyList<RiderPose> StandingPoses { get; } = [Standing, ArmsUp, Sprinter, Flex];
 }

@@ -1,4 +1,4 @@
-using Tumbrix.Engine.Physics;
+using Tumbrix.Content.Vehicles;
 using Tumbrix.Run;
 
 namespace Tumbrix.Content.Riders;
@@ -33,5 +33,5 @@ internal static class RiderSetups
         root.AddComponent<PlayerPose>().poses = [.. poses];
     });
 
-    public static IReadOnlyList<Prefab> All { get; } = [Standing];
+    public static IReadOnlyList<Prefab> All { get; } = [Standing, Bicycle.Prefab, Skateboard.Prefab, ShoppingCart.Prefab, Motorbike.Prefab, Car.Prefab, Tank.Prefab];
 }
