@@ -188,6 +188,13 @@ public sealed partial class PlayerForce : Behaviour
         }
 
         DrawPowerBar(MathF.Abs(_scaleYbar));
+        // The buttons belong to the pause menu while it is open: a release must not restart,
+        // kick or launch the rider behind it.
+        if (_gController is { _pause: true })
+        {
+            return;
+        }
+
         var jumpReleased = input.WasReleased(JumpButton);
         if (jumpReleased && go)
         {

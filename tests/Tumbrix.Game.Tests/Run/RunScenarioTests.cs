@@ -77,6 +77,22 @@ public class RunScenarioTests
     }
 
     [Fact]
+    public void Jump_pressed_while_paused_neither_restarts_nor_launches()
+    {
+        var run = new RunSceneFixture();
+        var first = run.Controller;
+        run.Controller._pause = true;
+        run.Press(PlayerForce.JumpButton);
+        Assert.False(run.Rider.go);
+        run.Controller._pause = false;
+        run.Launch();
+        run.Controller._pause = true;
+        run.Press(PlayerForce.JumpButton);
+        run.Host.RunFrames(30);
+        Assert.Same(first, run.Game.Scenes.FindObjectOfType<GameController>());
+    }
+
+    [Fact]
     public void The_dismount_button_kicks_the_spine_and_releases_the_rider()
     {
         var run = new RunSceneFixture();
