@@ -18,4 +18,11 @@ internal static class MenuBridge
         game.ClientIdeSystem.IS_ORLIX_CLIENT(ClientIde.Native, "101", null);
         game.ClientIdeSystem.Control(ClientIde.Native, "108", true);
     }
+
+    /// <summary>The buying pair: "108" with no callback, then "101" in its test form.</summary>
+    public static void BuyPress(Game game)
+    {
+        game.ClientIdeSystem.IS_ORLIX_CLIENT(ClientIde.Native, "108", null);
+        game.ClientIdeSystem.Control(ClientIde.Native, "101", true);
+    }
 }

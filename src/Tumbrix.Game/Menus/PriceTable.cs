@@ -1,0 +1,106 @@
+using System.Text.Json;
+
+namespace Tumbrix.Menus;
+
+/// <summary>
+/// What each lockable item costs, per item family ("level", "skin", "veh"): the price of item n
+/// (its key is the family word and n) sits at position n - 1. The first level, skin and vehicle
+/// are free and not in the table, so item n is level, skin or set-up number n counted from 0.
+/// A refused entry keeps its place, so later items keep their numbers, and is never affordable.
+/// </summary>
+public sealed class PriceTable
+{
+    /// <summary>The price of an item whose entry was refused: no total reaches it.</summary>
+    public const int NotForSale = int.MaxValue;
+
+    private readonly Dictionary<string, int[]> _prices;
+
+    private PriceTable(Dictionary<string, int[]> prices) => _prices = prices;
+
+    public static PriceTable Empty { get; } = new(new Dictionary<string, int[]>(StringComparer.Ordinal));
+
+    /// <summary>The table shipped next to the executable.</summary>
+    public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, "content", "prices.json");
+
+    /// <summary>The prices of a family in item order; empty for a family the table does not list.</summary>
+    public IReadOnlyList<int> Of(string family) => _prices.TryGetValue(family, out var prices) ? prices : [];
+
+    /// <summary>The price of item <paramref name="number"/> (from 1), <see cref="NotForSale"/> past the end of its list.</summary>
+    public int Price(string family, int number)
+    {
+        var prices = Of(family);
+        return number >= 1 && number <= prices.Count ? prices[number - 1] : NotForSale;
+    }
+
+    /// <summary>Reads a table; every refused entry, or the whole file, gets one warning on <paramref name="log"/>.</summary>
+    public static PriceTable Parse(string json, string source, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json);
+        }
+        catch (JsonException error)
+        {
+            log.Warning($"{source}: not JSON, nothing is for sale: {error.Message}");
+            return Empty;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Warning($"{source}: must be an object of price lists, nothing is for sale");
+                return Empty;
+            }
+
+            var prices = new Dictionary<string, int[]>(StringComparer.Ordinal);
+            foreach (var family in document.RootElement.EnumerateObject())
+            {
+                prices[family.Name] = Family(family, source, log);
+            }
+
+            return new PriceTable(prices);
+        }
+    }
+
+    public static PriceTable Load(string file, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            return Parse(File.ReadAllText(file), file, log);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{file}: cannot be read, nothing is for sale: {error.Message}");
+            return Empty;
+        }
+    }
+
+    private static int[] Family(JsonProperty family, string source, ILog log)
+    {
+        if (family.Value.ValueKind != JsonValueKind.Array)
+        {
+            log.Warning($"{source}: \"{family.Name}\" must be a list of prices; none of its items is for sale");
+            return [];
+        }
+
+        var prices = new List<int>();
+        foreach (var entry in family.Value.EnumerateArray())
+        {
+            if (entry.ValueKind == JsonValueKind.Number && entry.TryGetInt32(out var price) && price >= 0)
+            {
+                prices.Add(price);
+            }
+            else
+            {
+                log.Warning($"{source}: \"{family.Name}\"[{prices.Count}] is {entry.GetRawText()}, not a whole number of points from 0; that item is not for sale");
+                prices.Add(NotForSale);
+            }
+        }
+
+        return [.. prices];
+    }
+}
