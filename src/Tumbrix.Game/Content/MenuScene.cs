@@ -137,8 +137,8 @@ public static class MenuScene
         menu._txtScore = UiBuilder.Label(canvas, "Score", "", new Vector2(0.5f, 1f), new Vector2(0f, -228f), new Vector2(700f, 50f), 34f, Palette.Sun);
         Points(canvas);
 
-        var play = UiBuilder.Pressable(UiBuilder.Button(canvas, "Play", "PLAY", new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(340f, 118f), fontSize: 56f));
-        play.OnClick.AddListener(() => menu.NewGame(0));
+        LevelChoice.Build(scene.Game, canvas, menu);
+        var buy = Shop.ConfirmationPanel(scene, screen);
 
         var style = UiBuilder.Pressable(UiBuilder.Button(canvas, "Style", "", new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(340f, 96f)));
         var caption = UiBuilder.Label(style.GameObject, "Label", "STYLE: CLASSIC", new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(310f, 70f), 30f, Palette.Ink, outline: 0f);
@@ -160,7 +160,7 @@ public static class MenuScene
         var confirm = EraseConfirmation(scene, menu, screen);
         erase.OnClick.AddListener(menu.PlayClickSound);
         erase.OnClick.AddListener(confirm.Open);
-        var back = canvas.AddComponent(new BackKey { _panel = confirm });
+        var back = canvas.AddComponent(new BackKey { _panel = confirm, _others = [buy._modal!] });
         back.onBack.AddListener(menu.ExitGame);
 
         // On the grass, between the slow-motion switch and the erase button.

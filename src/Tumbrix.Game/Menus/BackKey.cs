@@ -9,6 +9,9 @@ namespace Tumbrix.Menus;
 public sealed class BackKey : Behaviour
 {
     public ModalPanel? _panel;
+
+    /// <summary>The screen's other panels, closed by Esc the same way when one of them is open.</summary>
+    public List<ModalPanel> _others = [];
     public UiEvent onBack = new();
 
     /// <summary>What closing the panel means besides hiding it (resuming the run); empty to just close.</summary>
@@ -21,9 +24,9 @@ public sealed class BackKey : Behaviour
             return;
         }
 
-        if (_panel is { IsOpen: true })
+        if (_others.Prepend(_panel).FirstOrDefault(panel => panel is { IsOpen: true }) is { } open)
         {
-            _panel.Close();
+            open.Close();
             onClose.Invoke();
         }
         else

@@ -106,4 +106,14 @@ public static class SavedKeys
         ArgumentOutOfRangeException.ThrowIfLessThan(number, 1);
         return family + number.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>
+    /// int: the best run score of level <paramref name="level"/> (from 0), written by the results
+    /// panel when a run beats it. When absent: read as 0, no best yet.
+    /// </summary>
+    public static string Best(int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        return "best" + level.ToString(CultureInfo.InvariantCulture);
+    }
 }

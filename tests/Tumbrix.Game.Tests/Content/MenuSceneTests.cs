@@ -24,7 +24,7 @@ public class MenuSceneTests
         Assert.False(menu.FindObjectOfType<CamEffect>()!._overLay!.On);
         Assert.DoesNotContain(menu.GetSystem<RenderWorld>().Sprites, sprite => sprite.Sprite is null);
 
-        // Down shows the ring on PLAY, Down again moves it to the style button, Enter switches to retro at once.
+        // Down shows the ring on the first level, Down again moves it to the style button, Enter switches to retro at once.
         MenuKeys.Tap(host, Key.Down);
         MenuKeys.Tap(host, Key.Down);
         MenuKeys.Tap(host, Key.Enter);
@@ -32,7 +32,7 @@ public class MenuSceneTests
         Assert.Equal(1, game.Store.GetInt("style"));
         Assert.False(game.Input.WasPressed(InputState.Jump));
 
-        // Up and Enter press PLAY: a new game on the first level with the first rider, still retro.
+        // Up and Enter press the first level: a new game on the first level with the first rider, still retro.
         game.Store.SetInt("curPlayer", 3);
         MenuKeys.Tap(host, Key.Up);
         MenuKeys.Tap(host, Key.Enter);
@@ -49,12 +49,14 @@ public class MenuSceneTests
     {
         var (game, host, _) = Menu(store => store.SetInt("totalScore", 900));
         var erase = Button(game, "Erase");
-        var confirm = game.Scenes.Active.FindObjectOfType<ModalPanel>()!;
+        var panels = new List<ModalPanel>();
+        game.Scenes.Active.FindObjectsOfType(panels);
+        var confirm = panels.Single(panel => panel.GameObject.Name == "Erase Confirmation");
 
         Click(host, erase);
         Assert.True(confirm.IsOpen);
         // The menu behind is out of reach while the question is open: a second click does nothing.
-        Click(host, Button(game, "Play"));
+        Click(host, Button(game, "Level 1"));
         Assert.Equal(GameScenes.Menu, game.Scenes.Active.BuildIndex);
         MenuKeys.Tap(host, Key.Escape);
         Assert.False(confirm.IsOpen);
