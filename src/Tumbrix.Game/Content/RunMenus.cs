@@ -88,6 +88,9 @@ internal static class RunMenus
         var value = UiBuilder.Label(total, "Value", "0", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(240f, 50f), 34f, Palette.Sun);
         value.Alignment = TextAlignment.MiddleRight;
         value.GameObject.AddComponent(new ScoreTotal { _scoreLenght2 = 3 });
+        // Where the countdown stood, beside the middle of the panel (225 units above the buttons' top).
+        var best = UiBuilder.Rect(buttons, "Best", new Vector2(1f, 1f), new Vector2(24f, 225f), new Vector2(230f, 60f), new Vector2(0f, 0.5f));
+        win._txtBest = best.AddComponent(new Text { FontSize = 34f, Color = Palette.Sun, OutlineColor = Palette.Ink, OutlineWidth = 4f, Wrap = true });
         buttons.SetActive(false);
         win._winCon = buttons;
     }

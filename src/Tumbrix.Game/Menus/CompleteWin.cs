@@ -1,3 +1,5 @@
+using System.Globalization;
+using Tumbrix.Engine.UI;
 using Tumbrix.Presentation;
 using Tumbrix.Run;
 
@@ -14,11 +16,35 @@ public sealed class CompleteWin : Behaviour
     public GameController? _gController;
     public GameObject? _winCon;
 
+    /// <summary>Shows the level's best score, or the mark when this run beat it.</summary>
+    public Text? _txtBest;
+
+    public const string NewBestMark = "NEW BEST!";
+
     public void OpenWinCom()
     {
         _winCon!.SetActive(true);
         _gController!.SaveTotalScore();
         _gController.playing = false;
+        RecordBest();
+    }
+
+    /// <summary>A run that beats the level's best becomes the new best, stored at once like the total.</summary>
+    private void RecordBest()
+    {
+        var level = FindObjectOfType<LevelSettings>()?.curLevel ?? 0;
+        var key = SavedKeys.Best(level);
+        var best = Game.Store.GetInt(key);
+        var beaten = _gController!.score > best;
+        if (beaten)
+        {
+            Game.Store.SetInt(key, _gController.score);
+        }
+
+        if (_txtBest is not null)
+        {
+            _txtBest.Value = beaten ? NewBestMark : "BEST " + ScoreTotal.SpaceString(best.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>Darkens the screen and loads the level again.</summary>

@@ -1,9 +1,11 @@
 using Tumbrix.Content;
+using Tumbrix.Content.Levels;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
+using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
 using Tumbrix.Publisher;
 using Tumbrix.Run;
@@ -18,11 +20,11 @@ public sealed class StartToSavedTotalTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void A_player_goes_from_the_consent_screen_through_the_menu_and_a_run_to_a_saved_total()
+    public void A_player_goes_from_the_consent_screen_through_a_run_to_a_saved_total_and_buys_a_level_that_stays_bought()
     {
         var save = Path.Combine(_folder, "save.json");
         var log = new MemoryLog();
-        var game = new Engine.Game(new GameSetup { Log = log, Store = new DurableFileStore(save, log) });
+        var game = NewGame(save, log);
         var calls = RecordingHostActivity.AttachTo(game);
         GameScenes.Register(game.Scenes);
         var loads = new List<int>();
@@ -73,6 +75,66 @@ public sealed class StartToSavedTotalTests : IDisposable
         var reopened = new DurableFileStore(save, new MemoryLog());
         Assert.Equal(controller.score, reopened.GetInt("totalScore"));
         Assert.Equal(StartScene.Agreed, reopened.GetInt("consentValue"));
+        Assert.Equal(controller.score, reopened.GetInt("best0"));
+        Assert.Equal(CompleteWin.NewBestMark, game.Scenes.FindObjectOfType<CompleteWin>()!._txtBest!.Value);
+
+        // Back to the menu, where the second level's buy button is alive: buy it and confirm.
+        var total = controller.score;
+        MenuKeys.Click(host, Named<RectTransform>(game, "Menu"));
+        host.RunFrames(2);
+        Assert.Equal(GameScenes.Menu, game.Scenes.Active.BuildIndex);
+        var second = Named<Button>(game, "Level 2");
+        Assert.False(second.Interactable);
+        MenuKeys.Click(host, second.GameObject.GetComponentInChildren<ButtonLevel>()!.GetComponent<RectTransform>()!);
+        MenuKeys.Click(host, Named<RectTransform>(game, "OK"));
+        Assert.True(second.Interactable);
+        Assert.Equal(total - LevelPrice, new DurableFileStore(save, new MemoryLog()).GetInt("totalScore"));
         Assert.Empty(log.Errors);
+
+        // A new process on the same data folder: the level is still owned, the total still shown.
+        var relaunch = NewGame(save, log);
+        GameScenes.Register(relaunch.Scenes);
+        relaunch.Start(GameScenes.Menu);
+        var again = new HeadlessHost(relaunch);
+        again.RunFrames(10);
+        Assert.Equal(1, new DurableFileStore(save, new MemoryLog()).GetInt("level1"));
+        Assert.True(Named<Button>(relaunch, "Level 2").Interactable);
+        Assert.False(Named<Button>(relaunch, "Level 2").GameObject.GetComponentInChildren<ButtonLevel>(includeInactive: true)!.GameObject.ActiveSelf);
+        Assert.Equal("Score: " + (total - LevelPrice), relaunch.Scenes.FindObjectOfType<MainMenu>()!._txtScore!.Value);
+        Assert.Empty(log.Errors);
+    }
+
+    private const int LevelPrice = 25;
+
+    /// <summary>A game on the save file, with two levels and a second level that one run pays for.</summary>
+    private Engine.Game NewGame(string save, MemoryLog log)
+    {
+        var content = Path.Combine(_folder, "content");
+        if (!Directory.Exists(content))
+        {
+            var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+            Directory.CreateDirectory(Path.Combine(content, "levels"));
+            Directory.CreateDirectory(Path.Combine(content, "sprites"));
+            File.Copy(Path.Combine(shipped, "sprites", "level-01-thumb.svg"), Path.Combine(content, "sprites", "level-01-thumb.svg"));
+            foreach (var name in new[] { "level-01.json", "level-02.json" })
+            {
+                File.Copy(Path.Combine(shipped, "levels", "level-01.json"), Path.Combine(content, "levels", name));
+            }
+
+            File.WriteAllText(Path.Combine(content, "prices.json"), $$"""{ "level": [{{LevelPrice}}] }""");
+        }
+
+        var game = new Engine.Game(new GameSetup { Log = log, Store = new DurableFileStore(save, log) });
+        game.Shared<LevelSource>().Folder = Path.Combine(content, "levels");
+        game.Shared<PriceSource>().File = Path.Combine(content, "prices.json");
+        return game;
+    }
+
+    private static T Named<T>(Engine.Game game, string name)
+        where T : class
+    {
+        var found = new List<T>();
+        game.Scenes.Active.FindObjectsOfType(found);
+        return found.Single(component => ((Component)(object)component).GameObject.Name == name);
     }
 }
