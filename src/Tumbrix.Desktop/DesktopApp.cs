@@ -33,7 +33,9 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         IPersistentStore store = folderReady ? new DurableFileStore(folder.SaveFile, log) : new MemoryStore();
         var game = new Game(new GameSetup { Log = log, Store = store, Seed = Environment.TickCount });
         game.Downloads = new HttpDownloads();
-        var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), new WebPages(log), HouseAdverts.Load(HouseAdverts.DefaultPath, log));
+        var pages = new WebPages(log);
+        var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), pages, HouseAdverts.Load(HouseAdverts.DefaultPath, log));
+        game.Shared<LinkOpener>().Platform = pages.OpenAddress;
         game.HostActivity = host;
         game.Shared<RunOptions>().CameraShake = settings.CameraShake;
         game.Shared<CountryLookup>().Address = settings.CountryLookup;

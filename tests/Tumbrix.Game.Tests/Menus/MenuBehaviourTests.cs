@@ -50,4 +50,19 @@ public class MenuBehaviourTests
         Assert.Equal(1, game.Scenes.Active.BuildIndex);
         Assert.Equal([new HostCall(ClientIde.Native, "102")], calls.Calls);
     }
+
+    [Theory]
+    [InlineData("market://details?id=com.example.game")]
+    [InlineData("")]
+    public void A_link_button_hands_its_address_to_the_platform_unchanged(string url)
+    {
+        var game = new Engine.Game();
+        var opened = new List<string>();
+        game.Shared<LinkOpener>().Platform = opened.Add;
+        game.Scenes.Register(1, "Menu", scene => scene.CreateObject("Link").AddComponent(new LinkButton { URL = url }));
+        game.Start(1);
+        game.Frame(1f / 60f);
+        game.Scenes.FindObjectOfType<LinkButton>()!.OnClick();
+        Assert.Equal([url], opened);
+    }
 }
