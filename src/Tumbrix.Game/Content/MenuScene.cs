@@ -6,6 +6,7 @@ using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
 using Tumbrix.Presentation;
 using Tumbrix.Presentation.Showcase;
+using Tumbrix.Publisher;
 using Tumbrix.Run;
 
 namespace Tumbrix.Content;
@@ -127,7 +128,7 @@ public static class MenuScene
         // The menu's run controller only holds the saved total that the points label shows.
         var controller = scene.CreateObject("GameController");
         controller.Tag = GameController.ControllerTag;
-        controller.AddComponent<GameController>();
+        var runController = controller.AddComponent<GameController>();
 
         var canvas = UiBuilder.Canvas(scene, "Canvas");
         var screen = canvas.AddComponent<CanvasGroup>();
@@ -152,6 +153,8 @@ public static class MenuScene
         });
 
         SlowMotionSwitch(canvas, menu);
+        // After the level choice, so the focus ring still starts on the first level.
+        PublisherButtons(canvas, runController);
 
         var exit = UiBuilder.Pressable(UiBuilder.Button(canvas, "Exit", "EXIT", new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(200f, 90f), fontSize: 36f));
         exit.OnClick.AddListener(menu.ExitGame);
@@ -177,6 +180,29 @@ public static class MenuScene
         var total = UiBuilder.Label(chip, "Total", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 2f), new Vector2(150f, 50f), 32f, Palette.Sun, outline: 0f);
         total.Alignment = TextAlignment.MiddleRight;
         total.GameObject.AddComponent(new ScoreTotal { _scoreLenght2 = 3 });
+    }
+
+    /// <summary>
+    /// Beside the points, the rewarded video that adds to them; at the top right the privacy,
+    /// more-games and mail controls, each shown only when the channel settings want it.
+    /// </summary>
+    private static void PublisherButtons(GameObject canvas, GameController controller)
+    {
+        var video = UiBuilder.Pressable(UiBuilder.Button(canvas, "Rewarded Video", "+500 VIDEO", new Vector2(0f, 1f), new Vector2(296f, -24f), new Vector2(190f, 64f), fontSize: 28f));
+        video.OnClick.AddListener(controller.AdShow);
+
+        var links = UiBuilder.Rect(canvas, "Publisher", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(190f, 200f));
+        var privacy = UiBuilder.Pressable(UiBuilder.Button(links, "Privacy", "PRIVACY", new Vector2(1f, 1f), Vector2.Zero, new Vector2(190f, 54f), fontSize: 26f));
+        var more = UiBuilder.Pressable(UiBuilder.Button(links, "More Games", "MORE GAMES", new Vector2(1f, 1f), new Vector2(0f, -62f), new Vector2(190f, 54f), fontSize: 26f));
+        var mail = UiBuilder.Label(links, "Mail", "", new Vector2(1f, 1f), new Vector2(0f, -124f), new Vector2(300f, 40f), 20f, outline: 2f);
+        mail.Alignment = TextAlignment.MiddleRight;
+        // Hidden until the channel settings say otherwise, so a channel without them shows none.
+        privacy.GameObject.SetActive(false);
+        more.GameObject.SetActive(false);
+        mail.GameObject.SetActive(false);
+        var events = links.AddComponent(new ADEvent { YsclBtn = privacy.GameObject, MoreGame = more.GameObject, Email = mail.GameObject });
+        privacy.OnClick.AddListener(events.yinsi);
+        more.OnClick.AddListener(events.More);
     }
 
     private static void SlowMotionSwitch(GameObject canvas, MainMenu menu)
