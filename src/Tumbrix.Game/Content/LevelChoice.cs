@@ -62,7 +62,7 @@ internal static class LevelChoice
         }
 
         var best = store.GetInt(SavedKeys.Best(level));
-        UiBuilder.Label(card.GameObject, "Best", best > 0 ? "BEST " + ScoreTotal.SpaceString(best.ToString(CultureInfo.InvariantCulture)) : "NO BEST YET",
+        UiBuilder.Label(card.GameObject, "Best", best > 0 ? "BEST " + ScoreTotal.SpaceString(best.ToString(CultureInfo.InvariantCulture)) : "",
             new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(CardSize.X - 16f, 32f), 22f, Palette.Sun, outline: 2f);
         return card;
     }

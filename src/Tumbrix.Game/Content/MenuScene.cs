@@ -183,12 +183,12 @@ public static class MenuScene
     }
 
     /// <summary>
-    /// Beside the points, the rewarded video that adds to them; at the top right the privacy,
+    /// Under the points, the rewarded video that adds to them; at the top right the privacy,
     /// more-games and mail controls, each shown only when the channel settings want it.
     /// </summary>
     private static void PublisherButtons(GameObject canvas, GameController controller)
     {
-        var video = UiBuilder.Pressable(UiBuilder.Button(canvas, "Rewarded Video", "+500 VIDEO", new Vector2(0f, 1f), new Vector2(296f, -24f), new Vector2(190f, 64f), fontSize: 28f));
+        var video = UiBuilder.Pressable(UiBuilder.Button(canvas, "Rewarded Video", "+500 VIDEO", new Vector2(0f, 1f), new Vector2(24f, -98f), new Vector2(260f, 60f), fontSize: 28f));
         video.OnClick.AddListener(controller.AdShow);
 
         var links = UiBuilder.Rect(canvas, "Publisher", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(190f, 200f));
