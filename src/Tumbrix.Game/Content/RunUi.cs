@@ -1,5 +1,6 @@
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
+using Tumbrix.Menus;
 using Tumbrix.Run;
 
 namespace Tumbrix.Content;
@@ -28,7 +29,8 @@ internal static class RunUi
         controller.Rewarded_btn = video.GameObject;
 
         controller._indikator = PowerBar(canvas);
-        controller._customize = UiBuilder.Rect(canvas, "Customize", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(330f, 250f));
+        // The whole screen, so the choices at the top left and the garage along the bottom hide together at the launch.
+        controller._customize = UiBuilder.Fill(canvas, "Customize");
         controller._endTimer = Results(canvas, controller);
         controller._endTimer.SetActive(false);
 
@@ -41,11 +43,40 @@ internal static class RunUi
     /// <summary>The choices before the launch: rider set-up, pose and skin. The panel hides at the launch.</summary>
     public static void Customize(GameController controller, LevelSettings settings)
     {
-        var panel = controller._customize!;
-        Stepper(panel, "RIDER", 0, () => settings.AddPlayer(Wrap(settings.curPlayer - 1, settings.players.Length)), () => settings.AddPlayer(Wrap(settings.curPlayer + 1, settings.players.Length)));
+        var customize = controller._customize!;
+        var panel = UiBuilder.Rect(customize, "Choices", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(330f, 250f));
+        var game = customize.Scene.Game;
+        Stepper(panel, "RIDER", 0, () => settings.AddPlayer(NextOwned(game, settings, -1)), () => settings.AddPlayer(NextOwned(game, settings, +1)));
         Stepper(panel, "POSE", 1, settings.BackPose, settings.NextPose);
         var skin = UiBuilder.Button(panel, "Skin", "SKIN", new Vector2(0f, 1f), new Vector2(0f, -170f), new Vector2(330f, 70f), fontSize: 30f);
-        skin.OnClick.AddListener(() => controller.GetComponent<PlayerSettings>()?.ChangeSkin());
+        skin.OnClick.AddListener(() => NextSkin(controller));
+        RunShop.Build(customize, controller, settings);
+    }
+
+    /// <summary>The next set-up in <paramref name="step"/>'s direction that the player owns; the first one always is.</summary>
+    private static int NextOwned(Game game, LevelSettings settings, int step)
+    {
+        var count = settings.players.Length;
+        var at = settings.curPlayer;
+        for (var tried = 0; tried < count; tried++)
+        {
+            at = Wrap(at + step, count);
+            if (RunShop.Owned(game, SavedKeys.VehicleFamily, at))
+            {
+                return at;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>The skin button switches between male and female once the female skin is bought.</summary>
+    private static void NextSkin(GameController controller)
+    {
+        if (RunShop.Owned(controller.Game, SavedKeys.SkinFamily, (int)PlayerSettings.Skins.female))
+        {
+            controller.GetComponent<PlayerSettings>()?.ChangeSkin();
+        }
     }
 
     private static void Stepper(GameObject panel, string caption, int row, Action back, Action next)
