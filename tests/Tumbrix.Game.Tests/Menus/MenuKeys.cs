@@ -26,6 +26,15 @@ internal static class MenuKeys
         host.RunFrames(1);
     }
 
+    /// <summary>The one component of the type on an active object of that name in the active scene.</summary>
+    public static T Named<T>(Tumbrix.Engine.Game game, string name)
+        where T : class
+    {
+        var found = new List<T>();
+        game.Scenes.Active.FindObjectsOfType(found);
+        return found.Single(component => ((Component)(object)component).GameObject.Name == name);
+    }
+
     private static Canvas CanvasOf(Transform element)
     {
         for (var at = element; at is not null; at = at.Parent)

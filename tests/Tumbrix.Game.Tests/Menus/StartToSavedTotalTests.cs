@@ -80,13 +80,13 @@ public sealed class StartToSavedTotalTests : IDisposable
 
         // Back to the menu, where the second level's buy button is alive: buy it and confirm.
         var total = controller.score;
-        MenuKeys.Click(host, Named<RectTransform>(game, "Menu"));
+        MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "Menu"));
         host.RunFrames(2);
         Assert.Equal(GameScenes.Menu, game.Scenes.Active.BuildIndex);
-        var second = Named<Button>(game, "Level 2");
+        var second = MenuKeys.Named<Button>(game, "Level 2");
         Assert.False(second.Interactable);
         MenuKeys.Click(host, second.GameObject.GetComponentInChildren<ButtonLevel>()!.GetComponent<RectTransform>()!);
-        MenuKeys.Click(host, Named<RectTransform>(game, "OK"));
+        MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "OK"));
         Assert.True(second.Interactable);
         Assert.Equal(total - LevelPrice, new DurableFileStore(save, new MemoryLog()).GetInt("totalScore"));
         Assert.Empty(log.Errors);
@@ -98,8 +98,8 @@ public sealed class StartToSavedTotalTests : IDisposable
         var again = new HeadlessHost(relaunch);
         again.RunFrames(10);
         Assert.Equal(1, new DurableFileStore(save, new MemoryLog()).GetInt("level1"));
-        Assert.True(Named<Button>(relaunch, "Level 2").Interactable);
-        Assert.False(Named<Button>(relaunch, "Level 2").GameObject.GetComponentInChildren<ButtonLevel>(includeInactive: true)!.GameObject.ActiveSelf);
+        Assert.True(MenuKeys.Named<Button>(relaunch, "Level 2").Interactable);
+        Assert.False(MenuKeys.Named<Button>(relaunch, "Level 2").GameObject.GetComponentInChildren<ButtonLevel>(includeInactive: true)!.GameObject.ActiveSelf);
         Assert.Equal("Score: " + (total - LevelPrice), relaunch.Scenes.FindObjectOfType<MainMenu>()!._txtScore!.Value);
         Assert.Empty(log.Errors);
     }
@@ -128,13 +128,5 @@ public sealed class StartToSavedTotalTests : IDisposable
         game.Shared<LevelSource>().Folder = Path.Combine(content, "levels");
         game.Shared<PriceSource>().File = Path.Combine(content, "prices.json");
         return game;
-    }
-
-    private static T Named<T>(Engine.Game game, string name)
-        where T : class
-    {
-        var found = new List<T>();
-        game.Scenes.Active.FindObjectsOfType(found);
-        return found.Single(component => ((Component)(object)component).GameObject.Name == name);
     }
 }

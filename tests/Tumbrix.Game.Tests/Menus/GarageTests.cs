@@ -1,0 +1,63 @@
+using Tumbrix.Content;
+using Tumbrix.Engine;
+using Tumbrix.Engine.Hosting;
+using Tumbrix.Engine.Platform;
+using Tumbrix.Engine.UI;
+using Tumbrix.Menus;
+using Tumbrix.Run;
+
+namespace Tumbrix.Tests.Game.Menus;
+
+public class GarageTests
+{
+    [Fact]
+    public void Buying_the_bicycle_in_the_run_unlocks_its_card_and_recounts_the_vehicle_badge_at_once()
+    {
+        var (game, host, log) = Run(total: 1000);
+        var bicycle = MenuKeys.Named<Button>(game, "BICYCLE");
+        var badge = game.Scenes.FindObjectOfType<PushVehicle>()!;
+        Assert.False(bicycle.Interactable);
+        Assert.Equal(1, badge._avaliable);
+
+        MenuKeys.Click(host, bicycle.GameObject.GetComponentInChildren<ButtonLevel>()!.GetComponent<RectTransform>()!);
+        MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "OK"));
+
+        Assert.Equal(1, game.Store.GetInt("veh1"));
+        Assert.Equal(200, game.Store.GetInt("totalScore"));
+        Assert.True(bicycle.Interactable);
+        Assert.Equal(0, badge._avaliable);
+        Assert.False(badge._push!.ActiveSelf);
+
+        // The rider stepper now reaches the bicycle, and no set-up beyond it.
+        var settings = game.Scenes.FindObjectOfType<LevelSettings>()!;
+        MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "RIDER Next"));
+        Assert.Equal(1, settings.curPlayer);
+        MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "RIDER Next"));
+        Assert.Equal(0, settings.curPlayer);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void With_nothing_bought_the_rider_stepper_stays_on_foot_and_the_skin_button_keeps_the_skin()
+    {
+        var (game, host, _) = Run(total: 0);
+        var settings = game.Scenes.FindObjectOfType<LevelSettings>()!;
+        MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "RIDER Back"));
+        Assert.Equal(0, settings.curPlayer);
+        MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "Skin"));
+        host.RunFrames(2);
+        Assert.False(game.Store.HasKey("Skin"));
+    }
+
+    private static (Engine.Game Game, HeadlessHost Host, MemoryLog Log) Run(int total)
+    {
+        var log = new MemoryLog();
+        var game = new Engine.Game(new GameSetup { Log = log });
+        game.Store.SetInt("totalScore", total);
+        GameScenes.Register(game.Scenes);
+        game.Start(GameScenes.Run);
+        var host = new HeadlessHost(game);
+        host.RunFrames(5);
+        return (game, host, log);
+    }
+}
