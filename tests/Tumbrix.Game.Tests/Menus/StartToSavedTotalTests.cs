@@ -58,6 +58,7 @@ public sealed class StartToSavedTotalTests : IDisposable
         Assert.True(controller.playing);
         var number = controller._endTimer!.GetComponentInChildren<CompleteLevel>(includeInactive: true)!;
         var shown = new HashSet<string>();
+        var totals = new List<string>();
         Assert.True(host.RunUntil(() =>
         {
             if (number.IsActiveAndEnabled && number._text is { } text)
@@ -65,10 +66,19 @@ public sealed class StartToSavedTotalTests : IDisposable
                 shown.Add(text.Value);
             }
 
+            if (number.IsActiveAndEnabled)
+            {
+                totals.Add(controller._txtScoreEnd!.Value);
+            }
+
             return !controller.playing;
         }, maxFrames: 60 * 60));
         Assert.Superset(new HashSet<string> { "3", "2", "1" }, shown);
         Assert.True(controller.score > 0);
+        // The points count up while the numbers count down, and end on the run's score.
+        Assert.True(int.Parse(totals[0], System.Globalization.CultureInfo.InvariantCulture) < controller.score / 4);
+        Assert.Equal(controller.score.ToString(System.Globalization.CultureInfo.InvariantCulture), totals[^1]);
+        Assert.True(totals.Distinct().Count() > 3);
         Assert.Equal([GameScenes.Start, GameScenes.Menu, GameScenes.Run], loads);
 
         // The total is on disk: a new store on the same file reads it.

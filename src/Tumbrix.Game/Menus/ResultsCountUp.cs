@@ -1,0 +1,56 @@
+using System.Globalization;
+using Tumbrix.Engine.UI;
+using Tumbrix.Run;
+
+namespace Tumbrix.Menus;
+
+/// <summary>
+/// Counts the results panel's points up, one category after another, with the total growing as
+/// they go, each time the panel shows. It writes after the run controller has filled the labels
+/// for the frame, and once all categories are counted the labels read exactly the controller's
+/// values. It runs on real time, so a crash ending in slow motion still counts at full speed.
+/// </summary>
+public sealed class ResultsCountUp : Behaviour
+{
+    /// <summary>Seconds each category takes to count up.</summary>
+    public const float SecondsPerCategory = 0.4f;
+
+    public GameController? _gController;
+    private float _elapsed;
+
+    protected override void OnEnable() => _elapsed = 0f;
+
+    protected override void Start() => _gController ??= FindObjectOfType<GameController>();
+
+    protected override void LateUpdate()
+    {
+        if (_gController is not { } run)
+        {
+            return;
+        }
+
+        _elapsed += Game.Time.UnscaledDeltaTime;
+        (Text? Label, int Value)[] rows = [(run._txtUshiby, run.scoreUshiby), (run._txtPerelomy, run.scorePerelomy), (run._txtFly, run.scoreFly), (run._txtKuvirok, run.scoreKuvirok)];
+        long total = 0;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var shown = Shown(rows[i].Value, (_elapsed / SecondsPerCategory) - i);
+            total += shown;
+            Write(rows[i].Label, shown);
+        }
+
+        Write(run._txtScoreEnd, (int)Math.Clamp(total, int.MinValue, int.MaxValue));
+    }
+
+    /// <summary>The part of <paramref name="value"/> shown at <paramref name="progress"/> (0 to 1) through its category.</summary>
+    public static int Shown(int value, float progress) =>
+        progress >= 1f ? value : progress <= 0f ? 0 : (int)(value * (double)progress);
+
+    private static void Write(Text? label, int value)
+    {
+        if (label is not null)
+        {
+            label.Value = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}
