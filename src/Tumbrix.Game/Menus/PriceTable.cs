@@ -10,7 +10,7 @@ namespace Tumbrix.Menus;
 /// </summary>
 public sealed class PriceTable
 {
-    /// <summary>The price of an item whose entry was refused: no total reaches it.</summary>
+    /// <summary>The price of an item whose entry was refused: the largest total there is, out of reach of play.</summary>
     public const int NotForSale = int.MaxValue;
 
     private readonly Dictionary<string, int[]> _prices;
