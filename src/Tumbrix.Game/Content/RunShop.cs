@@ -42,7 +42,9 @@ internal static class RunShop
         }
 
         Shop.Badge<PushSkin>(skins, [.. prices.Of(SavedKeys.SkinFamily).Take(SkinNames.Length - 1)]);
-        Shop.ConfirmationPanel(customize.Scene, null);
+        // The run's UI behind takes no clicks while the panel is open, and Esc closes it first.
+        var buy = Shop.ConfirmationPanel(customize.Scene, customize.Transform.Parent!.GameObject.GetComponent<CanvasGroup>());
+        customize.Scene.FindObjectOfType<BackKey>()?._others.Add(buy._modal!);
     }
 
     /// <summary>Whether set-up or skin <paramref name="number"/> may be chosen: the first is free, the rest need a stored 1.</summary>

@@ -49,6 +49,20 @@ public class GarageTests
         Assert.False(game.Store.HasKey("Skin"));
     }
 
+    [Fact]
+    public void Esc_closes_the_buy_panel_without_pausing_the_run()
+    {
+        var (game, host, _) = Run(total: 1000);
+        var controller = game.Scenes.FindObjectOfType<GameController>()!;
+        MenuKeys.Click(host, MenuKeys.Named<Button>(game, "BICYCLE").GameObject.GetComponentInChildren<ButtonLevel>()!.GetComponent<RectTransform>()!);
+        var panel = game.Scenes.FindObjectOfType<BuyLevel>()!._modal!;
+        Assert.True(panel.IsOpen);
+        MenuKeys.Tap(host, Tumbrix.Engine.Input.Key.Escape);
+        Assert.False(panel.IsOpen);
+        Assert.False(controller._pause);
+        Assert.Equal(1000, game.Store.GetInt("totalScore"));
+    }
+
     private static (Engine.Game Game, HeadlessHost Host, MemoryLog Log) Run(int total)
     {
         var log = new MemoryLog();
