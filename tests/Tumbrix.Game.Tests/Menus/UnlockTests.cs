@@ -1,7 +1,9 @@
 using Tumbrix.Engine;
+using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
+using Tumbrix.Publisher;
 using Tumbrix.Run;
 
 namespace Tumbrix.Tests.Game.Menus;
@@ -126,6 +128,20 @@ public class UnlockTests
         Assert.False(shop.Game.Store.HasKey("level1"));
         Assert.Equal(1, shop.Game.Store.GetInt("level2"));
         Assert.Equal(2, shop.Ok.OnClick.ListenerCount);
+    }
+
+    [Fact]
+    public void Asking_and_confirming_each_send_the_advert_pair_before_their_log_line()
+    {
+        var shop = Shop.Open(1000);
+        var calls = RecordingHostActivity.AttachTo(shop.Game);
+        HostCall[] pair = [new(ClientIde.Native, "108"), new("Test" + ClientIde.Native, "101")];
+
+        shop.A.ConfirmBuy();
+        Assert.Equal(pair, calls.Calls);
+        calls.Clear();
+        shop.Ok.OnClick.Invoke();
+        Assert.Equal(pair, calls.Calls);
     }
 
     [Theory]
