@@ -13,6 +13,9 @@ internal static class LevelKinds
         ["slab"] = SlabPiece.Read,
         ["block"] = BlockPiece.Read,
         ["crate"] = CratePiece.Read,
+        ["explosive"] = ExplosivePiece.Read,
+        ["fire"] = AreaPiece.ReadFire,
+        ["oil"] = AreaPiece.ReadOil,
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static IEnumerable<string> Names => Readers.Keys;
