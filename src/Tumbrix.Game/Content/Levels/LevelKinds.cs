@@ -16,6 +16,11 @@ internal static class LevelKinds
         ["explosive"] = ExplosivePiece.Read,
         ["fire"] = AreaPiece.ReadFire,
         ["oil"] = AreaPiece.ReadOil,
+        ["saw"] = SawPiece.Read,
+        ["pedal"] = PedalPiece.Read,
+        ["bouncer"] = BouncerPiece.Read,
+        ["pendulum"] = PendulumPiece.Read,
+        ["press"] = PressPiece.Read,
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static IEnumerable<string> Names => Readers.Keys;

@@ -33,5 +33,14 @@ internal static class RiderSetups
         root.AddComponent<PlayerPose>().poses = [.. poses];
     });
 
-    public static IReadOnlyList<Prefab> All { get; } = [Standing];
+    public static IReadOnlyList<Prefab> All { get; } =
+    [
+        Standing,
+
+        // --- Launchers: keep this block at the end of the list. ---
+        LauncherSetups.Catapult,
+        LauncherSetups.CatapultHold,
+        LauncherSetups.Spring,
+        // --- End of launchers. ---
+    ];
 }
