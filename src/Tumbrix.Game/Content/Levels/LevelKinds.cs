@@ -21,6 +21,7 @@ internal static class LevelKinds
         ["bouncer"] = BouncerPiece.Read,
         ["pendulum"] = PendulumPiece.Read,
         ["press"] = PressPiece.Read,
+        ["archer"] = ArcherPiece.Read,
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static IEnumerable<string> Names => Readers.Keys;
