@@ -20,13 +20,13 @@ internal static class LauncherSetups
     private const float ArmStopAngle = 110f;
 
     /// <summary>The arm's motor: how fast it swings up (degrees a second, clockwise) and with what torque.</summary>
-    private const float ArmSpeed = 360f;
+    private const float ArmSpeed = 300f;
     private const float ArmTorque = 30000f;
     private const float ArmMass = 25f;
 
     /// <summary>The spring board: its pad rides up a 45° rail by this much at the launch.</summary>
     private const float PadTravel = 1.2f;
-    private const float PadMass = 12f;
+    private const float PadMass = 20f;
     private static readonly Vector2 PadAt = new(0f, 0.55f);
 
     public static Prefab Catapult { get; } = new("Rider Catapult", root => BuildCatapult(root, holdUntilStop: false));

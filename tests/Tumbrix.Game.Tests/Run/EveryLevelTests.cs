@@ -1,0 +1,33 @@
+using Tumbrix.Engine.Physics;
+using Tumbrix.Simulation;
+
+namespace Tumbrix.Tests.Game.Run;
+
+public class EveryLevelTests
+{
+    public static TheoryData<int, int> EveryLevelWithEverySetUp()
+    {
+        var cases = new TheoryData<int, int>();
+        foreach (var request in RunSimulation.Reference())
+        {
+            cases.Add(request.Level, request.Rider);
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevelWithEverySetUp))]
+    public void A_full_power_run_tears_no_joint_keeps_every_pose_finite_and_comes_to_rest(int level, int rider)
+    {
+        var run = new RunSceneFixture(level, rider);
+        run.Launch();
+        run.RunGameSeconds(20f);
+
+        Assert.True(run.JointWatch.WorstStretch <= RunSceneFixture.JointStretchWatch.Tolerance, run.JointWatch.WorstJoint + $" stretched {run.JointWatch.WorstStretch:0.000} m");
+        var bodies = new List<Rigidbody2D>();
+        run.Game.Scenes.Active.FindObjectsOfType(bodies);
+        Assert.All(bodies, body => Assert.True(float.IsFinite(body.Position.X) && float.IsFinite(body.Position.Y), $"{body} at {body.Position}"));
+        Assert.True(run.Controller._endTimer!.ActiveSelf, "the run never came to rest");
+    }
+}
