@@ -88,7 +88,7 @@ internal static class Effects
         // Switched off before its parts exist, so that their bursts first play when the crate goes off.
         blast.SetActive(false);
         var flash = host.Scene.CreateObject("Flash", blast.Transform);
-        var flashSprite = flash.AddComponent(new SpriteRenderer { Sprite = new Sprite("blast_flash", new Vector2(3.2f)), SortingLayer = SortingLayer + 1 });
+        var flashSprite = flash.AddComponent(new SpriteRenderer { Sprite = new Sprite("blast_flash", new Vector2(4.4f)), SortingLayer = SortingLayer + 1 });
         var ring = host.Scene.CreateObject("Shock Ring", blast.Transform);
         var ringSprite = ring.AddComponent(new SpriteRenderer { Sprite = new Sprite("blast_ring", new Vector2(1f)), SortingLayer = SortingLayer + 1 });
         var debris = host.Scene.CreateObject("Debris", blast.Transform);
