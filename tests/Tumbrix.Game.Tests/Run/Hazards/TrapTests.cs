@@ -89,6 +89,32 @@ public class TrapTests
     }
 
     [Fact]
+    public void A_pendulum_weight_at_rest_between_the_marks_is_driven_at_minus_1000()
+    {
+        var site = new HazardSite();
+        var weight = TrapKit.SwingingWeight(site.Root, "Pendulum", HazardSite.At(0f, 12f), 9f, 1f).GetComponentInChildren<Pendulum2>()!;
+        site.Run.Host.RunFrames(1);
+        Assert.False(weight._up);
+        Assert.Equal(-Pendulum2.Drive, weight.GetComponent<ConstantForce2D>()!.Torque);
+    }
+
+    [Fact]
+    public void A_spring_launcher_with_nothing_to_fling_still_marks_itself_done_at_the_launch()
+    {
+        var site = new HazardSite();
+        var launcher = site.Run.Game.Scenes.Active.CreateObject("Empty Launcher");
+        var rider = launcher.AddComponent(new PlayerForce { noHero = true });
+        var spring = launcher.AddComponent(new Kuznec());
+        site.Run.Host.RunFrames(2);
+        Assert.False(spring.activate);
+
+        rider.go = true;
+        site.Run.Host.RunFrames(1);
+
+        Assert.True(spring.activate);
+    }
+
+    [Fact]
     public void A_bouncer_kicks_off_every_new_touch_of_concrete()
     {
         var site = new HazardSite();
