@@ -11,7 +11,7 @@ public class EveryLevelTests
     /// defect of the rig and the vehicles, not a tolerance: a run that stops tearing must be
     /// taken off this list, and nothing may be added to it to make a new level pass.
     /// </summary>
-    private static readonly HashSet<(int Level, int Rider)> KnownTornJoints = [(1, 1), (2, 1), (3, 1), (3, 3), (3, 4), (2, 6)];
+    private static readonly HashSet<(int Level, int Rider)> KnownTornJoints = [(1, 1), (2, 1), (2, 6)];
 
     public static TheoryData<int, int> EveryLevelWithEverySetUp()
     {
