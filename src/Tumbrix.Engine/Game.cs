@@ -75,7 +75,7 @@ public sealed partial class Game
     /// <item>fixed steps: as many steps of the physics step length as the accumulated scaled time holds
     /// (at most <see cref="MaxFixedStepsPerFrame"/>); each runs every FixedUpdate, then the scene
     /// systems (the physics world steps and delivers its contact reports);</item>
-/// <item>the UI takes the pointer and the focus ring: looks, pointer events, clicks;</item>
+    /// <item>the UI takes the pointer and the focus ring: looks, pointer events, clicks;</item>
     /// <item>every Update;</item>
     /// <item>timed sequences resume (game-time waits count scaled time, so they stop while paused);</item>
     /// <item>every LateUpdate, then the scene systems' frame step (tweens, particles); the host draws after this call;</item>

@@ -1,4 +1,5 @@
 using Tumbrix.Engine.Rendering;
+using Tumbrix.Run.Hazards;
 
 namespace Tumbrix.Content;
 
@@ -76,6 +77,31 @@ internal static class Effects
         flames.StartColor = Rgba.White;
         flames.EndColor = new Rgba(1f, 0.3f, 0.1f, 0f);
     });
+
+    /// <summary>
+    /// Builds the blast of an explosive crate inside <paramref name="host"/> (a flash, a shock
+    /// ring, flying planks and a smoke cloud), left inactive until the crate goes off.
+    /// </summary>
+    public static GameObject Blast(GameObject host)
+    {
+        var blast = host.Scene.CreateObject("Explosion", host.Transform);
+        // Switched off before its parts exist, so that their bursts first play when the crate goes off.
+        blast.SetActive(false);
+        var flash = host.Scene.CreateObject("Flash", blast.Transform);
+        var flashSprite = flash.AddComponent(new SpriteRenderer { Sprite = new Sprite("blast_flash", new Vector2(4.4f)), SortingLayer = SortingLayer + 1 });
+        var ring = host.Scene.CreateObject("Shock Ring", blast.Transform);
+        var ringSprite = ring.AddComponent(new SpriteRenderer { Sprite = new Sprite("blast_ring", new Vector2(1f)), SortingLayer = SortingLayer + 1 });
+        var debris = host.Scene.CreateObject("Debris", blast.Transform);
+        Burst(debris, new BurstLook(
+            Sprite: "particle_debris", Count: 18, Speed: (5f, 14f), Life: (0.7f, 1.4f), Size: (0.45f, 0.3f),
+            Gravity: -14f, Start: Rgba.White, End: new Rgba(1f, 1f, 1f, 0f)));
+        var smoke = host.Scene.CreateObject("Smoke Cloud", blast.Transform);
+        Burst(smoke, new BurstLook(
+            Sprite: "particle_smoke", Count: 14, Speed: (1f, 3.5f), Life: (1.2f, 1.9f), Size: (1.2f, 3.4f),
+            Gravity: 1.5f, Start: new Rgba(0.55f, 0.5f, 0.5f, 0.9f), End: new Rgba(0.8f, 0.8f, 0.8f, 0f)));
+        blast.AddComponent(new BlastFlash { _flash = flashSprite, _ring = ringSprite });
+        return blast;
+    }
 
     private static void Burst(GameObject host, BurstLook look)
     {

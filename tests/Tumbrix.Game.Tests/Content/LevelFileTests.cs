@@ -77,7 +77,7 @@ public sealed class LevelFileTests : IDisposable
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "nowhere", "objects": [{"kind": "crate", "center": [0, 1]}]}""", "$.thumbnail: there is no sprite 'nowhere' (sprites/nowhere.svg)")]
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "../thumb", "objects": [{"kind": "crate", "center": [0, 1]}]}""", "$.thumbnail: must be a sprite name: small letters, digits, '-' and '_'")]
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "crate", "center": [0, 1]}], "objets": []}""", "$.objets: is not a field of a level")]
-    [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "saw", "center": [0, 1]}]}""", "$.objects[0].kind: unknown kind 'saw'; the kinds are slab, block, crate")]
+    [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "cannon", "center": [0, 1]}]}""", "$.objects[0].kind: unknown kind 'cannon'; the kinds are slab, block, crate, explosive, fire, oil, saw, pedal, bouncer, pendulum, press, archer")]
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"center": [0, 1]}]}""", "$.objects[0].kind: is missing")]
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "crate", "center": [0, 1], "sise": 2}]}""", "$.objects[0].sise: is not a field of a crate")]
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "crate", "center": ["NaN", 1]}]}""", "$.objects[0].center[0]: must be a number, not the text \"NaN\"")]

@@ -83,7 +83,9 @@ internal sealed class RunSceneFixture
                     stretch = MathF.Abs(stretch - distance.Distance);
                 }
 
-                if (joint is WheelJoint2D or SliderJoint2D)
+                // Wheels and sliders travel by design, and so does a soft distance joint: a
+                // spring holding a hand or a foot is meant to stretch.
+                if (joint is WheelJoint2D or SliderJoint2D or DistanceJoint2D { Frequency: > 0f })
                 {
                     continue;
                 }

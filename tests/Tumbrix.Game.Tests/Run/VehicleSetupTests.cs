@@ -7,11 +7,11 @@ namespace Tumbrix.Tests.Game.Run;
 
 public class VehicleSetupTests(ITestOutputHelper output)
 {
-    /// <summary>Every set-up after the standing rider rides a vehicle.</summary>
+    /// <summary>The set-ups after the standing rider that ride a vehicle.</summary>
     public static TheoryData<int> Vehicles()
     {
         var data = new TheoryData<int>();
-        for (var rider = 1; rider < RiderSetups.All.Count; rider++)
+        for (var rider = 1; rider <= RiderSetups.Vehicles.Count; rider++)
         {
             data.Add(rider);
         }

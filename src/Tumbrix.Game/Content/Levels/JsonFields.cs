@@ -71,6 +71,9 @@ internal sealed class JsonFields
         return new Vector2(Number(pair[0], path + "[0]", min, max), Number(pair[1], path + "[1]", min, max));
     }
 
+    public Vector2? OptionalPair(string name, float min, float max) =>
+        TryGet(name, out _) ? Pair(name, min, max) : null;
+
     /// <summary>Refuses the first field that was never read.</summary>
     public void Finish(string what)
     {

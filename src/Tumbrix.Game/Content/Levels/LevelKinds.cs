@@ -13,6 +13,15 @@ internal static class LevelKinds
         ["slab"] = SlabPiece.Read,
         ["block"] = BlockPiece.Read,
         ["crate"] = CratePiece.Read,
+        ["explosive"] = ExplosivePiece.Read,
+        ["fire"] = AreaPiece.ReadFire,
+        ["oil"] = AreaPiece.ReadOil,
+        ["saw"] = SawPiece.Read,
+        ["pedal"] = PedalPiece.Read,
+        ["bouncer"] = BouncerPiece.Read,
+        ["pendulum"] = PendulumPiece.Read,
+        ["press"] = PressPiece.Read,
+        ["archer"] = ArcherPiece.Read,
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static IEnumerable<string> Names => Readers.Keys;

@@ -33,5 +33,11 @@ internal static class RiderSetups
         root.AddComponent<PlayerPose>().poses = [.. poses];
     });
 
-    public static IReadOnlyList<Prefab> All { get; } = [Standing, Bicycle.Prefab, Skateboard.Prefab, ShoppingCart.Prefab, Motorbike.Prefab, Car.Prefab, Tank.Prefab];
+    /// <summary>The set-ups that ride a vehicle, rider numbers 1 to 6.</summary>
+    public static IReadOnlyList<Prefab> Vehicles { get; } = [Bicycle.Prefab, Skateboard.Prefab, ShoppingCart.Prefab, Motorbike.Prefab, Car.Prefab, Tank.Prefab];
+
+    /// <summary>The set-ups thrown by a launcher, after the vehicles.</summary>
+    public static IReadOnlyList<Prefab> Launchers { get; } = [LauncherSetups.Catapult, LauncherSetups.CatapultHold, LauncherSetups.Spring];
+
+    public static IReadOnlyList<Prefab> All { get; } = [Standing, .. Vehicles, .. Launchers];
 }
