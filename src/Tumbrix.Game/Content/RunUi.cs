@@ -48,9 +48,7 @@ internal static class RunUi
         var game = customize.Scene.Game;
         Stepper(panel, "RIDER", 0, () => settings.AddPlayer(NextOwned(game, settings, -1)), () => settings.AddPlayer(NextOwned(game, settings, +1)));
         Stepper(panel, "POSE", 1, settings.BackPose, settings.NextPose);
-        var skin = UiBuilder.Button(panel, "Skin", "SKIN", new Vector2(0f, 1f), new Vector2(0f, -170f), new Vector2(330f, 70f), fontSize: 30f);
-        skin.OnClick.AddListener(() => NextSkin(controller));
-        RunShop.Build(customize, controller, settings);
+        RunShop.Build(customize, panel, controller, settings);
     }
 
     /// <summary>The next set-up in <paramref name="step"/>'s direction that the player owns; the first one always is.</summary>
@@ -68,15 +66,6 @@ internal static class RunUi
         }
 
         return 0;
-    }
-
-    /// <summary>The skin button switches between male and female once the female skin is bought.</summary>
-    private static void NextSkin(GameController controller)
-    {
-        if (RunShop.Owned(controller.Game, SavedKeys.SkinFamily, (int)PlayerSettings.Skins.female))
-        {
-            controller.GetComponent<PlayerSettings>()?.ChangeSkin();
-        }
     }
 
     private static void Stepper(GameObject panel, string caption, int row, Action back, Action next)

@@ -17,16 +17,17 @@ public class MenuSceneTests
     [Fact]
     public void The_menu_shows_the_saved_total_and_its_buttons_work_from_the_keyboard_alone()
     {
-        var (game, host, log) = Menu(store => store.SetInt("totalScore", 12345));
+        // Short of every price, so no buy button takes the ring.
+        var (game, host, log) = Menu(store => store.SetInt("totalScore", 1234));
         var menu = game.Scenes.Active;
-        Assert.Equal("Score: 12345", menu.FindObjectOfType<MainMenu>()!._txtScore!.Value);
-        Assert.Equal("12 345", menu.FindObjectOfType<ScoreTotal>()!.score_space);
+        Assert.Equal("Score: 1234", menu.FindObjectOfType<MainMenu>()!._txtScore!.Value);
+        Assert.Equal("1 234", menu.FindObjectOfType<ScoreTotal>()!.score_space);
         Assert.False(menu.FindObjectOfType<CamEffect>()!._overLay!.On);
         Assert.DoesNotContain(menu.GetSystem<RenderWorld>().Sprites, sprite => sprite.Sprite is null);
 
-        // Down shows the ring on the first level, Down again moves it to the style button, Enter switches to retro at once.
+        // Down shows the ring on the first level, Right moves it past the locked levels to the style button, Enter switches to retro at once.
         MenuKeys.Tap(host, Key.Down);
-        MenuKeys.Tap(host, Key.Down);
+        MenuKeys.Tap(host, Key.Right);
         MenuKeys.Tap(host, Key.Enter);
         Assert.True(menu.FindObjectOfType<CamEffect>()!._overLay!.On);
         Assert.Equal(1, game.Store.GetInt("style"));

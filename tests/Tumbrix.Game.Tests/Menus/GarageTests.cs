@@ -23,7 +23,7 @@ public class GarageTests
         MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "OK"));
 
         Assert.Equal(1, game.Store.GetInt("veh1"));
-        Assert.Equal(200, game.Store.GetInt("totalScore"));
+        Assert.Equal(400, game.Store.GetInt("totalScore"));
         Assert.True(bicycle.Interactable);
         Assert.Equal(0, badge._avaliable);
         Assert.False(badge._push!.ActiveSelf);
@@ -38,15 +38,16 @@ public class GarageTests
     }
 
     [Fact]
-    public void With_nothing_bought_the_rider_stepper_stays_on_foot_and_the_skin_button_keeps_the_skin()
+    public void With_nothing_bought_the_rider_stepper_stays_on_foot_and_a_locked_skin_card_does_nothing()
     {
         var (game, host, _) = Run(total: 0);
         var settings = game.Scenes.FindObjectOfType<LevelSettings>()!;
         MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "RIDER Back"));
         Assert.Equal(0, settings.curPlayer);
-        MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "Skin"));
+        MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "FEMALE"));
         host.RunFrames(2);
         Assert.False(game.Store.HasKey("Skin"));
+        Assert.Equal(settings.players.Length, game.Scenes.FindObjectOfType<PushVehicle>()!.price.Length + 1);
     }
 
     [Fact]
