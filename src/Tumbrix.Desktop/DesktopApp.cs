@@ -34,7 +34,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         var game = new Game(new GameSetup { Log = log, Store = store, Seed = Environment.TickCount });
         game.Downloads = new HttpDownloads();
         var pages = new WebPages(log);
-        var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), pages, HouseAdverts.Load(HouseAdverts.DefaultPath, log));
+        var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), pages, HouseAdverts.Load(HouseAdverts.DefaultPath, log),
+            new BundleFolders([BundleFolders.ShippedFolder, folder.Bundles]));
         game.Shared<LinkOpener>().Platform = pages.OpenAddress;
         game.HostActivity = host;
         game.Shared<RunOptions>().CameraShake = settings.CameraShake;
