@@ -64,7 +64,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         OpenWindow(settings);
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var audio = new RaylibAudioDevice(Path.Combine(content, "sounds"), log);
-        var renderer = new SceneRenderer(content, log);
+        var renderer = new SceneRenderer(content, log, () => game.Shared<LevelSource>().BundleSpriteFolders);
         try
         {
             game.Audio.Device = audio;

@@ -14,16 +14,20 @@ public sealed class ContentBundle
 {
     private const string ManifestEntry = "bundle.json";
 
-    private ContentBundle(string name, string version, IReadOnlyList<LevelSlot> levels)
+    private ContentBundle(string name, string version, IReadOnlyList<LevelSlot> levels, string spriteFolder)
     {
         Name = name;
         Version = version;
         Levels = levels;
+        SpriteFolder = spriteFolder;
     }
 
     public string Name { get; }
 
     public string Version { get; }
+
+    /// <summary>The unpacked thumbnails, which the renderer looks in after the game's own sprites.</summary>
+    public string SpriteFolder { get; }
 
     /// <summary>The bundle's levels in file-name order, every one playable.</summary>
     internal IReadOnlyList<LevelSlot> Levels { get; }
@@ -52,7 +56,7 @@ public sealed class ContentBundle
                 throw new BundleException($"a level fails its check: {catalog.Problems[0]}");
             }
 
-            return new ContentBundle(name, version, catalog.Slots);
+            return new ContentBundle(name, version, catalog.Slots, Path.Combine(unpackFolder, "sprites"));
         }
         catch (BundleException refused)
         {

@@ -24,6 +24,9 @@ public sealed class LevelSource
     /// <summary>Why each refused bundle was refused, in the order they were tried: shown in the menu.</summary>
     public IList<string> BundleProblems { get; } = [];
 
+    /// <summary>The sprite folders of the loaded bundles, by bundle name.</summary>
+    public IReadOnlyList<string> BundleSpriteFolders => [.. _bundles.Values.Select(bundle => bundle.SpriteFolder)];
+
     public LevelCatalog Catalog(ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
