@@ -68,6 +68,21 @@ public sealed class ContentBundleTests : IDisposable
         Assert.Equal(3, source.Catalog(log).Count);
     }
 
+    [Fact]
+    public void The_shipped_example_bundle_loads_cleanly_after_the_shipped_campaign()
+    {
+        var log = new MemoryLog();
+        var source = new LevelSource { UnpackFolder = _files.Unpack };
+        var campaign = source.Catalog(log).Count;
+
+        Assert.True(source.AddBundle(Path.Combine(AppContext.BaseDirectory, "content", "bundles", "example.zip"), log));
+        var catalog = source.Catalog(log);
+
+        Assert.Equal(campaign, catalog.CampaignCount);
+        Assert.Equal("crate-steps.json", Assert.Single(catalog.Slots.Skip(campaign)).FileName);
+        Assert.Empty(log.Errors);
+    }
+
     private string Bad(string fault) => fault switch
     {
         "traversal" => Good("traversal.zip", zip => BundleFixture.Add(zip, "levels/../../evil.json", LevelFolderFixture.Good)),
