@@ -43,6 +43,21 @@ internal static class LevelChoice
 
         // Only levels that exist are counted, however long the price list is.
         Shop.Badge<PushLevel>(caption.GameObject, [.. prices.Take(Math.Max(0, catalog.CampaignCount - 1))]);
+        SkippedBundles(row, game.Shared<LevelSource>().BundleProblems);
+    }
+
+    /// <summary>Under the row, why a bundle's levels are missing, so a player who added one is not left guessing.</summary>
+    private static void SkippedBundles(GameObject row, IList<string> problems)
+    {
+        if (problems.Count == 0)
+        {
+            return;
+        }
+
+        var text = string.Join("\n", problems.Take(2).Select(problem => "BUNDLE SKIPPED: " + problem));
+        var label = UiBuilder.Label(row, "Skipped Bundles", problems.Count > 2 ? text + $"\n(and {problems.Count - 2} more, see the log)" : text,
+            new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(900f, 60f), 18f, Palette.Sun, outline: 2f);
+        label.Wrap = true;
     }
 
     private static Button Card(GameObject row, LevelSlot slot, int level, IPersistentStore store)

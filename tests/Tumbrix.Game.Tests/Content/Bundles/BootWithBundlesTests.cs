@@ -54,5 +54,9 @@ public sealed class BootWithBundlesTests : IDisposable
         var badge = game.Scenes.Active.FindObjectOfType<PushLevel>()!;
         Assert.Single(badge.price);
         Assert.Equal(1, badge._avaliable);
+        var texts = new List<Text>();
+        game.Scenes.Active.FindObjectsOfType(texts);
+        var skipped = texts.Single(text => text.GameObject.Name == "Skipped Bundles");
+        Assert.StartsWith("BUNDLE SKIPPED: junk.zip: not a readable zip", skipped.Value, StringComparison.Ordinal);
     }
 }
