@@ -77,6 +77,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             renderer.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
+            game.Shared<LevelSource>().DropUnpacked(log);
             log.Info("Tumbrix closed");
         }
     }

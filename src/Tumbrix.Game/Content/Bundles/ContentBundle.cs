@@ -12,7 +12,7 @@ namespace Tumbrix.Content.Bundles;
 /// </summary>
 public sealed class ContentBundle
 {
-    private const string ManifestEntry = "bundle.json";
+    internal const string ManifestEntry = "bundle.json";
 
     private ContentBundle(string name, string version, IReadOnlyList<LevelSlot> levels, string spriteFolder)
     {

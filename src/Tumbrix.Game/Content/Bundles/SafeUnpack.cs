@@ -58,7 +58,7 @@ internal static class SafeUnpack
 
     /// <summary>The manifest, level files and sprites; anything else in the zip is left packed.</summary>
     private static bool Wanted(string name) =>
-        name == "bundle.json"
+        name == ContentBundle.ManifestEntry
         || (name.StartsWith("levels/", StringComparison.Ordinal) && name.EndsWith(".json", StringComparison.Ordinal) && name.Count(c => c == '/') == 1)
         || (name.StartsWith("sprites/", StringComparison.Ordinal) && name.EndsWith(".svg", StringComparison.Ordinal) && name.Count(c => c == '/') == 1);
 

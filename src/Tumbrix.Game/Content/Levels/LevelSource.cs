@@ -59,6 +59,27 @@ public sealed class LevelSource
         }
     }
 
+    /// <summary>Removes the unpacked bundles when the game closes; a folder that cannot go is left to the system's temporary files.</summary>
+    public void DropUnpacked(ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            if (Directory.Exists(UnpackFolder))
+            {
+                Directory.Delete(UnpackFolder, recursive: true);
+            }
+        }
+        catch (IOException error)
+        {
+            log.Warning($"Unpacked bundles at {UnpackFolder} cannot be removed: {error.Message}");
+        }
+        catch (UnauthorizedAccessException error)
+        {
+            log.Warning($"Unpacked bundles at {UnpackFolder} cannot be removed: {error.Message}");
+        }
+    }
+
     private LevelCatalog Read(ILog log)
     {
         var catalog = LevelCatalog.Load(Folder);

@@ -53,6 +53,9 @@ public sealed class ContentBundleTests : IDisposable
         Assert.Equal(["a.json", "b.json", "c.json", "d.json", "a.json", "b.json"], catalog.Slots.Select(slot => slot.FileName));
         Assert.Equal(2, catalog.CampaignCount);
         Assert.All(catalog.Slots, slot => Assert.True(slot.Available));
+
+        source.DropUnpacked(log);
+        Assert.False(Directory.Exists(_files.Unpack));
         Assert.Empty(log.Errors);
     }
 
