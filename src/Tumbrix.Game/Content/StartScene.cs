@@ -37,7 +37,14 @@ public static class StartScene
         consent.PanelY = Answer(canvas, "Agreed", "Thank you! Adverts may be picked for you.");
         consent.PanelN = Answer(canvas, "Declined", "Understood. Adverts will not be picked for you.");
         PublisherObjects.Place(scene);
-        canvas.AddComponent(new LoadFromFileExample { sceneName = GameScenes.MenuName });
+        canvas.AddComponent(new LoadFromFileExample { sceneName = GameScenes.MenuName, LodingImage = BundleBar(canvas) });
+    }
+
+    /// <summary>A slim bar along the bottom that fills as the bundles are read; empty when there are none.</summary>
+    private static Image BundleBar(GameObject canvas)
+    {
+        var bar = UiBuilder.Rect(canvas, "Bundle Progress", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(640f, 10f), new Vector2(0.5f, 0f));
+        return bar.AddComponent(new Image { Color = Palette.Sun, FillMethod = FillMethod.Horizontal, FillAmount = 0f, CornerRadius = 5f, RaycastTarget = false });
     }
 
     private static GameObject Question(GameObject canvas, GetCountry consent)

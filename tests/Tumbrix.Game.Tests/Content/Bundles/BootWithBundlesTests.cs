@@ -35,8 +35,10 @@ public sealed class BootWithBundlesTests : IDisposable
         Assert.Contains(new HostCall(ClientIde.ABPath, ""), host.Calls);
         string[] paths = [_files.Good("extra.zip", "extra", "x.json", "y.json"), _files.File("junk.zip", "not a zip"), ""];
         host.Answer(PublisherPrefabs.ReceiverName, "callAbPath", JsonSerializer.Serialize(paths));
-        frames.RunFrames(10);
+        frames.RunFrames(30);
         Assert.Equal(GameScenes.Start, game.Scenes.Active.BuildIndex);
+        // The last bundle's animation runs the bar up to full.
+        Assert.InRange(game.Scenes.Active.FindObjectOfType<LoadFromFileExample>()!.LodingImage!.FillAmount, 0.95f, 1f);
 
         // The consent screen keeps its 3 s, then the menu opens once, after the campaign's two levels come the bundle's two.
         Assert.True(frames.RunUntil(() => game.Scenes.Active.BuildIndex == GameScenes.Menu, maxFrames: 200));
