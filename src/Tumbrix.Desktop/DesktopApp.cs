@@ -34,7 +34,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         var game = new Game(new GameSetup { Log = log, Store = store, Seed = Environment.TickCount });
         game.Downloads = new HttpDownloads();
         var pages = new WebPages(log);
-        var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), pages, HouseAdverts.Load(HouseAdverts.DefaultPath, log));
+        var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), pages, HouseAdverts.Load(HouseAdverts.DefaultPath, log),
+            new BundleFolders([BundleFolders.ShippedFolder, folder.Bundles]));
         game.Shared<LinkOpener>().Platform = pages.OpenAddress;
         game.HostActivity = host;
         game.Shared<RunOptions>().CameraShake = settings.CameraShake;
@@ -63,7 +64,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         OpenWindow(settings);
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var audio = new RaylibAudioDevice(Path.Combine(content, "sounds"), log);
-        var renderer = new SceneRenderer(content, log);
+        var renderer = new SceneRenderer(content, log, () => game.Shared<LevelSource>().BundleSpriteFolders);
         try
         {
             game.Audio.Device = audio;
@@ -76,6 +77,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             renderer.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
+            game.Shared<LevelSource>().DropUnpacked(log);
             log.Info("Tumbrix closed");
         }
     }

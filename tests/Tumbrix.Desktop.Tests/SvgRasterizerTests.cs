@@ -30,6 +30,20 @@ public sealed class SvgRasterizerTests : IDisposable
         Assert.Equal(0, right[3]);
     }
 
+    [Fact]
+    public void A_bundle_s_sprite_is_found_after_the_game_s_own_and_never_replaces_one()
+    {
+        var bundle = Directory.CreateDirectory(Path.Combine(_folder, "bundle")).FullName;
+        File.WriteAllText(Path.Combine(_folder, "shared.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="20" height="10"><rect width="20" height="10"/></svg>""");
+        File.WriteAllText(Path.Combine(bundle, "shared.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10"/></svg>""");
+        File.WriteAllText(Path.Combine(bundle, "extra.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="30" height="10"><rect width="30" height="10"/></svg>""");
+        using var svgs = new SvgRasterizer(_folder, () => [bundle]);
+
+        Assert.Equal(2f, svgs.Aspect("shared"));
+        Assert.Equal(3f, svgs.Aspect("extra"));
+        Assert.Null(svgs.Refusal("extra"));
+    }
+
     [Theory]
     [InlineData("missing", null, "does not exist")]
     [InlineData("broken", "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect", "")]

@@ -34,12 +34,15 @@ internal sealed class DesktopHostActivity : IHostActivity
     private readonly ChannelSettings _channel;
     private readonly IWebPages _pages;
 
-    public DesktopHostActivity(Game game, ChannelSettings channel, IWebPages pages, HouseAdverts? adverts = null)
+    private readonly BundleFolders _bundles;
+
+    public DesktopHostActivity(Game game, ChannelSettings channel, IWebPages pages, HouseAdverts? adverts = null, BundleFolders? bundles = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         _game = game;
         _channel = channel;
         _pages = pages;
+        _bundles = bundles ?? BundleFolders.None;
         adverts ??= HouseAdverts.None;
         var host = game.Scenes.Persistent.CreateObject(HostObjectName);
         Video = RewardedVideoOverlay.Create(host, adverts.Video, VideoSortOrder);
@@ -61,8 +64,7 @@ internal sealed class DesktopHostActivity : IHostActivity
             ClientIde.ChannelInfo => Answer("callChannel", _channel.Payload),
             ClientIde.Video or ClientIde.TestVideo => ShowVideo(),
             ClientIde.Toast => ShowToast(argument),
-            // The loader's bundles are a phone download; the desktop ships its content whole.
-            ClientIde.ABPath => Answer("callAbPath", "[]"),
+            ClientIde.ABPath => Answer("callAbPath", _bundles.PathsJson(_game.Log)),
             ClientIde.Quit => AskToQuit(),
             ClientIde.Yscl => Show(_channel.PrivacyPage, "privacy page"),
             ClientIde.MoreExciting => Show(_channel.MoreGamesPage, "more-games page"),

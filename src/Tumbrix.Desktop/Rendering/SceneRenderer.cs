@@ -21,9 +21,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DebugPass _debug = new();
     private RenderTexture2D _picture;
 
-    public SceneRenderer(string contentFolder, ILog log)
+    public SceneRenderer(string contentFolder, ILog log, Func<IReadOnlyList<string>>? bundleSprites = null)
     {
-        _svgs = new SvgRasterizer(Path.Combine(contentFolder, "sprites"));
+        _svgs = new SvgRasterizer(Path.Combine(contentFolder, "sprites"), bundleSprites);
         _textures = new SpriteTextures(_svgs, log);
         _font = new GameFont(Path.Combine(contentFolder, "fonts"));
         _world = new WorldPass(_textures);

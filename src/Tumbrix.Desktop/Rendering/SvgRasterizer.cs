@@ -6,9 +6,10 @@ namespace Tumbrix.Desktop.Rendering;
 /// <summary>
 /// Turns the SVG files of the sprite folder into straight-alpha RGBA pixels at any size. Each file
 /// is parsed once; a file that is missing, unreadable, larger than 4 MiB or drawn on a canvas
-/// larger than 4096 pixels a side is refused with the reason.
+/// larger than 4096 pixels a side is refused with the reason. Sprites the folder lacks are looked
+/// up in the content bundles' sprite folders.
 /// </summary>
-internal sealed class SvgRasterizer(string folder) : IDisposable
+internal sealed class SvgRasterizer(string folder, Func<IReadOnlyList<string>>? moreFolders = null) : IDisposable
 {
     public const long MaxFileBytes = 4L * 1024 * 1024;
     public const int MaxSide = 4096;
@@ -92,6 +93,12 @@ internal sealed class SvgRasterizer(string folder) : IDisposable
         if (name.Contains('/', StringComparison.Ordinal) || name.Contains('\\', StringComparison.Ordinal) || name.Contains("..", StringComparison.Ordinal))
         {
             return (null, "the name is not a plain file name");
+        }
+
+        // The game's own sprites first, so a bundle can add pictures but never replace one.
+        if (!File.Exists(path) && moreFolders?.Invoke().Select(more => Path.Combine(more, name + ".svg")).FirstOrDefault(File.Exists) is { } found)
+        {
+            path = found;
         }
 
         var file = new FileInfo(path);

@@ -17,11 +17,14 @@ public static class GameScenes
     /// <summary>The run scene: the chosen level and rider set-up.</summary>
     public const int Run = 2;
 
+    /// <summary>The main menu's scene name, which the boot's content loader opens.</summary>
+    public const string MenuName = "Menu";
+
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(Start, "Start", StartScene.Build);
-        scenes.Register(Menu, "Menu", MenuScene.Build);
+        scenes.Register(Menu, MenuName, MenuScene.Build);
         scenes.Register(Run, "Run", RunScene.Build);
     }
 }

@@ -10,7 +10,8 @@ namespace Tumbrix.Content;
 /// <summary>
 /// The main menu's row of level cards: thumbnail, title and best score; a click starts that
 /// level. Every level after the first is sold for points by a buy button on its card, and a
-/// badge on the row's caption counts the levels the total can pay for now.
+/// badge on the row's caption counts the levels the total can pay for now. The levels of content
+/// bundles follow the campaign's, free to play and left out of the badge.
 /// </summary>
 internal static class LevelChoice
 {
@@ -33,7 +34,7 @@ internal static class LevelChoice
             var at = level;
             card.OnClick.AddListener(() => menu.NewGame(at));
             // Level 0 is free; level n is item n of the price list, sold under the key "level" + n.
-            if (level > 0)
+            if (level > 0 && level < catalog.CampaignCount)
             {
                 var price = level <= prices.Count ? prices[level - 1] : PriceTable.NotForSale;
                 Shop.BuyButton(card, SavedKeys.Item(SavedKeys.LevelFamily, level), price, new Vector2(CardSize.X - 24f, 46f));
@@ -41,7 +42,22 @@ internal static class LevelChoice
         }
 
         // Only levels that exist are counted, however long the price list is.
-        Shop.Badge<PushLevel>(caption.GameObject, [.. prices.Take(Math.Max(0, count - 1))]);
+        Shop.Badge<PushLevel>(caption.GameObject, [.. prices.Take(Math.Max(0, catalog.CampaignCount - 1))]);
+        SkippedBundles(row, game.Shared<LevelSource>().BundleProblems);
+    }
+
+    /// <summary>Under the row, why a bundle's levels are missing, so a player who added one is not left guessing.</summary>
+    private static void SkippedBundles(GameObject row, IList<string> problems)
+    {
+        if (problems.Count == 0)
+        {
+            return;
+        }
+
+        var text = string.Join("\n", problems.Take(2).Select(problem => "BUNDLE SKIPPED: " + problem));
+        var label = UiBuilder.Label(row, "Skipped Bundles", problems.Count > 2 ? text + $"\n(and {problems.Count - 2} more, see the log)" : text,
+            new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(900f, 60f), 18f, Palette.Sun, outline: 2f);
+        label.Wrap = true;
     }
 
     private static Button Card(GameObject row, LevelSlot slot, int level, IPersistentStore store)

@@ -1,5 +1,6 @@
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
+using Tumbrix.Menus;
 using Tumbrix.Presentation;
 using Tumbrix.Publisher;
 
@@ -7,8 +8,9 @@ namespace Tumbrix.Content;
 
 /// <summary>
 /// The start scene: the consent question over the sky, with agree and decline buttons whose
-/// answers replace the question. The screen moves on to the menu after 3 s, answered or not.
-/// The publisher's receiver is placed here first and kept from here on.
+/// answers replace the question. The content loader starts with the scene and reads the bundles
+/// while the question shows; after 3 s, answered or not, the consent screen hands over to it and
+/// it opens the menu. The publisher's receiver is placed here first and kept from here on.
 /// </summary>
 public static class StartScene
 {
@@ -35,6 +37,14 @@ public static class StartScene
         consent.PanelY = Answer(canvas, "Agreed", "Thank you! Adverts may be picked for you.");
         consent.PanelN = Answer(canvas, "Declined", "Understood. Adverts will not be picked for you.");
         PublisherObjects.Place(scene);
+        canvas.AddComponent(new LoadFromFileExample { sceneName = GameScenes.MenuName, LodingImage = BundleBar(canvas) });
+    }
+
+    /// <summary>A slim bar along the bottom that fills as the bundles are read; empty when there are none.</summary>
+    private static Image BundleBar(GameObject canvas)
+    {
+        var bar = UiBuilder.Rect(canvas, "Bundle Progress", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(640f, 10f), new Vector2(0.5f, 0f));
+        return bar.AddComponent(new Image { Color = Palette.Sun, FillMethod = FillMethod.Horizontal, FillAmount = 0f, CornerRadius = 5f, RaycastTarget = false });
     }
 
     private static GameObject Question(GameObject canvas, GetCountry consent)

@@ -29,7 +29,18 @@ public sealed class GetCountry : Behaviour
         Game.Store.SetInt(SavedKeys.ConsentValue, value);
     }
 
-    public void NextScene() => Game.Scenes.LoadScene(MenuSceneIndex);
+    /// <summary>Hands over to the scene's content loader, which opens the menu once the bundles are in; without one, opens the menu.</summary>
+    public void NextScene()
+    {
+        if (Scene.FindObjectOfType<LoadFromFileExample>() is { } loader)
+        {
+            loader.ConsentEnded();
+        }
+        else
+        {
+            Game.Scenes.LoadScene(MenuSceneIndex);
+        }
+    }
 
     public void LearnMore(string url) => Game.Log.Info("33");
 

@@ -15,12 +15,12 @@ public class DesktopHostActivityTests
         public void Open(Uri page) => Opened.Add(page);
     }
 
-    private static (Game Game, DesktopHostActivity Host, MemoryLog Log, PageRecorder Pages) Start(ChannelSettings channel)
+    private static (Game Game, DesktopHostActivity Host, MemoryLog Log, PageRecorder Pages) Start(ChannelSettings channel, BundleFolders? bundles = null)
     {
         var log = new MemoryLog();
         var game = new Game(new GameSetup { Log = log });
         var pages = new PageRecorder();
-        var host = new DesktopHostActivity(game, channel, pages);
+        var host = new DesktopHostActivity(game, channel, pages, bundles: bundles);
         game.HostActivity = host;
         game.Scenes.Register(0, "first", static scene => scene.Instantiate(PublisherPrefabs.Receiver, default));
         game.Start(0);
@@ -54,6 +54,32 @@ public class DesktopHostActivityTests
         Assert.DoesNotContain(log.Entries, static e => e.Level >= LogLevel.Warning);
         Assert.Contains("Host got onReady(\"\"): no answer", log.Messages);
         Assert.Contains("Host got ADShowVideo(\"buy\"): shows the rewarded video", log.Messages);
+    }
+
+    [Fact]
+    public void The_bundle_paths_are_the_zips_of_each_folder_in_file_name_order_and_a_missing_folder_adds_none()
+    {
+        var shipped = Directory.CreateTempSubdirectory("tumbrix-shipped-").FullName;
+        var data = Directory.CreateTempSubdirectory("tumbrix-data-").FullName;
+        try
+        {
+            foreach (var file in new[] { Path.Combine(shipped, "b.zip"), Path.Combine(shipped, "a.zip"), Path.Combine(shipped, "notes.txt"), Path.Combine(data, "c.zip") })
+            {
+                File.WriteAllText(file, "");
+            }
+
+            var (game, _, _, _) = Start(ChannelSettings.Empty, new BundleFolders([shipped, Path.Combine(data, "missing"), data]));
+            string[]? paths = null;
+            game.ClientIdeSystem.Control(ClientIde.ABPath, (string[] p) => paths = p);
+            game.Frame(1 / 60f);
+
+            Assert.Equal([Path.Combine(shipped, "a.zip"), Path.Combine(shipped, "b.zip"), Path.Combine(data, "c.zip")], paths!);
+        }
+        finally
+        {
+            Directory.Delete(shipped, recursive: true);
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]

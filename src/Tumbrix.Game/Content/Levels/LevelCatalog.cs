@@ -3,13 +3,15 @@ namespace Tumbrix.Content.Levels;
 /// <summary>
 /// Every level file of a folder in file-name order: the index is the level number, from 0.
 /// A refused file keeps its place as an unavailable level, so later numbers do not shift.
+/// Levels from content bundles come after the campaign's, so they never move its numbers.
 /// </summary>
 public sealed class LevelCatalog
 {
-    private LevelCatalog(IReadOnlyList<LevelSlot> slots, IReadOnlyList<string> problems)
+    private LevelCatalog(IReadOnlyList<LevelSlot> slots, IReadOnlyList<string> problems, int campaignCount)
     {
         Slots = slots;
         Problems = problems;
+        CampaignCount = campaignCount;
     }
 
     /// <summary>The levels shipped next to the executable.</summary>
@@ -20,6 +22,9 @@ public sealed class LevelCatalog
     /// <summary>How many level files there are, playable or not: level numbers run from 0 to one less.</summary>
     public int Count => Slots.Count;
 
+    /// <summary>How many of the levels are the campaign's own: the ones sold for points and counted by the badge.</summary>
+    public int CampaignCount { get; }
+
     /// <summary>One line per problem: each refused file, or the folder itself when it holds no level.</summary>
     public IReadOnlyList<string> Problems { get; }
 
@@ -28,7 +33,7 @@ public sealed class LevelCatalog
     {
         if (!Directory.Exists(folder))
         {
-            return new LevelCatalog([], [$"{folder}: there is no such folder"]);
+            return new LevelCatalog([], [$"{folder}: there is no such folder"], 0);
         }
 
         var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
@@ -43,8 +48,11 @@ public sealed class LevelCatalog
             problems.Add($"{folder}: holds no level file (*.json)");
         }
 
-        return new LevelCatalog(slots, problems);
+        return new LevelCatalog(slots, problems, slots.Count);
     }
+
+    /// <summary>This catalog with <paramref name="extra"/> levels after its own, which stay the campaign.</summary>
+    internal LevelCatalog With(IEnumerable<LevelSlot> extra) => new([.. Slots, .. extra], Problems, CampaignCount);
 
     /// <summary>
     /// One template per level number. An unavailable level is played as the first available one,
