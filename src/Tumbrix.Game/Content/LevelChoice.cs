@@ -18,6 +18,9 @@ internal static class LevelChoice
     private static readonly Vector2 CardSize = new(200f, 170f);
     private const float Gap = 18f;
 
+    /// <summary>The widest the row may be before it shrinks to fit, in canvas units (the canvas is 1280 wide).</summary>
+    private const float MaxRowWidth = 1180f;
+
     public static void Build(Game game, GameObject canvas, MainMenu menu)
     {
         var catalog = RunScene.Levels(game);
@@ -25,6 +28,8 @@ internal static class LevelChoice
         var count = catalog.Slots.Count;
         var width = (count * CardSize.X) + ((count - 1) * Gap);
         var row = UiBuilder.Rect(canvas, "Levels", new Vector2(0.5f), new Vector2(0f, -4f), new Vector2(Math.Max(width, CardSize.X), CardSize.Y));
+        // More levels than fit (bundles add theirs after the campaign): the whole row shrinks.
+        row.GetComponent<RectTransform>()!.Scale = new Vector2(Math.Min(1f, MaxRowWidth / width));
         var caption = UiBuilder.Label(row, "Caption", "LEVELS", new Vector2(0f, 1f), new Vector2(0f, 34f), new Vector2(150f, 36f), 26f);
         caption.Alignment = TextAlignment.MiddleLeft;
 
