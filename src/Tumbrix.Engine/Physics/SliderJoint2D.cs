@@ -72,10 +72,7 @@ public sealed class SliderJoint2D : Joint2D
         get => _motor;
         set
         {
-            Guard.Finite(value.MotorSpeed, nameof(Motor));
-            Guard.Finite(value.MaxMotorTorque, nameof(Motor));
-            ArgumentOutOfRangeException.ThrowIfNegative(value.MaxMotorTorque, nameof(Motor));
-            _motor = value;
+            _motor = JointMotor2D.Checked(value, nameof(Motor));
             Apply();
         }
     }
