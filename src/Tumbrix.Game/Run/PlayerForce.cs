@@ -46,6 +46,10 @@ public sealed partial class PlayerForce : Behaviour
     public Vector2 _scateVector;
     public PlayerSettings? _pSet;
 
+    // The power bar's pieces, looked up once when the bar is taken from the controller.
+    private Image? _bar;
+    private RectTransform? _barRect;
+
     private Camera2DFollow? Follow => _cam?.GetComponent<Camera2DFollow>();
 
     /// <summary>Sets the motor speed of every driven wheel, keeping its maximum torque.</summary>
@@ -162,6 +166,8 @@ public sealed partial class PlayerForce : Behaviour
         }
 
         _indikator = _gController?._indikator;
+        _bar = _indikator?.GetComponent<Image>();
+        _barRect = _indikator?.GetComponent<RectTransform>();
         _btnDismount?.SetActive(false);
         if (Game.Store.GetInt(SavedKeys.Skin) == (int)PlayerSettings.Skins.sceleton && !noHero && FindObjectOfType<Fatman>() is { } fatman)
         {
@@ -269,16 +275,16 @@ public sealed partial class PlayerForce : Behaviour
     /// <summary>The launch-power bar: fill and height grow with the power, green at none to red at full.</summary>
     private void DrawPowerBar(float power)
     {
-        if (_indikator?.GetComponent<Image>() is not { } bar)
+        if (_bar is null)
         {
             return;
         }
 
-        bar.FillAmount = power;
-        bar.Color = new Engine.Rendering.Rgba(power, 1f - power, 0f, 0.75f);
-        if (_indikator.GetComponent<RectTransform>() is { } rect)
+        _bar.FillAmount = power;
+        _bar.Color = new Engine.Rendering.Rgba(power, 1f - power, 0f, 0.75f);
+        if (_barRect is not null)
         {
-            rect.SizeDelta = new Vector2(120f, 100f + (20f * power));
+            _barRect.SizeDelta = new Vector2(120f, 100f + (20f * power));
         }
     }
 }
