@@ -39,6 +39,9 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         game.Shared<LinkOpener>().Platform = pages.OpenAddress;
         game.HostActivity = host;
         game.Shared<RunOptions>().CameraShake = settings.CameraShake;
+        game.Audio.MasterVolume = settings.MasterVolume;
+        game.Audio.MusicVolume = settings.MusicVolume;
+        game.Audio.EffectsVolume = settings.EffectsVolume;
         game.Shared<CountryLookup>().Address = settings.CountryLookup;
         GameScenes.Register(game.Scenes);
         if (options.Level is { } level)

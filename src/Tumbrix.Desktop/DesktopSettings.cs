@@ -14,7 +14,7 @@ namespace Tumbrix.Desktop;
 /// <code>
 /// {
 ///   "window": { "width": 1280, "height": 720, "fullscreen": false },
-///   "musicVolume": 1, "effectsVolume": 1, "cameraShake": true,
+///   "masterVolume": 1, "musicVolume": 1, "effectsVolume": 1, "cameraShake": true,
 ///   "addresses": { "countryLookup": "", "promotionFolder": "https://example.org/promo/" }
 /// }
 /// </code>
@@ -26,6 +26,9 @@ internal sealed record DesktopSettings
     public int WindowHeight { get; init; } = 720;
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>0 silent to 1 full; scales music and effects alike.</summary>
+    public float MasterVolume { get; init; } = 1;
 
     /// <summary>0 silent to 1 full.</summary>
     public float MusicVolume { get; init; } = 1;
@@ -87,6 +90,7 @@ internal sealed record DesktopSettings
                 WindowWidth = entries.Int("window.width", 320, 16384, defaults.WindowWidth),
                 WindowHeight = entries.Int("window.height", 180, 16384, defaults.WindowHeight),
                 Fullscreen = entries.Bool("window.fullscreen", defaults.Fullscreen),
+                MasterVolume = entries.Volume("masterVolume", defaults.MasterVolume),
                 MusicVolume = entries.Volume("musicVolume", defaults.MusicVolume),
                 EffectsVolume = entries.Volume("effectsVolume", defaults.EffectsVolume),
                 CameraShake = entries.Bool("cameraShake", defaults.CameraShake),
@@ -119,6 +123,7 @@ internal sealed record DesktopSettings
             json.WriteNumber("height", WindowHeight);
             json.WriteBoolean("fullscreen", Fullscreen);
             json.WriteEndObject();
+            json.WriteNumber("masterVolume", MasterVolume);
             json.WriteNumber("musicVolume", MusicVolume);
             json.WriteNumber("effectsVolume", EffectsVolume);
             json.WriteBoolean("cameraShake", CameraShake);

@@ -13,6 +13,7 @@ public sealed class DesktopSettingsTests : IDisposable
         ["window.width"] = "1600",
         ["window.height"] = "900",
         ["window.fullscreen"] = "true",
+        ["masterVolume"] = "0.75",
         ["musicVolume"] = "0.5",
         ["effectsVolume"] = "0.25",
         ["cameraShake"] = "false",
@@ -34,6 +35,7 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("window.width", "1280.5")]
     [InlineData("window.height", null)]
     [InlineData("window.fullscreen", "1")]
+    [InlineData("masterVolume", "2")]
     [InlineData("musicVolume", "1.5")]
     [InlineData("musicVolume", "-0.1")]
     [InlineData("effectsVolume", "\"loud\"")]
@@ -128,6 +130,7 @@ public sealed class DesktopSettingsTests : IDisposable
         "window.width" => settings.WindowWidth.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "window.height" => settings.WindowHeight.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "window.fullscreen" => settings.Fullscreen ? "true" : "false",
+        "masterVolume" => settings.MasterVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "musicVolume" => settings.MusicVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "effectsVolume" => settings.EffectsVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "cameraShake" => settings.CameraShake ? "true" : "false",
