@@ -45,4 +45,22 @@ public class SceneWordsTests
 
         Assert.True(untranslated.Count == 0, string.Join("\n", untranslated));
     }
+
+    [Fact]
+    public void Every_literal_the_code_writes_has_a_word_in_both_languages_that_keeps_what_the_code_fills_in()
+    {
+        var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
+        GameScenes.Register(game.Scenes);
+        game.Start(GameScenes.Menu);
+        var manager = game.Shared<LocalizationShared>().instance!;
+
+        foreach (var literal in ShownLiterals.All)
+        {
+            foreach (var lang in new[] { LocalizationManager.Russian, LocalizationManager.English })
+            {
+                var word = manager.GetWord(lang, literal);
+                Assert.Equal(literal.Contains(ShownLiterals.Hole, StringComparison.Ordinal), word.Contains(ShownLiterals.Hole, StringComparison.Ordinal));
+            }
+        }
+    }
 }
