@@ -27,6 +27,9 @@ internal sealed record DesktopOptions
     public float? SmokeSeconds { get; init; }
 
     public string? Screenshot { get; init; }
+
+    /// <summary>"RU" or "EN" in place of the system language; null: from the locale variables.</summary>
+    public string? Language { get; init; }
 }
 
 /// <summary>Parses the command line; any mistake is a <see cref="UsageException"/> (exit code 2).</summary>
@@ -49,6 +52,8 @@ internal static class CommandLine
           --level N              open the run scene on level N (from 0)
           --smoke SECONDS        run for SECONDS, print frame timings as JSON, and exit
           --screenshot FILE      with --smoke: write the last frame to FILE as PNG
+          --lang ru|en           take this as the system language (default: from
+                                 LANGUAGE, LC_ALL, LC_MESSAGES or LANG)
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -70,6 +75,7 @@ internal static class CommandLine
                 "--level" => options with { Level = ParseCount(arg, Value(args, ref i)) },
                 "--smoke" => options with { SmokeSeconds = ParseSeconds(Value(args, ref i)) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
+                "--lang" => options with { Language = ParseLanguage(Value(args, ref i)) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
@@ -110,6 +116,13 @@ internal static class CommandLine
 
         throw new UsageException($"--size wants WxH between 320x180 and 16384x16384, not '{text}'");
     }
+
+    private static string ParseLanguage(string text) => text.ToLowerInvariant() switch
+    {
+        "ru" => "RU",
+        "en" => "EN",
+        _ => throw new UsageException($"--lang wants ru or en, not '{text}'"),
+    };
 
     private static int ParseCount(string option, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)

@@ -39,6 +39,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         game.Shared<LinkOpener>().Platform = pages.OpenAddress;
         game.HostActivity = host;
         game.Shared<RunOptions>().CameraShake = settings.CameraShake;
+        game.SystemLanguage = SystemLanguage.Resolve(options.Language, Environment.GetEnvironmentVariable);
+        var keeper = new OptionsKeeper(game, settings, options.Fullscreen ?? settings.Fullscreen, folderReady ? folder.SettingsFile : null, log);
         game.Shared<CountryLookup>().Address = settings.CountryLookup;
         GameScenes.Register(game.Scenes);
         if (options.Level is { } level)
@@ -70,7 +72,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             game.Audio.Device = audio;
             renderer.Layout(game, CurrentBox());
             game.Start(firstScene);
-            return Loop(game, host, renderer, audio, new WindowControls(folder, log, options.SmokeSeconds is not null));
+            return Loop(game, host, renderer, audio, new WindowControls(folder, log, options.SmokeSeconds is not null), keeper);
         }
         finally
         {
@@ -85,7 +87,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
     private void OpenWindow(DesktopSettings settings)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        var vsync = settings.VSync ? ConfigFlags.VSyncHint : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         var (width, height) = options.Size ?? (settings.WindowWidth, settings.WindowHeight);
         Raylib.InitWindow(width, height, "Tumbrix");
         Raylib.SetWindowMinSize(640, 360);
@@ -100,7 +103,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
 
     private static Letterbox CurrentBox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    private int Loop(Game game, DesktopHostActivity host, SceneRenderer renderer, RaylibAudioDevice audio, WindowControls window)
+    private int Loop(Game game, DesktopHostActivity host, SceneRenderer renderer, RaylibAudioDevice audio, WindowControls window, OptionsKeeper keeper)
     {
         var timings = new FrameTimings();
         var clock = Stopwatch.StartNew();
@@ -118,6 +121,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             var finalFrame = now >= smokeEnd;
             timings.Begin();
             window.Poll();
+            keeper.FollowWindow();
             var box = CurrentBox();
             renderer.Layout(game, box);
             // While the quit question is open the game stands still and hears nothing.

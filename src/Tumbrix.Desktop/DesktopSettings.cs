@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
+using Tumbrix.Menus;
 
 namespace Tumbrix.Desktop;
 
@@ -13,8 +14,9 @@ namespace Tumbrix.Desktop;
 /// ignored, and a broken file only means the defaults.
 /// <code>
 /// {
-///   "window": { "width": 1280, "height": 720, "fullscreen": false },
-///   "musicVolume": 1, "effectsVolume": 1, "cameraShake": true,
+///   "window": { "width": 1280, "height": 720, "fullscreen": false, "vsync": true },
+///   "masterVolume": 1, "musicVolume": 1, "effectsVolume": 1, "cameraShake": true,
+///   "language": "system",
 ///   "addresses": { "countryLookup": "", "promotionFolder": "https://example.org/promo/" }
 /// }
 /// </code>
@@ -26,6 +28,15 @@ internal sealed record DesktopSettings
     public int WindowHeight { get; init; } = 720;
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Frames wait for the screen's refresh, so a moving picture never tears.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>The texts' language: the system's, or one that stands in for it ("system", "ru", "en").</summary>
+    public LanguageChoice Language { get; init; }
+
+    /// <summary>0 silent to 1 full; scales music and effects alike.</summary>
+    public float MasterVolume { get; init; } = 1;
 
     /// <summary>0 silent to 1 full.</summary>
     public float MusicVolume { get; init; } = 1;
@@ -43,6 +54,13 @@ internal sealed record DesktopSettings
 
     /// <summary>The country lookup's address; empty (the default) means the consent screen asks no one.</summary>
     public string CountryLookup => Addresses.GetValueOrDefault(CountryLookupEntry, string.Empty);
+
+    private static readonly IReadOnlyDictionary<string, LanguageChoice> _languageNames = new Dictionary<string, LanguageChoice>(StringComparer.Ordinal)
+    {
+        ["system"] = LanguageChoice.System,
+        ["ru"] = LanguageChoice.Russian,
+        ["en"] = LanguageChoice.English,
+    };
 
     /// <summary>
     /// Reads the settings. With <paramref name="writeWhenMissing"/>, a missing file is written
@@ -87,9 +105,12 @@ internal sealed record DesktopSettings
                 WindowWidth = entries.Int("window.width", 320, 16384, defaults.WindowWidth),
                 WindowHeight = entries.Int("window.height", 180, 16384, defaults.WindowHeight),
                 Fullscreen = entries.Bool("window.fullscreen", defaults.Fullscreen),
+                VSync = entries.Bool("window.vsync", defaults.VSync),
+                MasterVolume = entries.Volume("masterVolume", defaults.MasterVolume),
                 MusicVolume = entries.Volume("musicVolume", defaults.MusicVolume),
                 EffectsVolume = entries.Volume("effectsVolume", defaults.EffectsVolume),
                 CameraShake = entries.Bool("cameraShake", defaults.CameraShake),
+                Language = entries.Choice("language", _languageNames, defaults.Language),
                 Addresses = entries.Texts("addresses"),
             };
         }
@@ -118,10 +139,13 @@ internal sealed record DesktopSettings
             json.WriteNumber("width", WindowWidth);
             json.WriteNumber("height", WindowHeight);
             json.WriteBoolean("fullscreen", Fullscreen);
+            json.WriteBoolean("vsync", VSync);
             json.WriteEndObject();
+            json.WriteNumber("masterVolume", MasterVolume);
             json.WriteNumber("musicVolume", MusicVolume);
             json.WriteNumber("effectsVolume", EffectsVolume);
             json.WriteBoolean("cameraShake", CameraShake);
+            json.WriteString("language", _languageNames.First(name => name.Value == Language).Key);
             json.WriteStartObject("addresses");
             foreach (var (name, address) in Addresses)
             {
@@ -146,6 +170,12 @@ internal sealed record DesktopSettings
         public float Volume(string entry, float fallback) =>
             Read(entry, fallback, "a volume from 0 to 1", static e =>
                 e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var value) && value is >= 0 and <= 1 ? value : null);
+
+        /// <summary>One of <paramref name="names"/>, written as its text.</summary>
+        public T Choice<T>(string entry, IReadOnlyDictionary<string, T> names, T fallback)
+            where T : struct =>
+            Read(entry, fallback, "one of " + string.Join(", ", names.Keys.Select(name => $"\"{name}\"")), e =>
+                e.ValueKind == JsonValueKind.String && names.TryGetValue(e.GetString()!, out var value) ? value : null);
 
         public bool Bool(string entry, bool fallback) =>
             Read(entry, fallback, "true or false", static e =>

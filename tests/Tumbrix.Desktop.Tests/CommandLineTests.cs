@@ -16,6 +16,9 @@ public class CommandLineTests
         Assert.Equal("a.png", options.Screenshot);
         Assert.True(options.Verbose);
         Assert.Equal(3, CommandLine.Parse(["--level", "3", "--scene", "2"]).Level);
+        Assert.Equal("RU", CommandLine.Parse(["--lang", "ru"]).Language);
+        Assert.Equal("EN", CommandLine.Parse(["--lang", "EN"]).Language);
+        Assert.Null(CommandLine.Parse([]).Language);
     }
 
     [Theory]
@@ -33,6 +36,8 @@ public class CommandLineTests
     [InlineData("--smoke", "NaN")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--data-dir", "--verbose")]
+    [InlineData("--lang", "de")]
+    [InlineData("--lang")]
     public void Mistakes_are_usage_errors(params string[] args) =>
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
 

@@ -1,5 +1,6 @@
 using Tumbrix.Desktop;
 using Tumbrix.Engine.Platform;
+using Tumbrix.Menus;
 
 namespace Tumbrix.Tests.Desktop;
 
@@ -13,9 +14,12 @@ public sealed class DesktopSettingsTests : IDisposable
         ["window.width"] = "1600",
         ["window.height"] = "900",
         ["window.fullscreen"] = "true",
+        ["window.vsync"] = "false",
+        ["masterVolume"] = "0.75",
         ["musicVolume"] = "0.5",
         ["effectsVolume"] = "0.25",
         ["cameraShake"] = "false",
+        ["language"] = "\"ru\"",
     };
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tumbrix-tests", Guid.NewGuid().ToString("N"));
@@ -34,12 +38,17 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("window.width", "1280.5")]
     [InlineData("window.height", null)]
     [InlineData("window.fullscreen", "1")]
+    [InlineData("masterVolume", "2")]
     [InlineData("musicVolume", "1.5")]
     [InlineData("musicVolume", "-0.1")]
     [InlineData("effectsVolume", "\"loud\"")]
     [InlineData("effectsVolume", null)]
     [InlineData("cameraShake", "\"yes\"")]
     [InlineData("cameraShake", null)]
+    [InlineData("window.vsync", "\"on\"")]
+    [InlineData("language", "\"de\"")]
+    [InlineData("language", "\"RU\"")]
+    [InlineData("language", null)]
     public void A_bad_or_missing_entry_falls_back_to_its_default_with_one_log_line(string entry, string? raw)
     {
         var values = new Dictionary<string, string>(Edited);
@@ -112,6 +121,22 @@ public sealed class DesktopSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(LanguageChoice.English)]
+    [InlineData(LanguageChoice.Russian)]
+    public void Options_saved_from_the_options_screen_are_read_back_as_saved(LanguageChoice language)
+    {
+        var changed = Defaults with { MasterVolume = 0.3f, MusicVolume = 0.6f, EffectsVolume = 0f, Fullscreen = true, VSync = false, Language = language };
+
+        changed.TrySave(SettingsFile, new MemoryLog());
+        var log = new MemoryLog();
+        var reread = DesktopSettings.Load(SettingsFile, log);
+
+        Assert.Equal(changed.Language, reread.Language);
+        Assert.Equal(Describe(changed), Describe(reread));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
     [InlineData(null, "")]
     [InlineData("\"countryLookup\": \"\"", "")]
     [InlineData("\"countryLookup\": \"https://lookup.example/json\"", "https://lookup.example/json")]
@@ -128,9 +153,17 @@ public sealed class DesktopSettingsTests : IDisposable
         "window.width" => settings.WindowWidth.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "window.height" => settings.WindowHeight.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "window.fullscreen" => settings.Fullscreen ? "true" : "false",
+        "masterVolume" => settings.MasterVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "musicVolume" => settings.MusicVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "effectsVolume" => settings.EffectsVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "cameraShake" => settings.CameraShake ? "true" : "false",
+        "window.vsync" => settings.VSync ? "true" : "false",
+        "language" => settings.Language switch
+        {
+            LanguageChoice.Russian => "\"ru\"",
+            LanguageChoice.English => "\"en\"",
+            _ => "\"system\"",
+        },
         _ => throw new ArgumentOutOfRangeException(nameof(entry)),
     };
 

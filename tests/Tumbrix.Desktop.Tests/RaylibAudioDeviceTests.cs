@@ -31,7 +31,6 @@ public sealed class RaylibAudioDeviceTests : IDisposable
         device.Update();
         device.Stop(voice);
         Assert.Equal(0, device.Play("broken", 1f, 1f, loop: false));
-        device.SetMasterVolume(0f);
     }
 
     private static void WriteWav(string path, float seconds)

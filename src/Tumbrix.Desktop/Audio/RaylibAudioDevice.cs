@@ -69,14 +69,6 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    public void SetMasterVolume(float volume)
-    {
-        if (Ready)
-        {
-            Raylib.SetMasterVolume(volume);
-        }
-    }
-
     /// <summary>Once a frame: loops start over, finished voices are let go.</summary>
     public void Update()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tumbrix.Engine;
 using Tumbrix.Engine.UI;
+using Tumbrix.Presentation.Localisation;
 using UiImage = Tumbrix.Engine.UI.Image;
 using UiText = Tumbrix.Engine.UI.Text;
 
@@ -17,9 +18,11 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
 
     private readonly List<Canvas> _canvases = [];
     private readonly Dictionary<(string Text, int Width, int Size), string> _wrapped = [];
+    private LocalizationShared? _words;
 
     public void Draw(Game game, int height)
     {
+        _words = game.Shared<LocalizationShared>();
         Collect(game);
         foreach (var canvas in _canvases)
         {
@@ -137,9 +140,11 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
             return;
         }
 
-        font.Prepare(text.Value);
+        // The label keeps what the code wrote; a literal the player should read in their language is drawn translated.
+        var shown = _words?.Shown(text.Value) ?? text.Value;
+        font.Prepare(shown);
         var size = text.FontSize * scale;
-        var value = text.Wrap ? Wrapped(text.Value, area.Width, size) : text.Value;
+        var value = text.Wrap ? Wrapped(shown, area.Width, size) : shown;
         var measured = Raylib.MeasureTextEx(font.Font, value, size, 0f);
         var column = (int)text.Alignment % 3;
         var row = (int)text.Alignment / 3;

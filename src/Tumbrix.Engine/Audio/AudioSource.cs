@@ -13,8 +13,20 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _mute;
+    private AudioChannel _channel;
 
     public AudioClip? Clip { get; set; }
+
+    /// <summary>The mixer channel: effects unless the source plays music.</summary>
+    public AudioChannel Channel
+    {
+        get => _channel;
+        set
+        {
+            _channel = value;
+            Refresh();
+        }
+    }
 
     public bool Loop { get; set; }
 
@@ -77,7 +89,8 @@ public sealed class AudioSource : Component
 
     private IAudioDevice Device => Game.Audio.Device;
 
-    private float EffectiveVolume => _mute ? 0f : _volume;
+    /// <summary>What the device plays this source's voices at: its own volume through the mixer.</summary>
+    private float EffectiveVolume => _mute ? 0f : _volume * Game.Audio.Gain(_channel);
 
     /// <summary>Plays <see cref="Clip"/> from its start, replacing what the main voice played.</summary>
     public void Play()
@@ -158,7 +171,8 @@ public sealed class AudioSource : Component
         Scene.GetSystem<AudioSystem>().Remove(this);
     }
 
-    private void Refresh()
+    /// <summary>Hands the device the voices' volume and pitch again, after this source or the mixer changed.</summary>
+    internal void Refresh()
     {
         if (!IsAttached)
         {

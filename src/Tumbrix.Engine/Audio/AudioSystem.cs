@@ -3,6 +3,7 @@ namespace Tumbrix.Engine.Audio;
 /// <summary>
 /// Counts down the voices of a scene's audio sources in real time (sound does not slow with
 /// slow motion), so that <see cref="AudioSource.IsPlaying"/> reads right with or without a device.
+/// The sources it steps are the ones the game's mixer reaches when a volume changes.
 /// </summary>
 public sealed class AudioSystem : ISceneSystem<AudioSystem>
 {
@@ -21,10 +22,17 @@ public sealed class AudioSystem : ISceneSystem<AudioSystem>
         if (!_sources.Contains(source))
         {
             _sources.Add(source);
+            _game.Audio.Sounding(source);
         }
     }
 
-    internal void Remove(AudioSource source) => _sources.Remove(source);
+    internal void Remove(AudioSource source)
+    {
+        if (_sources.Remove(source))
+        {
+            _game.Audio.Quiet(source);
+        }
+    }
 
     void ISceneSystem.LateFrame(float deltaSeconds)
     {
@@ -33,5 +41,15 @@ public sealed class AudioSystem : ISceneSystem<AudioSystem>
         {
             _sources[i].Advance(realSeconds);
         }
+    }
+
+    void ISceneSystem.Unload()
+    {
+        foreach (var source in _sources)
+        {
+            _game.Audio.Quiet(source);
+        }
+
+        _sources.Clear();
     }
 }

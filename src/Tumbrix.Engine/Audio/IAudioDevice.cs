@@ -14,8 +14,6 @@ public interface IAudioDevice
 
     void Stop(int voice);
 
+    /// <summary>The voice's volume (already mixed: source, channel, master and mute) and pitch.</summary>
     void SetVoice(int voice, float volume, float pitch);
-
-    /// <summary>The global output volume, 0 to 1.</summary>
-    void SetMasterVolume(float volume);
 }

@@ -18,8 +18,4 @@ public sealed class SilentAudioDevice : IAudioDevice
     public void SetVoice(int voice, float volume, float pitch)
     {
     }
-
-    public void SetMasterVolume(float volume)
-    {
-    }
 }

@@ -23,8 +23,8 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(Start, "Start", StartScene.Build);
-        scenes.Register(Menu, MenuName, MenuScene.Build);
-        scenes.Register(Run, "Run", RunScene.Build);
+        scenes.Register(Start, "Start", SceneWords.Localised(StartScene.Build));
+        scenes.Register(Menu, MenuName, SceneWords.Localised(MenuScene.Build));
+        scenes.Register(Run, "Run", SceneWords.Localised(RunScene.Build));
     }
 }

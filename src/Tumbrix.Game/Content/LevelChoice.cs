@@ -3,6 +3,7 @@ using Tumbrix.Content.Levels;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.Storage;
 using Tumbrix.Engine.UI;
+using Tumbrix.GUI;
 using Tumbrix.Menus;
 
 namespace Tumbrix.Content;
@@ -71,7 +72,7 @@ internal static class LevelChoice
         var card = UiBuilder.Button(row, "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), "", new Vector2(0f, 0.5f), new Vector2(left, 0f), CardSize, "panel");
         UiBuilder.Pressable(card);
         var title = slot.Template?.Title.En ?? "UNAVAILABLE";
-        UiBuilder.Label(card.GameObject, "Title", title.ToUpperInvariant(), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(CardSize.X - 16f, 34f), 26f);
+        LevelTitleLabel.Follow(UiBuilder.Label(card.GameObject, "Title", title.ToUpperInvariant(), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(CardSize.X - 16f, 34f), 26f), slot.Template?.Title);
         if (slot.Template is { } template)
         {
             var thumb = UiBuilder.Rect(card.GameObject, "Thumbnail", new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(CardSize.X - 24f, 70f));

@@ -165,10 +165,11 @@ public static class MenuScene
         erase.OnClick.AddListener(confirm.Open);
         var back = canvas.AddComponent(new BackKey { _panel = confirm, _others = [buy._modal!] });
         back.onBack.AddListener(menu.ExitGame);
+        OptionsScreen.AddToMenu(canvas, screen, menu, back);
 
-        // On the grass, between the slow-motion switch and the erase button.
-        UiBuilder.Label(canvas, "Hint", "arrows  choose     Enter  press     Esc  back",
-            new Vector2(0.5f, 0f), new Vector2(-180f, 44f), new Vector2(560f, 40f), 22f, outline: 2.5f);
+        // On the grass, right of the tool row and left of the erase button.
+        UiBuilder.Label(canvas, "Hint", "arrows  choose\nEnter  press\nEsc  back",
+            Vector2.Zero, new Vector2(536f, 30f), new Vector2(240f, 84f), 21f, outline: 2.5f);
     }
 
     /// <summary>The point total now, grouped in threes, on a chip at the top left.</summary>

@@ -29,6 +29,7 @@ internal static class RunMenus
         back.onBack.AddListener(() => menu.ResumeGame(true));
         back.onBack.AddListener(pause.Open);
         back.onClose.AddListener(() => menu.ResumeGame(false));
+        OptionsScreen.AddToPause(pause, runCanvas.GetComponent<CanvasGroup>()!, menu, back);
         Countdown(controller._endTimer!, menu);
     }
 

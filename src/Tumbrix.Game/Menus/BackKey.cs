@@ -27,7 +27,11 @@ public sealed class BackKey : Behaviour
         if (_others.Prepend(_panel).FirstOrDefault(panel => panel is { IsOpen: true }) is { } open)
         {
             open.Close();
-            onClose.Invoke();
+            // A panel opened from another goes back to it: the screen is still where it was.
+            if (open._returnTo is null)
+            {
+                onClose.Invoke();
+            }
         }
         else
         {

@@ -11,11 +11,18 @@ public sealed class ModalPanel : Behaviour
     public GameObject? _panel;
     public CanvasGroup? _behind;
 
+    /// <summary>The panel this one was opened from, open again when this one closes (the pause menu under the options).</summary>
+    public ModalPanel? _returnTo;
+
     public bool IsOpen => _panel is { ActiveSelf: true };
 
     public void Open() => Show(true);
 
-    public void Close() => Show(false);
+    public void Close()
+    {
+        Show(false);
+        _returnTo?.Open();
+    }
 
     private void Show(bool open)
     {

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Tumbrix.Engine.UI;
+using Tumbrix.Presentation.Localisation;
+
+namespace Tumbrix.Menus;
+
+/// <summary>
+/// The options screen's rows: each button steps or switches one of the player's options, and the
+/// value labels show what the options hold, also when they change from elsewhere (F11).
+/// </summary>
+public sealed class OptionsPanel : Behaviour
+{
+    /// <summary>A press of − or + moves a volume by one of these steps.</summary>
+    public const int VolumeSteps = 10;
+
+    public Text? _master;
+    public Text? _music;
+    public Text? _effects;
+    public Text? _language;
+    public Text? _fullscreen;
+    public Text? _vsync;
+
+    private PlayerOptions Options => Game.Shared<PlayerOptions>();
+
+    public void StepMaster(int steps) => Options.MasterVolume = Stepped(Options.MasterVolume, steps);
+
+    public void StepMusic(int steps) => Options.MusicVolume = Stepped(Options.MusicVolume, steps);
+
+    public void StepEffects(int steps) => Options.EffectsVolume = Stepped(Options.EffectsVolume, steps);
+
+    /// <summary>System, Russian, English and round again; the texts follow at once.</summary>
+    public void StepLanguage(int steps)
+    {
+        var count = Enum.GetValues<LanguageChoice>().Length;
+        Options.Language = (LanguageChoice)((((int)Options.Language + steps) % count + count) % count);
+        LanguageSwitch.Apply(Game);
+    }
+
+    public void SwitchFullscreen() => Options.Fullscreen = !Options.Fullscreen;
+
+    public void SwitchVSync() => Options.VSync = !Options.VSync;
+
+    protected override void Awake()
+    {
+        Options.Changed += Show;
+        Show();
+    }
+
+    protected override void OnDestroy() => Options.Changed -= Show;
+
+    /// <summary>Whole steps, so that ten presses down always reach silence whatever settings.json held.</summary>
+    private static float Stepped(float volume, int steps) => Math.Clamp((int)MathF.Round(volume * VolumeSteps) + steps, 0, VolumeSteps) / (float)VolumeSteps;
+
+    private void Show()
+    {
+        var options = Options;
+        Set(_master, Percent(options.MasterVolume));
+        Set(_music, Percent(options.MusicVolume));
+        Set(_effects, Percent(options.EffectsVolume));
+        Set(_language, options.Language switch
+        {
+            LanguageChoice.Russian => OptionsWords.Russian,
+            LanguageChoice.English => OptionsWords.English,
+            _ => OptionsWords.SystemLanguage,
+        });
+        Set(_fullscreen, options.Fullscreen ? OptionsWords.On : OptionsWords.Off);
+        Set(_vsync, options.VSync ? OptionsWords.On : OptionsWords.Off);
+    }
+
+    private static string Percent(float volume) => (Math.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static void Set(Text? label, string value)
+    {
+        if (label is not null)
+        {
+            label.Value = value;
+        }
+    }
+}

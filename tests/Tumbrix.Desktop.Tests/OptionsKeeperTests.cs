@@ -1,0 +1,47 @@
+using Tumbrix.Desktop;
+using Tumbrix.Engine.Platform;
+using Tumbrix.Menus;
+
+namespace Tumbrix.Tests.Desktop;
+
+public sealed class OptionsKeeperTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tumbrix-tests", Guid.NewGuid().ToString("N"));
+
+    public OptionsKeeperTests() => Directory.CreateDirectory(_folder);
+
+    private string SettingsFile => Path.Combine(_folder, "settings.json");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void The_game_gets_the_saved_options_and_every_change_is_applied_and_saved_at_once()
+    {
+        var saved = new DesktopSettings { MasterVolume = 0.4f, MusicVolume = 0.7f, Language = LanguageChoice.Russian, VSync = false };
+        var game = new Engine.Game();
+        _ = new OptionsKeeper(game, saved, fullscreen: false, SettingsFile, new MemoryLog());
+        var options = game.Shared<PlayerOptions>();
+        Assert.Equal((0.4f, 0.7f, 1f, LanguageChoice.Russian, false), (options.MasterVolume, options.MusicVolume, options.EffectsVolume, options.Language, options.VSync));
+        Assert.Equal(0.4f, game.Audio.MasterVolume);
+        Assert.False(File.Exists(SettingsFile));
+
+        options.EffectsVolume = 0.2f;
+        options.Language = LanguageChoice.English;
+
+        Assert.Equal(0.2f, game.Audio.EffectsVolume);
+        var reread = DesktopSettings.Load(SettingsFile, new MemoryLog());
+        Assert.Equal((0.4f, 0.7f, 0.2f, LanguageChoice.English, false), (reread.MasterVolume, reread.MusicVolume, reread.EffectsVolume, reread.Language, reread.VSync));
+    }
+
+    [Fact]
+    public void A_launch_with_fullscreen_on_the_command_line_leaves_the_saved_window_alone_until_the_player_changes_it()
+    {
+        var game = new Engine.Game();
+        _ = new OptionsKeeper(game, new DesktopSettings { Fullscreen = false }, fullscreen: true, SettingsFile, new MemoryLog());
+        var options = game.Shared<PlayerOptions>();
+        Assert.True(options.Fullscreen);
+
+        options.MasterVolume = 0.5f;
+        Assert.False(DesktopSettings.Load(SettingsFile, new MemoryLog()).Fullscreen);
+    }
+}
