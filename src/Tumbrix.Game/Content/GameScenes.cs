@@ -1,3 +1,4 @@
+using Tumbrix.Content.Showcase;
 using Tumbrix.Engine.Scenes;
 
 namespace Tumbrix.Content;
@@ -17,6 +18,15 @@ public static class GameScenes
     /// <summary>The run scene: the chosen level and rider set-up.</summary>
     public const int Run = 2;
 
+    /// <summary>A showcase: a random vehicle at full speed into a yard of explosive crates, in deep slow motion.</summary>
+    public const int BlastYard = 3;
+
+    /// <summary>A showcase: a random vehicle at full speed down a gauntlet of saws, paddles and a press.</summary>
+    public const int Gauntlet = 4;
+
+    /// <summary>The showcase scenes that the menu's showcase button and its attract mode choose from.</summary>
+    public static IReadOnlyList<int> Showcases { get; } = [BlastYard, Gauntlet];
+
     /// <summary>The main menu's scene name, which the boot's content loader opens.</summary>
     public const string MenuName = "Menu";
 
@@ -26,5 +36,7 @@ public static class GameScenes
         scenes.Register(Start, "Start", StartScene.Build);
         scenes.Register(Menu, MenuName, MenuScene.Build);
         scenes.Register(Run, "Run", RunScene.Build);
+        scenes.Register(BlastYard, "Blast Yard", BlastYardScene.Build);
+        scenes.Register(Gauntlet, "Gauntlet", GauntletScene.Build);
     }
 }
