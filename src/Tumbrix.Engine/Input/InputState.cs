@@ -24,6 +24,7 @@ public sealed class InputState
     private readonly VirtualButton _jump;
     private readonly VirtualButton _dismount;
     private ButtonLatch _pointer;
+    private ButtonLatch _otherKey;
     private Vector2 _rawPointer;
     private bool _enterConfirms;
     private bool _padAConfirms;
@@ -68,6 +69,16 @@ public sealed class InputState
     public void SetButton(string name, bool held) => Named(name).Screen.Set(held);
 
     public void SetKey(Key key, bool held) => _keys[(int)key].Set(held);
+
+    /// <summary>
+    /// A key the game has no name for (a letter, a digit) went down since the last frame: it is
+    /// some input and nothing more, for the attract timer and for leaving a showcase.
+    /// </summary>
+    public void TapOtherKey()
+    {
+        _otherKey.Set(true);
+        _otherKey.Set(false);
+    }
 
     public void SetPadButton(PadButton button, bool held) => _pad[(int)button].Set(held);
 
@@ -132,8 +143,9 @@ public sealed class InputState
 
         _pointer.Latch();
         PointerPosition = _rawPointer;
-        pressed |= _pointer.Pressed;
-        released |= _pointer.Released;
+        _otherKey.Latch();
+        pressed |= _pointer.Pressed || _otherKey.Pressed;
+        released |= _pointer.Released || _otherKey.Released;
         return (pressed || released, pressed);
     }
 

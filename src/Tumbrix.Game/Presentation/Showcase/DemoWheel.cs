@@ -30,10 +30,18 @@ public sealed class DemoWheel : Behaviour
     /// <summary>Sets the motor speed of every wheel, keeping its maximum torque.</summary>
     public void GoWheels(float speed) => WheelMotors.SetSpeed(_wheels, speed);
 
-    /// <summary>Waits <see cref="_timerSlowMo"/> seconds of game time, then asks for slow motion.</summary>
+    /// <summary>
+    /// Waits <see cref="_timerSlowMo"/> seconds of game time, then asks for slow motion. A timer of
+    /// 0 does not wait at all: every wait lasts at least until the next frame, and slow motion is
+    /// wanted from the first one.
+    /// </summary>
     public IEnumerator<Wait?> SlowMo()
     {
-        yield return Wait.Seconds(_timerSlowMo);
+        if (_timerSlowMo > 0f)
+        {
+            yield return Wait.Seconds(_timerSlowMo);
+        }
+
         slowMo = true;
     }
 
