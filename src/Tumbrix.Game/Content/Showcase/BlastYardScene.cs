@@ -32,12 +32,12 @@ public static class BlastYardScene
         HazardKit.Fire(level, "Fire Pit", new Vector2(28.5f, Floor + 0.9f), new Vector2(4f, 1.8f));
 
         ShowcaseStage.SlowMotionLine(level, new Vector2(33.2f, 7f), 12f);
-        Pyramid(level, new Vector2(37.5f, Floor), rows: 4);
+        Pyramid(level, new Vector2(38f, Floor), rows: 5);
         // A tower with a charge on top, for the blast to throw down.
         LevelKit.Block(level, "Pillar", new Vector2(46f, Floor + 2f), new Vector2(1.4f, 4f));
         HazardKit.Explosive(level, "Pillar Charge", new Vector2(46f, Floor + 4.6f), LevelKit.CrateSize, LevelKit.CrateMass, 0f);
         LevelKit.Crate(level, "Pillar Crate", new Vector2(46f, Floor + 5.8f));
-        TrapKit.SwingingWeight(level, "Wrecking Ball", new Vector2(41f, 15f), length: 8f, radius: 1.1f);
+        TrapKit.SwingingWeight(level, "Wrecking Ball", new Vector2(42f, 17f), length: 8f, radius: 1.1f);
         Pyramid(level, new Vector2(55f, Floor), rows: 3);
     }
 

@@ -33,8 +33,9 @@ public static class GauntletScene
         // Just before the saws: the vehicle is in deep slow motion a quarter of a second before it meets them.
         ShowcaseStage.SlowMotionLine(level, new Vector2(29f, 8f), 14f);
 
-        Hung(level, Spinning(TrapKit.Saw(level, "First Saw", new Vector2(31f, 9f), 1.3f, SawSpeed)));
-        Hung(level, Spinning(TrapKit.Saw(level, "High Saw", new Vector2(35.5f, 10f), 1.4f, SawSpeed)));
+        Gantry(level, new Vector2(33.25f, 14f), 12f);
+        Hung(level, Spinning(TrapKit.Saw(level, "First Saw", new Vector2(31f, 9f), 1.3f, SawSpeed)), 14f);
+        Hung(level, Spinning(TrapKit.Saw(level, "High Saw", new Vector2(35.5f, 10f), 1.4f, SawSpeed)), 14f);
         LevelKit.Block(level, "Saw Post", new Vector2(33f, Floor + 1.6f), new Vector2(0.6f, 3.2f));
         Spinning(TrapKit.Saw(level, "Low Saw", new Vector2(33f, Floor + 3.2f), 1.5f, -SawSpeed));
         TrapKit.PressHead(level, "Press", new Vector2(40f, 9f), 3f);
@@ -52,14 +53,38 @@ public static class GauntletScene
         return saw;
     }
 
-    /// <summary>A chain from the saw's hub up out of the picture: nothing floats.</summary>
-    private static void Hung(GameObject level, GameObject saw)
+    /// <summary>A chain from the saw's hub up to the gantry at <paramref name="beamY"/>: nothing floats.</summary>
+    private static void Hung(GameObject level, GameObject saw, float beamY)
     {
         var chain = level.Scene.CreateObject(saw.Name + " Chain", level.Transform);
         var line = chain.AddComponent(new LineRenderer { Width = 0.14f, Color = Palette.Ink, SortingLayer = HazardKit.SortingLayer - 1 });
         line.PositionCount = 2;
         line.SetPosition(0, saw.Transform.Position);
-        line.SetPosition(1, saw.Transform.Position + new Vector2(0f, 30f));
+        line.SetPosition(1, new Vector2(saw.Transform.Position.X, beamY));
+    }
+
+    /// <summary>
+    /// The mill's wooden gantry: a beam <paramref name="width"/> long at <paramref name="beam"/>
+    /// on two braced legs down to the floor, drawn behind the play (nothing collides with it).
+    /// </summary>
+    private static void Gantry(GameObject level, Vector2 beam, float width)
+    {
+        var height = beam.Y - Floor;
+        Timber(level, "Gantry Beam", beam, new Vector2(width + 1f, 0.6f), 0f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var foot = new Vector2(beam.X + (side * width / 2f), Floor);
+            Timber(level, "Gantry Leg", new Vector2(foot.X, Floor + (height / 2f)), new Vector2(height, 0.5f), 90f);
+            Timber(level, "Gantry Brace", new Vector2(foot.X - (side * 1.2f), beam.Y - 1.2f), new Vector2(3.4f, 0.35f), side * -45f);
+        }
+    }
+
+    private static void Timber(GameObject level, string name, Vector2 center, Vector2 size, float angle)
+    {
+        var timber = level.Scene.CreateObject(name, level.Transform);
+        timber.Transform.Position = center;
+        timber.Transform.Rotation = angle;
+        timber.AddComponent(new SpriteRenderer { Sprite = new Sprite("plank", size), SortingLayer = -6 });
     }
 
     /// <summary>A concrete tower of <paramref name="height"/> with an archer on top, aiming at whatever the camera follows.</summary>
