@@ -92,6 +92,20 @@ public class ShowcaseSceneTests
     }
 
     [Fact]
+    public void Left_alone_a_showcase_moves_on_to_the_next_after_half_a_minute()
+    {
+        var (game, host, log) = Open(GameScenes.BlastYard, seed: 6);
+        var first = game.Scenes.Active;
+        host.RunSeconds(ShowcaseReplay.ReplayAfter - 0.5f);
+        Assert.Same(first, game.Scenes.Active);
+        Assert.True(host.RunUntil(() => game.Scenes.Active != first, maxFrames: 90));
+        Assert.Contains(game.Scenes.Active.BuildIndex, GameScenes.Showcases);
+        host.RunSeconds(3f);
+        Assert.True(game.Scenes.Active.FindObjectOfType<DemoWheel>()!._pForce!.go);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void Letting_go_of_a_key_held_since_before_the_showcase_opened_does_not_leave_it()
     {
         var game = new Engine.Game(new GameSetup { Seed = 4 });

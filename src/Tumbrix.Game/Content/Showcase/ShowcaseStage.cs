@@ -11,8 +11,8 @@ namespace Tumbrix.Content.Showcase;
 /// <summary>
 /// What every showcase scene holds around its set piece: the run scene's camera, scenery and
 /// controller (in demo mode), the start deck and slope of the levels, one prepared set-up per
-/// vehicle of which <see cref="Demo"/> shows one, the scene's title and hint, and the way back
-/// to the menu. The scene's own builder adds its arrangement of hazards.
+/// vehicle of which <see cref="Demo"/> shows one, the scene's title and hint, the way back to
+/// the menu and the move on to the next showcase. The scene's own builder adds its arrangement of hazards.
 /// </summary>
 internal static class ShowcaseStage
 {
@@ -46,7 +46,10 @@ internal static class ShowcaseStage
         Captions(scene, title);
         PublisherObjects.Place(scene);
         // Last: by its Start the shown rider's control has started, and it switches it off.
-        scene.CreateObject("Exit").AddComponent(new ShowcaseExit { menuScene = GameScenes.Menu, _camEffect = camera.GetComponent<CamEffect>() });
+        var exit = scene.CreateObject("Exit");
+        var camEffect = camera.GetComponent<CamEffect>();
+        exit.AddComponent(new ShowcaseExit { menuScene = GameScenes.Menu, _camEffect = camEffect });
+        exit.AddComponent(new ShowcaseReplay { showcases = [.. GameScenes.Showcases], _camEffect = camEffect });
     }
 
     /// <summary>An unseen line across the vehicle's path: driving into it drops the scene into deep slow motion.</summary>
