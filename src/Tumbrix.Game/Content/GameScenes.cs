@@ -21,11 +21,11 @@ public static class GameScenes
     /// <summary>A showcase: a random vehicle at full speed into a yard of explosive crates, in deep slow motion.</summary>
     public const int BlastYard = 3;
 
-    /// <summary>A showcase: a random vehicle at full speed down a gauntlet of saws, paddles and a press.</summary>
-    public const int Gauntlet = 4;
+    /// <summary>A showcase: a random vehicle at full speed off a kicker into a saw mill, between saws and under a press.</summary>
+    public const int SawMill = 4;
 
     /// <summary>The showcase scenes that the menu's showcase button and its attract mode choose from.</summary>
-    public static IReadOnlyList<int> Showcases { get; } = [BlastYard, Gauntlet];
+    public static IReadOnlyList<int> Showcases { get; } = [BlastYard, SawMill];
 
     /// <summary>The main menu's scene name, which the boot's content loader opens.</summary>
     public const string MenuName = "Menu";
@@ -37,6 +37,6 @@ public static class GameScenes
         scenes.Register(Menu, MenuName, MenuScene.Build);
         scenes.Register(Run, "Run", RunScene.Build);
         scenes.Register(BlastYard, "Blast Yard", BlastYardScene.Build);
-        scenes.Register(Gauntlet, "Gauntlet", GauntletScene.Build);
+        scenes.Register(SawMill, "Saw Mill", SawMillScene.Build);
     }
 }

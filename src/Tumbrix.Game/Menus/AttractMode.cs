@@ -31,15 +31,7 @@ public sealed class AttractMode : Behaviour
         }
 
         _started = true;
-        var index = showcases[Game.Random.Range(0, showcases.Length)];
-        if (_camEffect is not null)
-        {
-            _camEffect.PlayLevel(index);
-        }
-        else
-        {
-            Game.Scenes.LoadScene(index);
-        }
+        _camEffect?.PlayLevel(showcases[Game.Random.Range(0, showcases.Length)]);
     }
 
     protected override void Start() => _lastPointer = Game.Input.PointerPosition;

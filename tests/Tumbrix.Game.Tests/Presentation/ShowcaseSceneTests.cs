@@ -12,7 +12,7 @@ public class ShowcaseSceneTests
 {
     [Theory]
     [InlineData(GameScenes.BlastYard)]
-    [InlineData(GameScenes.Gauntlet)]
+    [InlineData(GameScenes.SawMill)]
     public void A_showcase_shows_one_set_up_picked_by_the_seed_and_crashes_it_in_deep_slow_motion(int showcase)
     {
         var picks = new HashSet<string>();
@@ -82,11 +82,11 @@ public class ShowcaseSceneTests
     [Fact]
     public void A_click_or_a_gamepad_button_returns_to_the_menu_too()
     {
-        var (game, host, _) = Open(GameScenes.Gauntlet, seed: 2);
+        var (game, host, _) = Open(GameScenes.SawMill, seed: 2);
         game.Input.SetPointer(new Vector2(0.5f), true);
         Assert.True(host.RunUntil(() => game.Scenes.Active.BuildIndex == GameScenes.Menu, maxFrames: 120));
 
-        (game, host, _) = Open(GameScenes.Gauntlet, seed: 2);
+        (game, host, _) = Open(GameScenes.SawMill, seed: 2);
         game.Input.SetPadButton(PadButton.A, true);
         Assert.True(host.RunUntil(() => game.Scenes.Active.BuildIndex == GameScenes.Menu, maxFrames: 120));
     }
@@ -113,11 +113,11 @@ public class ShowcaseSceneTests
         game.Input.SetKey(Key.Enter, true);
         var host = new HeadlessHost(game);
         host.RunFrames(1);
-        game.Start(GameScenes.Gauntlet);
+        game.Start(GameScenes.SawMill);
         host.RunFrames(10);
         game.Input.SetKey(Key.Enter, false);
         host.RunSeconds(2f);
-        Assert.Equal(GameScenes.Gauntlet, game.Scenes.Active.BuildIndex);
+        Assert.Equal(GameScenes.SawMill, game.Scenes.Active.BuildIndex);
         Assert.False(game.Scenes.Active.FindObjectOfType<GameController>()!._potemnenie);
     }
 

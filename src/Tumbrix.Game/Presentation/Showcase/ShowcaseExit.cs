@@ -34,13 +34,6 @@ public sealed class ShowcaseExit : Behaviour
         }
 
         leaving = true;
-        if (_camEffect is not null)
-        {
-            _camEffect.PlayLevel(menuScene);
-        }
-        else
-        {
-            Game.Scenes.LoadScene(menuScene);
-        }
+        _camEffect?.PlayLevel(menuScene);
     }
 }

@@ -30,15 +30,7 @@ public sealed class ShowcaseReplay : Behaviour
             return;
         }
 
-        var next = showcases[Game.Random.Range(0, showcases.Length)];
-        if (_camEffect is not null)
-        {
-            _camEffect.PlayLevel(next);
-        }
-        else
-        {
-            Game.Scenes.LoadScene(next);
-        }
+        _camEffect?.PlayLevel(showcases[Game.Random.Range(0, showcases.Length)]);
 
         // The scene is on its way out: one ask is enough.
         Enabled = false;

@@ -10,7 +10,7 @@ namespace Tumbrix.Content.Showcase;
 /// on chains and one standing on a post, under a slamming press, with archers shooting from
 /// their towers, into a wall of crates. The scene drops into deep slow motion at the kicker's lip.
 /// </summary>
-public static class GauntletScene
+public static class SawMillScene
 {
     /// <summary>The ground of the mill, in metres.</summary>
     private const float Floor = 1f;
