@@ -1,6 +1,5 @@
 using Tumbrix.Content.Levels;
 using Tumbrix.Content.Vehicles;
-using Tumbrix.Run;
 
 namespace Tumbrix.Content.Showcase;
 
