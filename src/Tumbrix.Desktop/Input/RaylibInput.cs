@@ -52,6 +52,15 @@ internal static class RaylibInput
             input.SetKey(key, Raylib.IsKeyDown(code));
         }
 
+        // Every key counts as input (the attract mode, leaving a showcase), even one the game has no name for.
+        if (Raylib.GetKeyPressed() != 0)
+        {
+            input.TapOtherKey();
+            while (Raylib.GetKeyPressed() != 0)
+            {
+            }
+        }
+
         // Alt+Enter belongs to the window (full screen): it must not also jump or confirm.
         if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
         {

@@ -24,6 +24,7 @@ public sealed class InputState
     private readonly VirtualButton _jump;
     private readonly VirtualButton _dismount;
     private ButtonLatch _pointer;
+    private ButtonLatch _otherKey;
     private Vector2 _rawPointer;
     private bool _enterConfirms;
     private bool _padAConfirms;
@@ -36,6 +37,13 @@ public sealed class InputState
 
     /// <summary>True for a frame in which any button, key or click arrived (the attract timer uses it).</summary>
     public bool AnyInputThisFrame { get; private set; }
+
+    /// <summary>
+    /// True for a frame in which any button or key went down or a click began: a press, not the
+    /// release of something held since before (what leaves a showcase, whose scene may open while
+    /// the key that opened it is still down).
+    /// </summary>
+    public bool AnyPressThisFrame { get; private set; }
 
     /// <summary>Where the pointer is, from (0, 0) at the bottom left of the picture to (1, 1) at the top right.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -61,6 +69,16 @@ public sealed class InputState
     public void SetButton(string name, bool held) => Named(name).Screen.Set(held);
 
     public void SetKey(Key key, bool held) => _keys[(int)key].Set(held);
+
+    /// <summary>
+    /// A key the game has no name for (a letter, a digit) went down since the last frame: it is
+    /// some input and nothing more, for the attract timer and for leaving a showcase.
+    /// </summary>
+    public void TapOtherKey()
+    {
+        _otherKey.Set(true);
+        _otherKey.Set(false);
+    }
 
     public void SetPadButton(PadButton button, bool held) => _pad[(int)button].Set(held);
 
@@ -90,37 +108,45 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        var any = LatchDevices();
+        var (anyInput, anyPress) = LatchDevices();
         UpdateFocusRing();
         _jump.Keys.Set(IsKeyHeld(Key.Space) || (IsKeyHeld(Key.Enter) && !_enterConfirms) || (IsPadHeld(PadButton.A) && !_padAConfirms));
         _dismount.Keys.Set(IsKeyHeld(Key.D) || IsKeyHeld(Key.LeftShift) || IsPadHeld(PadButton.B));
         foreach (var button in _virtual)
         {
             button.Latch();
-            any |= button.Frame.Pressed || button.Frame.Released;
+            anyInput |= button.Frame.Pressed || button.Frame.Released;
+            anyPress |= button.Frame.Pressed;
         }
 
-        AnyInputThisFrame = any;
+        AnyInputThisFrame = anyInput;
+        AnyPressThisFrame = anyPress;
     }
 
-    private bool LatchDevices()
+    private (bool AnyInput, bool AnyPress) LatchDevices()
     {
-        var any = false;
+        var pressed = false;
+        var released = false;
         for (var i = 0; i < _keys.Length; i++)
         {
             _keys[i].Latch();
-            any |= _keys[i].Pressed || _keys[i].Released;
+            pressed |= _keys[i].Pressed;
+            released |= _keys[i].Released;
         }
 
         for (var i = 0; i < _pad.Length; i++)
         {
             _pad[i].Latch();
-            any |= _pad[i].Pressed || _pad[i].Released;
+            pressed |= _pad[i].Pressed;
+            released |= _pad[i].Released;
         }
 
         _pointer.Latch();
         PointerPosition = _rawPointer;
-        return any || _pointer.Pressed || _pointer.Released;
+        _otherKey.Latch();
+        pressed |= _pointer.Pressed || _otherKey.Pressed;
+        released |= _pointer.Released || _otherKey.Released;
+        return (pressed || released, pressed);
     }
 
     private void UpdateFocusRing()

@@ -141,7 +141,7 @@ public static class MenuScene
         LevelChoice.Build(scene.Game, canvas, menu);
         var buy = Shop.ConfirmationPanel(scene, screen);
 
-        var style = UiBuilder.Pressable(UiBuilder.Button(canvas, "Style", "", new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(340f, 96f)));
+        var style = UiBuilder.Pressable(UiBuilder.Button(canvas, "Style", "", new Vector2(0.5f), new Vector2(-190f, -150f), new Vector2(340f, 96f)));
         var caption = UiBuilder.Label(style.GameObject, "Label", "STYLE: CLASSIC", new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(310f, 70f), 30f, Palette.Ink, outline: 0f);
         style.GameObject.AddComponent(new StyleLabel { _camEffect = camEffect, _label = caption });
         style.OnClick.AddListener(() =>
@@ -152,6 +152,7 @@ public static class MenuScene
             camEffect.ChangeStyle(next);
         });
 
+        ShowcaseEntry.Build(canvas, menu, camEffect);
         SlowMotionSwitch(canvas, menu);
         // After the level choice, so the focus ring still starts on the first level.
         PublisherButtons(canvas, runController);

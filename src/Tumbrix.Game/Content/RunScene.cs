@@ -57,14 +57,14 @@ public static class RunScene
     /// More solver passes than the default: a ragdoll hitting concrete at 40 m/s must come out of
     /// it with its joints together.
     /// </summary>
-    private static void Physics(Scene scene)
+    internal static void Physics(Scene scene)
     {
         var world = scene.GetSystem<PhysicsWorld2D>();
         world.VelocityIterations = 14;
         world.PositionIterations = 8;
     }
 
-    private static GameObject MainCamera(Scene scene)
+    internal static GameObject MainCamera(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = Tags.MainCamera;
@@ -81,7 +81,7 @@ public static class RunScene
         return camera;
     }
 
-    private static void Scenery(Scene scene, GameObject camera)
+    internal static void Scenery(Scene scene, GameObject camera)
     {
         Layer(scene, camera, "Cloud A", "cloud", new Vector2(-4f, 16f), new Vector2(7f, 3.2f), -95, 0.92f);
         Layer(scene, camera, "Cloud B", "cloud", new Vector2(14f, 13f), new Vector2(5f, 2.3f), -95, 0.9f);
@@ -97,7 +97,7 @@ public static class RunScene
         scenery.AddComponent(new ParallaxLayer { follow = follow, _camera = camera.Transform });
     }
 
-    private static GameController Controller(Scene scene, GameObject camera)
+    internal static GameController Controller(Scene scene, GameObject camera)
     {
         var root = scene.CreateObject("GameController");
         root.Tag = GameController.ControllerTag;

@@ -53,18 +53,7 @@ public sealed partial class PlayerForce : Behaviour
     private Camera2DFollow? Follow => _cam?.GetComponent<Camera2DFollow>();
 
     /// <summary>Sets the motor speed of every driven wheel, keeping its maximum torque.</summary>
-    public void GoWheels(float speed)
-    {
-        foreach (var wheel in _wheels)
-        {
-            if (wheel?.GetComponent<WheelJoint2D>() is { } joint)
-            {
-                var motor = joint.Motor;
-                motor.MotorSpeed = speed;
-                joint.Motor = motor;
-            }
-        }
-    }
+    public void GoWheels(float speed) => WheelMotors.SetSpeed(_wheels, speed);
 
     /// <summary>Makes every active rigid body below the rider dynamic.</summary>
     public void OnPhysics()

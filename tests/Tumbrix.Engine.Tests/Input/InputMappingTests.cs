@@ -30,6 +30,36 @@ public class InputMappingTests
         Assert.False(game.Input.IsHeld(button));
     }
 
+    [Fact]
+    public void A_press_counts_as_a_press_and_as_input_and_its_release_only_as_input()
+    {
+        var game = new Game();
+        (bool Input, bool Press) Seen() => (game.Input.AnyInputThisFrame, game.Input.AnyPressThisFrame);
+
+        game.Frame(0.016f);
+        Assert.Equal((false, false), Seen());
+        game.Input.SetKey(Key.LeftAlt, true);
+        game.Frame(0.016f);
+        Assert.Equal((true, true), Seen());
+        game.Frame(0.016f);
+        Assert.Equal((false, false), Seen());
+        game.Input.SetKey(Key.LeftAlt, false);
+        game.Frame(0.016f);
+        Assert.Equal((true, false), Seen());
+
+        // A key without a name is a press and a release in one frame; a click and the pad count too.
+        game.Input.TapOtherKey();
+        game.Frame(0.016f);
+        Assert.Equal((true, true), Seen());
+        game.Input.SetPointer(new Vector2(0.5f), true);
+        game.Frame(0.016f);
+        Assert.Equal((true, true), Seen());
+        game.Input.SetPointer(new Vector2(0.5f), false);
+        game.Input.SetPadButton(PadButton.Start, true);
+        game.Frame(0.016f);
+        Assert.Equal((true, true), Seen());
+    }
+
     [Theory]
     [InlineData(PadButton.A, "Jump")]
     [InlineData(PadButton.B, "Dismount")]

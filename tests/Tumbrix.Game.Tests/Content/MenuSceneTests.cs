@@ -25,10 +25,9 @@ public class MenuSceneTests
         Assert.False(menu.FindObjectOfType<CamEffect>()!._overLay!.On);
         Assert.DoesNotContain(menu.GetSystem<RenderWorld>().Sprites, sprite => sprite.Sprite is null);
 
-        // Down shows the ring on the first level, Right moves it past the locked levels to the options gear in the
-        // tool row and on to the style button, Enter switches to retro at once.
+        // Down shows the ring on the first level, Right moves it past the locked levels down to the style
+        // button, Enter switches to retro at once.
         MenuKeys.Tap(host, Key.Down);
-        MenuKeys.Tap(host, Key.Right);
         MenuKeys.Tap(host, Key.Right);
         MenuKeys.Tap(host, Key.Enter);
         Assert.True(menu.FindObjectOfType<CamEffect>()!._overLay!.On);

@@ -12,6 +12,8 @@ public class SceneWordsTests
     [InlineData(GameScenes.Start)]
     [InlineData(GameScenes.Menu)]
     [InlineData(GameScenes.Run)]
+    [InlineData(GameScenes.BlastYard)]
+    [InlineData(GameScenes.SawMill)]
     public void Every_text_of_a_scene_is_translated_and_every_key_it_uses_has_a_word_in_both_languages(int scene)
     {
         var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
