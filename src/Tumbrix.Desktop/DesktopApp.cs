@@ -40,6 +40,9 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         game.HostActivity = host;
         game.Shared<RunOptions>().CameraShake = settings.CameraShake;
         game.Shared<CountryLookup>().Address = settings.CountryLookup;
+        game.Shared<PromotionFolder>().Address = settings.PromotionFolder;
+        using var analytics = new AnalyticsFile(Path.Combine(folder.Logs, AnalyticsFile.FileName), log);
+        game.Shared<AnalyticsSink>().Platform = analytics.Write;
         GameScenes.Register(game.Scenes);
         if (options.Level is { } level)
         {

@@ -29,6 +29,7 @@ public static class MenuScene
         Props(scene);
         Menu(scene, camera.GetComponent<CamEffect>()!);
         PublisherObjects.Place(scene);
+        PublisherMenu.Build(scene);
     }
 
     private static GameObject MainCamera(Scene scene)
@@ -166,9 +167,9 @@ public static class MenuScene
         var back = canvas.AddComponent(new BackKey { _panel = confirm, _others = [buy._modal!] });
         back.onBack.AddListener(menu.ExitGame);
 
-        // On the grass, between the slow-motion switch and the erase button.
+        // On the grass, between the tool row and the erase button.
         UiBuilder.Label(canvas, "Hint", "arrows  choose     Enter  press     Esc  back",
-            new Vector2(0.5f, 0f), new Vector2(-180f, 44f), new Vector2(560f, 40f), 22f, outline: 2.5f);
+            new Vector2(0f, 0f), new Vector2(544f, 34f), new Vector2(226f, 80f), 22f, outline: 2.5f).Wrap = true;
     }
 
     /// <summary>The point total now, grouped in threes, on a chip at the top left.</summary>
