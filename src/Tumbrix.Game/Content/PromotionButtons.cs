@@ -14,7 +14,7 @@ internal static class PromotionButtons
     {
         var promotion = UiBuilder.Rect(menuCanvas, "Promotion", new Vector2(1f, 1f), new Vector2(-20f, -200f), new Vector2(88f, 88f));
         promotion.AddComponent(new Image { Color = Rgba.White, CornerRadius = 22f });
-        var button = UiBuilder.Pressable(promotion.AddComponent<Button>());
+        var button = promotion.AddComponent<Button>();
         var url = promotion.AddComponent<UrlButton>();
         button.OnClick.AddListener(url.OpenUrl);
 

@@ -56,7 +56,7 @@ internal static class SignInCalendar
         var final = UiBuilder.Rect(days, "Final", new Vector2(1f, 1f), Vector2.Zero, FinalCell);
         final.AddComponent(new GridLayoutGroup { Columns = 1, CellSize = FinalCell });
         // After the days, so the focus ring opens on the first day that can be signed.
-        var close = UiBuilder.Pressable(UiBuilder.Button(panel, "Close", "", new Vector2(1f, 1f), new Vector2(-20f, -18f), new Vector2(64f, 64f)));
+        var close = UiBuilder.Button(panel, "Close", "", new Vector2(1f, 1f), new Vector2(-20f, -18f), new Vector2(64f, 64f));
         Picture(close.GameObject, "Cross", "icon-close", new Vector2(0.5f), Vector2.Zero, new Vector2(36f, 36f));
 
         var view = canvas.AddComponent(new SignViewInfo
@@ -92,7 +92,6 @@ internal static class SignInCalendar
         root.AddComponent(new RectTransform { SizeDelta = size });
         root.AddComponent(new Image { Color = Palette.Ink, CornerRadius = 20f });
         root.AddComponent<Button>();
-        UiBuilder.Pressable(root.GetComponent<Button>()!);
 
         var inset = new Vector2(-10f, -10f);
         var normal = Inset(root, "Bg", inset).AddComponent(new Image { Color = Palette.Cream, CornerRadius = 15f });

@@ -14,7 +14,7 @@ public sealed class PromotionFolder
     public const float TimeoutSeconds = 10f;
 
     /// <summary>The largest picture read, in bytes.</summary>
-    public const int MaxPictureBytes = 512 * 1024;
+    public const int MaxPictureBytes = 256 * 1024;
 
     /// <summary>The largest app id file read, in bytes; a store id is far shorter.</summary>
     public const int MaxAppIdBytes = 256;

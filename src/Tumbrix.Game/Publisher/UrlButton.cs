@@ -60,29 +60,37 @@ public sealed class UrlButton : Behaviour
         }
 
         using var time = new CancellationTokenSource();
-        var picture = FetchPicture(downloads, new Uri(url), time.Token);
+        var picture = downloads.GetBytesAsync(new Uri(url), time.Token);
         yield return UntilDoneOrLate(picture);
-        if (Refused(picture, url, time))
+        if (Refused(picture, url, PromotionFolder.MaxPictureBytes, time))
         {
             yield break;
         }
 
-        var id = FetchText(downloads, new Uri(url2), time.Token);
+        var id = downloads.GetBytesAsync(new Uri(url2), time.Token);
         yield return UntilDoneOrLate(id);
-        if (Refused(id, url2, time))
+        if (Refused(id, url2, PromotionFolder.MaxAppIdBytes, time))
         {
             yield break;
         }
 
-        var appId = id.Result.Trim();
-        if (!StoreLink.IsPlainAppId(appId))
+        // Decoded here, on the main thread, once: the picture is small, and the button then shows
+        // in the frame its last file arrived, whatever the machine's threads are doing.
+        if (SafeImageDecoder.Decode(picture.Result, out var refusal) is not { } decoded)
+        {
+            Game.Log.Warning($"{url} is not a usable picture ({refusal}); the promotion button stays hidden.");
+            yield break;
+        }
+
+        var appId = Text(id.Result)?.Trim();
+        if (appId is null || !StoreLink.IsPlainAppId(appId))
         {
             Game.Log.Warning($"The promoted app id from {url2} is not a plain package name; the promotion button stays hidden.");
             yield break;
         }
 
         s1 = appId;
-        _img!.Sprite = picture.Result;
+        _img!.Sprite = new Sprite(url, new Vector2(decoded.Width, decoded.Height)) { EncodedImage = picture.Result };
         Show(true);
     }
 
@@ -93,11 +101,17 @@ public sealed class UrlButton : Behaviour
         return Wait.Until(() => request.IsCompleted || Game.Time.UnscaledTimeAsDouble >= deadline);
     }
 
-    private bool Refused(Task request, string address, CancellationTokenSource time)
+    private bool Refused(Task<byte[]> request, string address, int cap, CancellationTokenSource time)
     {
         if (request.IsCompletedSuccessfully)
         {
-            return false;
+            if (request.Result.Length <= cap)
+            {
+                return false;
+            }
+
+            Game.Log.Warning($"{address} sent {request.Result.Length} bytes, over the {cap}-byte cap; the promotion button stays hidden.");
+            return true;
         }
 
         if (!request.IsCompleted)
@@ -119,27 +133,16 @@ public sealed class UrlButton : Behaviour
         _group.BlocksRaycasts = shown;
     }
 
-    private static async Task<Sprite> FetchPicture(IHttpDownloads downloads, Uri address, CancellationToken cancel)
+    /// <summary>Strict UTF-8 without a byte-order mark; null for bytes that are not text.</summary>
+    private static string? Text(byte[] bytes)
     {
-        var bytes = await downloads.GetBytesAsync(address, cancel).ConfigureAwait(false);
-        if (bytes.Length > PromotionFolder.MaxPictureBytes)
+        try
         {
-            throw new InvalidDataException($"the picture of {bytes.Length} bytes is over the {PromotionFolder.MaxPictureBytes}-byte cap");
+            return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes).TrimStart('\uFEFF');
         }
-
-        var decoded = SafeImageDecoder.Decode(bytes, out var refusal) ?? throw new InvalidDataException(refusal);
-        return new Sprite(address.AbsoluteUri, new Vector2(decoded.Width, decoded.Height)) { EncodedImage = bytes };
-    }
-
-    private static async Task<string> FetchText(IHttpDownloads downloads, Uri address, CancellationToken cancel)
-    {
-        var bytes = await downloads.GetBytesAsync(address, cancel).ConfigureAwait(false);
-        if (bytes.Length > PromotionFolder.MaxAppIdBytes)
+        catch (DecoderFallbackException)
         {
-            throw new InvalidDataException($"the id of {bytes.Length} bytes is over the {PromotionFolder.MaxAppIdBytes}-byte cap");
+            return null;
         }
-
-        // Strict UTF-8: bytes that are not text make the file unusable rather than a garbled id.
-        return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes).TrimStart('\uFEFF');
     }
 }
