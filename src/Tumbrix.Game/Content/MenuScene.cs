@@ -168,8 +168,8 @@ public static class MenuScene
         back.onBack.AddListener(menu.ExitGame);
 
         // On the grass, between the tool row and the erase button.
-        UiBuilder.Label(canvas, "Hint", "arrows  choose     Enter  press     Esc  back",
-            new Vector2(0f, 0f), new Vector2(544f, 34f), new Vector2(226f, 80f), 22f, outline: 2.5f).Wrap = true;
+        UiBuilder.Label(canvas, "Hint", "arrows  choose\nEnter  press\nEsc  back",
+            new Vector2(0f, 0f), new Vector2(548f, 30f), new Vector2(220f, 84f), 22f, outline: 2.5f).Alignment = TextAlignment.MiddleLeft;
     }
 
     /// <summary>The point total now, grouped in threes, on a chip at the top left.</summary>

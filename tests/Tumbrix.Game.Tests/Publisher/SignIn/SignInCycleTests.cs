@@ -152,4 +152,33 @@ public sealed class SignInCycleTests : IDisposable
         Assert.Equal("T......", _calendar.Pattern());
         Assert.DoesNotContain(_calendar.Log.Entries, entry => entry.Level >= LogLevel.Warning);
     }
+
+    [Theory]
+    [InlineData(Jtran.Fade)]
+    [InlineData(Jtran.Zoom)]
+    [InlineData(Jtran.Move)]
+    [InlineData((Jtran)7)]
+    public void Every_transition_brings_the_panel_in_and_takes_it_out_again_and_any_other_only_fades_the_mask(Jtran kind)
+    {
+        var view = _calendar.Visit("2026-03-05T10:00+00:00");
+        var panel = view.GroupView!;
+        view.GetComponent<Tumbrix.Menus.ModalPanel>()!.Open();
+
+        view.Show(kind);
+        _calendar.Frames.RunSeconds(1f);
+        var known = Enum.IsDefined(kind);
+        Assert.Equal(known, panel.ActiveSelf);
+        Assert.Equal(0.5f, view.MaskBg!.Color.A, 3);
+        if (known)
+        {
+            var rect = panel.GetComponent<Engine.UI.RectTransform>()!;
+            Assert.Equal((Vector2.One, Vector2.Zero, 1f), (rect.Scale, rect.AnchoredPosition, panel.GetComponent<Engine.UI.CanvasGroup>()!.Alpha));
+        }
+
+        view.Hide(kind);
+        _calendar.Frames.RunSeconds(1f);
+        Assert.False(panel.ActiveSelf);
+        Assert.False(view.MaskBg.GameObject.ActiveSelf);
+        Assert.Equal(1f, panel.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
+    }
 }
