@@ -18,7 +18,7 @@ internal static class PromotionButtons
         var url = promotion.AddComponent<UrlButton>();
         button.OnClick.AddListener(url.OpenUrl);
 
-        var store = UiBuilder.Pressable(UiBuilder.Button(menuCanvas, "Rate", "RATE US", new Vector2(1f, 1f), new Vector2(-120f, -200f), new Vector2(170f, 54f), fontSize: 26f));
+        var store = UiBuilder.Pressable(UiBuilder.Button(menuCanvas, "Rate", PublisherTexts.RateUs, new Vector2(1f, 1f), new Vector2(-120f, -200f), new Vector2(170f, 54f), fontSize: 26f));
         var market = store.GameObject.AddComponent<UrlMarket>();
         store.OnClick.AddListener(market.OpenUrl);
     }

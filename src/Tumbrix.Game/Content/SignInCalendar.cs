@@ -1,6 +1,7 @@
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
+using Tumbrix.Publisher;
 using Tumbrix.Publisher.SignIn;
 
 namespace Tumbrix.Content;
@@ -23,11 +24,11 @@ internal static class SignInCalendar
         var (view, modal) = Window(scene, behind, rewards);
 
         var button = UiBuilder.Pressable(UiBuilder.Button(menuCanvas, "Daily Sign-In", "", new Vector2(0f, 0f), new Vector2(412f, 28f), new Vector2(112f, 112f), "panel"));
-        UiBuilder.Label(button.GameObject, "Caption", SignInTexts.ToolCaption, new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(200f, 40f), 24f);
+        UiBuilder.Label(button.GameObject, "Caption", PublisherTexts.ToolCaption, new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(200f, 40f), 24f);
         Picture(button.GameObject, "Calendar", "icon-calendar", new Vector2(0.5f), new Vector2(0f, -2f), new Vector2(80f, 80f));
         var badge = UiBuilder.Rect(button.GameObject, "Badge", new Vector2(1f), new Vector2(12f, 12f), new Vector2(40f, 40f));
         badge.AddComponent(new Image { Color = Shop.BadgeColour, CornerRadius = 20f, RaycastTarget = false });
-        UiBuilder.Label(badge, "Mark", SignInTexts.OpenMark, new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(40f, 38f), 28f, outline: 2f);
+        UiBuilder.Label(badge, "Mark", PublisherTexts.OpenMark, new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(40f, 38f), 28f, outline: 2f);
         badge.SetActive(false);
         button.GameObject.AddComponent(new SignInBadge { _view = view, _badge = badge });
         button.OnClick.AddListener(modal.Open);
@@ -48,7 +49,7 @@ internal static class SignInCalendar
         panel.AddComponent<CanvasGroup>();
         var background = UiBuilder.Fill(panel, "Background");
         background.AddComponent(new Image { Sprite = new Sprite("panel", panelSize), RaycastTarget = true });
-        var title = UiBuilder.Label(panel, "Title", SignInTexts.Title, new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(panelSize.X - 200f, 60f), 40f, Palette.Sun, outline: 4f);
+        var title = UiBuilder.Label(panel, "Title", PublisherTexts.Title, new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(panelSize.X - 200f, 60f), 40f, Palette.Sun, outline: 4f);
 
         var days = UiBuilder.Rect(panel, "Sign In Main", new Vector2(0f, 1f), new Vector2(30f, -100f), new Vector2(panelSize.X - 60f, FinalCell.Y));
         var topSix = UiBuilder.Rect(days, "Top Six", new Vector2(0f, 1f), Vector2.Zero, new Vector2((3f * DayCell.X) + (2f * Gap), FinalCell.Y));
@@ -111,7 +112,7 @@ internal static class SignInCalendar
         var icon = Picture(root, "Icon", coin, new Vector2(0.5f), new Vector2(0f, coinBottom + (coinArea / 2f) - (size.Y / 2f)), new Vector2(coinSize, coinSize));
         var textGroup = UiBuilder.Rect(root, "Day", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(size.X - 20f, 34f));
         var dayText = UiBuilder.Label(textGroup, "Text", "", new Vector2(0.5f), Vector2.Zero, new Vector2(size.X - 20f, 34f), 26f, Palette.Ink, outline: 0f);
-        var mark = UiBuilder.Label(root, "Open Mark", SignInTexts.OpenMark, new Vector2(1f), new Vector2(-8f, -4f), new Vector2(30f, 40f), 34f, Shop.BadgeColour, outline: 3f);
+        var mark = UiBuilder.Label(root, "Open Mark", PublisherTexts.OpenMark, new Vector2(1f), new Vector2(-8f, -4f), new Vector2(30f, 40f), 34f, Shop.BadgeColour, outline: 3f);
 
         var done = Inset(root, "Signed", inset);
         done.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.55f), CornerRadius = 15f, RaycastTarget = false });

@@ -48,7 +48,7 @@ public sealed class SignInItem : Behaviour
         set
         {
             _index = value;
-            ItemText!.Value = SignInTexts.DayLabel(value);
+            ItemText!.Value = PublisherTexts.DayLabel(value);
         }
     }
 
@@ -75,7 +75,7 @@ public sealed class SignInItem : Behaviour
             _isNow = value;
             ItemNowBg!.SetActive(value);
             ItemBg!.GameObject.SetActive(!value);
-            ItemTigText!.Value = SignInTexts.TapHint(value);
+            ItemTigText!.Value = PublisherTexts.TapHint(value);
             Game.Log.Info("是否是今日" + Shown(value));
         }
     }

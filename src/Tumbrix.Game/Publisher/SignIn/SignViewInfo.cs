@@ -26,8 +26,8 @@ public sealed class SignViewInfo : UIManagerZum
     public GameObject? FinalGroup;
     public Prefab? TopSixItem;
     public Prefab? FinalItem;
-    public string SetSignTitle = SignInTexts.TitleZh;
-    public string SetSignTitleEN = SignInTexts.Title;
+    public string SetSignTitle = PublisherTexts.TitleZh;
+    public string SetSignTitleEN = PublisherTexts.Title;
     public List<SignInData> customList = new(SignInCycle.Days);
     public SignAction m_Action = new();
 

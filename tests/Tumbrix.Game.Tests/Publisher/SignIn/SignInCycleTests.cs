@@ -73,6 +73,12 @@ public sealed class SignInCycleTests : IDisposable
         Assert.Equal("点击补签", view.Items[0].ItemTigText!.Value);
         Assert.Equal("点击签到", view.Items[1].ItemTigText!.Value);
 
+        // The cells say what signing pays: half the day's reward for the missed day.
+        view.GetComponent<Tumbrix.Menus.ModalPanel>()!.Open();
+        view.Show();
+        _calendar.Frames.RunFrames(2);
+        Assert.Equal(["+50", "+200", "+300"], view.Items.Take(3).Select(static item => item.GetComponent<DayRewardLabel>()!._label!.Value));
+
         _calendar.Sign(2);
         _calendar.Sign(1);
 

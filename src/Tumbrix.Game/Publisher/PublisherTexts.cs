@@ -1,13 +1,16 @@
 using System.Globalization;
 
-namespace Tumbrix.Publisher.SignIn;
+namespace Tumbrix.Publisher;
 
 /// <summary>
-/// Every text the sign-in calendar shows, in one place. The Chinese ones are the texts the
-/// game has always shown; the localisation maps them to the player's language.
+/// Every text the sign-in calendar and the store buttons show, in one place. The Chinese ones
+/// are the texts the game has always shown; the localisation maps them to the player's language.
 /// </summary>
-public static class SignInTexts
+public static class PublisherTexts
 {
+    /// <summary>The caption of the button to this game's own store page.</summary>
+    public const string RateUs = "RATE US";
+
     public const string Title = "Sign in and receive gifts";
 
     public const string TitleZh = "签到领好礼";
