@@ -42,6 +42,9 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         game.SystemLanguage = SystemLanguage.Resolve(options.Language, Environment.GetEnvironmentVariable);
         var keeper = new OptionsKeeper(game, settings, options.Fullscreen ?? settings.Fullscreen, folderReady ? folder.SettingsFile : null, log);
         game.Shared<CountryLookup>().Address = settings.CountryLookup;
+        game.Shared<PromotionFolder>().Address = settings.PromotionFolder;
+        using var analytics = new AnalyticsFile(Path.Combine(folder.Logs, AnalyticsFile.FileName), log);
+        game.Shared<AnalyticsSink>().Platform = analytics.Write;
         GameScenes.Register(game.Scenes);
         if (options.Level is { } level)
         {

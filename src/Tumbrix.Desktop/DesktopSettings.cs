@@ -49,11 +49,21 @@ internal sealed record DesktopSettings
     /// <summary>The entry of <see cref="Addresses"/> that names the consent screen's country lookup.</summary>
     public const string CountryLookupEntry = "countryLookup";
 
+    /// <summary>The entry of <see cref="Addresses"/> that names the promotion button's remote folder.</summary>
+    public const string PromotionFolderEntry = "promotionFolder";
+
     /// <summary>The web addresses the game leaves to its host (a service, a remote folder), by name.</summary>
-    public IReadOnlyDictionary<string, string> Addresses { get; init; } = new Dictionary<string, string> { [CountryLookupEntry] = string.Empty };
+    public IReadOnlyDictionary<string, string> Addresses { get; init; } = new Dictionary<string, string>
+    {
+        [CountryLookupEntry] = string.Empty,
+        [PromotionFolderEntry] = string.Empty,
+    };
 
     /// <summary>The country lookup's address; empty (the default) means the consent screen asks no one.</summary>
     public string CountryLookup => Addresses.GetValueOrDefault(CountryLookupEntry, string.Empty);
+
+    /// <summary>The folder serving the promotion button's ico.png and url.txt; empty (the default) keeps the button hidden.</summary>
+    public string PromotionFolder => Addresses.GetValueOrDefault(PromotionFolderEntry, string.Empty);
 
     private static readonly IReadOnlyDictionary<string, LanguageChoice> _languageNames = new Dictionary<string, LanguageChoice>(StringComparer.Ordinal)
     {

@@ -148,6 +148,18 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal("", Defaults.CountryLookup);
     }
 
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("\"promotionFolder\": \"https://promo.example/tumbrix/\"", "https://promo.example/tumbrix/")]
+    public void The_promotion_folder_is_empty_unless_set(string? entry, string expected)
+    {
+        File.WriteAllText(SettingsFile, $$"""{ "addresses": { {{entry}} } }""");
+
+        Assert.Equal(expected, DesktopSettings.Load(SettingsFile, new MemoryLog()).PromotionFolder);
+        Assert.Equal("", Defaults.PromotionFolder);
+        Assert.Equal("", Defaults.Addresses["promotionFolder"]);
+    }
+
     private static string Read(DesktopSettings settings, string entry) => entry switch
     {
         "window.width" => settings.WindowWidth.ToString(System.Globalization.CultureInfo.InvariantCulture),

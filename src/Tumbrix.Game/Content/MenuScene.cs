@@ -29,6 +29,7 @@ public static class MenuScene
         Props(scene);
         Menu(scene, camera.GetComponent<CamEffect>()!);
         PublisherObjects.Place(scene);
+        PublisherMenu.Build(scene);
     }
 
     private static GameObject MainCamera(Scene scene)

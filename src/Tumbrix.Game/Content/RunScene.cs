@@ -51,6 +51,7 @@ public static class RunScene
             curPlayer = rider,
         });
         RunUi.Customize(controller, settings);
+        AnalyticsHooks.Bind(scene, "Run");
     }
 
     /// <summary>

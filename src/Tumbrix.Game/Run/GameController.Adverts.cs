@@ -30,8 +30,7 @@ public sealed partial class GameController
 
     /// <summary>
     /// The video's answer, which may arrive after the scene that asked has gone: the reward goes
-    /// to the total as it stands now, in the current scene's controller once it has read the
-    /// saved total, else in the store, so no stale total is ever written back.
+    /// to the total as it stands now (see <see cref="Credit"/>).
     /// </summary>
     private static void VideoAnswer(Game game, bool watched)
     {
@@ -41,23 +40,7 @@ public sealed partial class GameController
             return;
         }
 
-        var store = game.Store;
-        var controller = game.Scenes.Active.FindObjectOfType<GameController>();
-        int total;
-        if (controller is { HasStarted: true })
-        {
-            total = controller.totalScore = Points.Add(controller.totalScore, VideoReward);
-        }
-        else
-        {
-            total = Points.Add(store.HasKey(SavedKeys.TotalScore) ? store.GetInt(SavedKeys.TotalScore) : 0, VideoReward);
-            if (controller is not null)
-            {
-                controller.totalScore = total;
-            }
-        }
-
-        store.SetInt(SavedKeys.TotalScore, total);
+        Credit(game, VideoReward);
         game.ClientIdeSystem.Control(ClientIde.Toast, RewardToast);
     }
 }
