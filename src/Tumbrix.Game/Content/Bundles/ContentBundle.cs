@@ -56,7 +56,7 @@ public sealed class ContentBundle
                 throw new BundleException($"a level fails its check: {catalog.Problems[0]}");
             }
 
-            return new ContentBundle(name, version, catalog.Slots, Path.Combine(unpackFolder, "sprites"));
+            return new ContentBundle(name, version, [.. catalog.Slots.Select(slot => slot with { Bundle = name })], Path.Combine(unpackFolder, "sprites"));
         }
         catch (BundleException refused)
         {
