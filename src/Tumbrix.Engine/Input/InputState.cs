@@ -110,6 +110,9 @@ public sealed class InputState
 
     public bool WasPadPressed(PadButton button) => _pad[(int)button].Pressed;
 
+    /// <summary>The back press of this frame was answered (a panel in front closed): nothing else goes back on it.</summary>
+    public void UseBack() => BackPressed = false;
+
     /// <summary>Hides the focus ring (the menu it served went away, or a control took the keys back).</summary>
     public void HideFocusRing() => FocusRingShown = false;
 

@@ -26,11 +26,14 @@ public sealed class BackKey : Behaviour
 
         if (_others.Prepend(_panel).FirstOrDefault(panel => panel is { IsOpen: true }) is { } open)
         {
+            Game.Input.UseBack();
             open.Close();
             onClose.Invoke();
         }
-        else
+        else if (!Game.Input.PanelOpen)
         {
+            // Otherwise a panel that is not this screen's (the host's video) holds the keys and goes back itself.
+            Game.Input.UseBack();
             onBack.Invoke();
         }
     }
