@@ -153,6 +153,7 @@ public static class MenuScene
         });
 
         SlowMotionSwitch(canvas, menu);
+        MenuLinks.Place(canvas, menu);
         // After the level choice, so the focus ring still starts on the first level.
         PublisherButtons(canvas, runController);
 

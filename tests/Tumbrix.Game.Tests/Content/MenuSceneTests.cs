@@ -76,6 +76,17 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void The_link_buttons_hand_their_addresses_to_the_platform_exactly_as_written()
+    {
+        var (game, host, _) = Menu();
+        var opened = new List<string>();
+        game.Shared<LinkOpener>().Platform = opened.Add;
+        Click(host, Button(game, "Rate"));
+        Click(host, Button(game, "Site"));
+        Assert.Equal([MenuLinks.StoreLink, MenuLinks.SiteLink], opened);
+    }
+
+    [Fact]
     public void Esc_on_the_menu_asks_the_host_to_quit()
     {
         var (game, host, _) = Menu();

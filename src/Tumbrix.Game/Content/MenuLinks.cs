@@ -1,0 +1,31 @@
+using Tumbrix.Engine.UI;
+using Tumbrix.Menus;
+
+namespace Tumbrix.Content;
+
+/// <summary>
+/// Two small link buttons over the exit button: RATE opens the game's page in the store (the
+/// phone's form of the link; the desktop turns it into the store's web page), and SITE the
+/// game's own page.
+/// </summary>
+internal static class MenuLinks
+{
+    public const string StoreLink = "market://details?id=example.tumbrix";
+    public const string SiteLink = "https://tumbrix.example/";
+
+    private static readonly Vector2 Size = new(96f, 56f);
+
+    public static void Place(GameObject canvas, MainMenu menu)
+    {
+        Link(canvas, "Rate", "RATE", new Vector2(-132f, 130f), StoreLink, LinkButton.Types.LikeButton, menu);
+        Link(canvas, "Site", "SITE", new Vector2(-28f, 130f), SiteLink, LinkButton.Types.FB_Button, menu);
+    }
+
+    private static void Link(GameObject canvas, string name, string caption, Vector2 position, string url, LinkButton.Types type, MainMenu menu)
+    {
+        var button = UiBuilder.Pressable(UiBuilder.Button(canvas, name, caption, new Vector2(1f, 0f), position, Size, fontSize: 24f));
+        var link = button.GameObject.AddComponent(new LinkButton { URL = url, type = type });
+        button.OnClick.AddListener(menu.PlayClickSound);
+        button.OnClick.AddListener(link.OnClick);
+    }
+}
