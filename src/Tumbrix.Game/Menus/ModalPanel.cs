@@ -29,8 +29,13 @@ public sealed class ModalPanel : Behaviour
 
     private void Show(bool open)
     {
+        // Closing a panel that is not open must not hand back keys another one holds.
+        if (IsOpen != open)
+        {
+            Game.Input.PanelOpen = open;
+        }
+
         _panel!.SetActive(open);
-        Game.Input.PanelOpen = open;
         if (_behind is not null)
         {
             _behind.Interactable = !open;
