@@ -49,6 +49,7 @@ internal static class RunUi
         Stepper(panel, "RIDER", 0, () => settings.AddPlayer(NextOwned(game, settings, -1)), () => settings.AddPlayer(NextOwned(game, settings, +1)));
         Stepper(panel, "POSE", 1, settings.BackPose, settings.NextPose);
         RunShop.Build(customize, panel, controller, settings);
+        TerrainSwitch.Place(customize);
     }
 
     /// <summary>The next set-up in <paramref name="step"/>'s direction that the player owns; the first one always is.</summary>
