@@ -11,7 +11,8 @@ namespace Tumbrix.Engine.Input;
 /// shows the focus ring; while it is shown Enter and gamepad A confirm the focused button and do
 /// not count as Jump, and gamepad B goes back instead of dismounting. Esc and gamepad Start always
 /// go back, and hide the ring. While a panel holds the keys (<see cref="PanelOpen"/>), Space
-/// confirms too, and nothing feeds Jump or Dismount: a question over the run never launches it.
+/// confirms too, and the keys' share of Jump and Dismount stands still: a question over the run
+/// neither launches it nor, when a held Space is let go, lets it go.
 /// One press never does two things: a press that confirmed stays the ring's until its key is let go.
 /// </remarks>
 public sealed class InputState
@@ -120,9 +121,12 @@ public sealed class InputState
     {
         var any = LatchDevices();
         UpdateFocusRing();
-        var keys = !PanelOpen;
-        _jump.Keys.Set(keys && ((IsKeyHeld(Key.Space) && !_spaceConfirms) || (IsKeyHeld(Key.Enter) && !_enterConfirms) || (IsPadHeld(PadButton.A) && !_padAConfirms)));
-        _dismount.Keys.Set(keys && (IsKeyHeld(Key.D) || IsKeyHeld(Key.LeftShift) || (IsPadHeld(PadButton.B) && !_padBBacks)));
+        // A panel freezes what the keys hold: no press starts behind it, and none let go there launches.
+        if (!PanelOpen)
+        {
+            _jump.Keys.Set((IsKeyHeld(Key.Space) && !_spaceConfirms) || (IsKeyHeld(Key.Enter) && !_enterConfirms) || (IsPadHeld(PadButton.A) && !_padAConfirms));
+            _dismount.Keys.Set(IsKeyHeld(Key.D) || IsKeyHeld(Key.LeftShift) || (IsPadHeld(PadButton.B) && !_padBBacks));
+        }
         foreach (var button in _virtual)
         {
             button.Latch();

@@ -143,6 +143,18 @@ public class InputMappingTests
         Assert.False(game.Input.IsHeld(InputState.Dismount));
     }
 
+    [Fact]
+    public void Space_held_when_a_panel_opens_is_not_let_go_behind_it()
+    {
+        var (game, _) = MenuWithTwoButtons();
+        game.Input.SetKey(Key.Space, true);
+        game.Frame(0.016f);
+        game.Input.PanelOpen = true;
+        game.Input.SetKey(Key.Space, false);
+        game.Frame(0.016f);
+        Assert.False(game.Input.WasReleased(InputState.Jump));
+    }
+
     [Theory]
     [InlineData(Key.Space)]
     [InlineData(Key.Enter)]

@@ -73,6 +73,8 @@ public class MenuSceneTests
         host.RunFrames(2);
         Assert.False(game.Store.HasKey("totalScore"));
         Assert.Equal("Score: 0", game.Scenes.Active.FindObjectOfType<MainMenu>()!._txtScore!.Value);
+        // The question went with the old menu: the new one has the keys back.
+        Assert.False(game.Input.PanelOpen);
     }
 
     [Fact]
