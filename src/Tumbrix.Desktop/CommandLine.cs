@@ -38,7 +38,7 @@ internal static class CommandLine
     public const string Usage = """
         Usage: Tumbrix.Desktop [options]
                Tumbrix.Desktop simulate --level N --rider M --hold H [--seconds S]
-               Tumbrix.Desktop levels check [DIR]
+               Tumbrix.Desktop levels check [PATH...]
 
           --help                 show this text and exit
           --version              show the version and exit

@@ -15,11 +15,31 @@ public sealed class LevelsCommandTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_levels_pass()
+    public void The_shipped_levels_and_bundles_pass()
     {
         var (code, output) = Check(["check"]);
         Assert.Equal(0, code);
-        Assert.EndsWith("all can be played", output.Trim(), StringComparison.Ordinal);
+        var lines = output.TrimEnd().Split('\n');
+        Assert.Contains(lines, line => line.StartsWith("example.zip: bundle ", StringComparison.Ordinal));
+        Assert.All(lines, line => Assert.EndsWith("all can be played", line.Trim(), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Bundles_in_a_folder_are_checked_one_by_one_and_a_bad_one_prints_why_it_is_refused()
+    {
+        Directory.CreateDirectory(_root);
+        Bundle("a-good.zip", ("bundle.json", """{"name": "good", "version": "2"}"""), ("sprites/thumb.svg", "<svg/>"), ("levels/x.json", Level));
+        Bundle("b-broken.zip", ("bundle.json", """{"name": "broken", "version": "1"}"""), ("sprites/thumb.svg", "<svg/>"), ("levels/y.json", "{"));
+        File.WriteAllText(Path.Combine(_root, "c-not.zip"), "not a zip");
+
+        var (code, output) = Check(["check", _root]);
+        Assert.Equal(1, code);
+        Assert.Collection(
+            output.TrimEnd().Split('\n'),
+            line => Assert.Equal("a-good.zip: bundle \"good\" 2, 1 level files: all can be played", line.TrimEnd()),
+            line => Assert.StartsWith("b-broken.zip: a level fails its check: y.json: $: not valid JSON", line, StringComparison.Ordinal),
+            line => Assert.StartsWith("c-not.zip: not a readable zip", line, StringComparison.Ordinal));
+        Assert.Equal(0, Check(["check", Path.Combine(_root, "a-good.zip")]).Code);
     }
 
     [Fact]
@@ -29,7 +49,7 @@ public sealed class LevelsCommandTests : IDisposable
         Directory.CreateDirectory(levels);
         Directory.CreateDirectory(Path.Combine(_root, "sprites"));
         File.WriteAllText(Path.Combine(_root, "sprites", "thumb.svg"), "<svg/>");
-        File.WriteAllText(Path.Combine(levels, "01.json"), """{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "crate", "center": [0, 1]}]}""");
+        File.WriteAllText(Path.Combine(levels, "01.json"), Level);
         File.WriteAllText(Path.Combine(levels, "02.json"), "{");
         File.WriteAllText(Path.Combine(levels, "03.json"), """{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "spring"}]}""");
 
@@ -45,8 +65,20 @@ public sealed class LevelsCommandTests : IDisposable
     [Theory]
     [InlineData]
     [InlineData("list")]
-    [InlineData("check", "a", "b")]
+    [InlineData("verify", "a")]
     public void Anything_but_check_with_one_folder_is_a_usage_error(params string[] args) => Assert.Equal(2, Check(args).Code);
+
+    private const string Level = """{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "crate", "center": [0, 1]}]}""";
+
+    private void Bundle(string name, params (string Entry, string Text)[] entries)
+    {
+        using var zip = System.IO.Compression.ZipFile.Open(Path.Combine(_root, name), System.IO.Compression.ZipArchiveMode.Create);
+        foreach (var (entry, text) in entries)
+        {
+            using var writer = new StreamWriter(zip.CreateEntry(entry).Open());
+            writer.Write(text);
+        }
+    }
 
     private static (int Code, string Output) Check(string[] args)
     {

@@ -18,12 +18,19 @@ internal sealed class QuitPrompt
     private static Color YesFill => new(214, 96, 70, 255);
     private static Color NoFill => new(86, 156, 214, 255);
 
+    private bool _askedThisFrame;
+
     public bool IsOpen { get; private set; }
 
     /// <summary>Set once the player said yes: the window closes after this frame.</summary>
     public bool QuitConfirmed { get; private set; }
 
-    public void Open() => IsOpen = !QuitConfirmed;
+    /// <summary>Opens the question; the key that asked it (Esc in the game) is still down this frame and must not answer it.</summary>
+    public void Open()
+    {
+        _askedThisFrame = !IsOpen;
+        IsOpen = !QuitConfirmed;
+    }
 
     public void Answer(bool quit)
     {
@@ -36,22 +43,25 @@ internal sealed class QuitPrompt
         QuitConfirmed = quit;
     }
 
-    /// <summary>Reads this frame's keys and clicks: Y or Enter for yes, N or Escape for no, or a button.</summary>
+    /// <summary>Reads this frame's keys, pad and clicks: Y, Enter or pad A for yes, N, Escape, pad B or Start for no, or a button.</summary>
     public void Update(Letterbox box)
     {
-        if (!IsOpen)
+        if (!IsOpen || _askedThisFrame)
         {
+            _askedThisFrame = false;
             return;
         }
 
         var layout = Layout.Of(box);
         var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var pointer = Pointer();
-        if (Raylib.IsKeyPressed(KeyboardKey.Y) || Raylib.IsKeyPressed(KeyboardKey.Enter) || (clicked && Raylib.CheckCollisionPointRec(pointer, layout.Yes)))
+        if (Raylib.IsKeyPressed(KeyboardKey.Y) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)
+            || (clicked && Raylib.CheckCollisionPointRec(pointer, layout.Yes)))
         {
             Answer(quit: true);
         }
-        else if (Raylib.IsKeyPressed(KeyboardKey.N) || Raylib.IsKeyPressed(KeyboardKey.Escape) || (clicked && Raylib.CheckCollisionPointRec(pointer, layout.No)))
+        else if (Raylib.IsKeyPressed(KeyboardKey.N) || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)
+            || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight) || (clicked && Raylib.CheckCollisionPointRec(pointer, layout.No)))
         {
             Answer(quit: false);
         }

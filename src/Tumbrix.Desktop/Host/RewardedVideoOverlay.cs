@@ -65,6 +65,9 @@ internal sealed class RewardedVideoOverlay : Behaviour
     {
         _answer = answer;
         _screen.SetActive(true);
+        // Over the whole screen, the video holds the keys: nothing behind it launches, pauses or quits.
+        Game.Input.PanelOpen = true;
+        Game.Input.HideFocusRing();
         _player.Play();
         Refresh();
     }
@@ -72,12 +75,26 @@ internal sealed class RewardedVideoOverlay : Behaviour
     /// <summary>The close button: no reward.</summary>
     public void CloseEarly() => End(watched: false);
 
+    /// <summary>
+    /// Esc or the gamepad's back closes the video early. The ring stays hidden, so no key presses
+    /// a button, behind the video or its own close (a habitual Space must not throw the reward away).
+    /// </summary>
     protected override void LateUpdate()
     {
-        if (IsOpen)
+        if (!IsOpen)
         {
-            Refresh();
+            return;
         }
+
+        if (Game.Input.BackPressed)
+        {
+            Game.Input.UseBack();
+            CloseEarly();
+            return;
+        }
+
+        Game.Input.HideFocusRing();
+        Refresh();
     }
 
     private void Finish() => End(watched: true);
@@ -92,6 +109,7 @@ internal sealed class RewardedVideoOverlay : Behaviour
         _answer = null;
         _player.Stop();
         _screen.SetActive(false);
+        Game.Input.PanelOpen = false;
         answer(watched);
     }
 

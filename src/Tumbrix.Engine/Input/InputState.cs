@@ -9,8 +9,11 @@ namespace Tumbrix.Engine.Input;
 /// "Jump" is fed by Space, Enter, gamepad A and the on-screen button; "Dismount" by D, Left Shift,
 /// gamepad B and its on-screen button. Menus work without a pointer: an arrow, Tab or d-pad press
 /// shows the focus ring; while it is shown Enter and gamepad A confirm the focused button and do
-/// not count as Jump, and Esc hides the ring instead of going back. One press never does two
-/// things: a press that confirmed stays the ring's until its key is let go.
+/// not count as Jump, and gamepad B goes back instead of dismounting. Esc and gamepad Start always
+/// go back, and hide the ring. While a panel holds the keys (<see cref="PanelOpen"/>), Space
+/// confirms too, and the keys' share of Jump and Dismount stands still: a question over the run
+/// neither launches it nor, when a held Space is let go, lets it go.
+/// One press never does two things: a press that confirmed stays the ring's until its key is let go.
 /// </remarks>
 public sealed class InputState
 {
@@ -27,7 +30,10 @@ public sealed class InputState
     private ButtonLatch _otherKey;
     private Vector2 _rawPointer;
     private bool _enterConfirms;
+    private bool _spaceConfirms;
     private bool _padAConfirms;
+    private bool _padBBacks;
+    private bool _panelOpen;
 
     public InputState()
     {
@@ -54,15 +60,35 @@ public sealed class InputState
 
     public bool PointerReleased => _pointer.Released;
 
-    /// <summary>Whether the menu focus ring is shown (after a navigation key, until a click or Esc).</summary>
+    /// <summary>Whether the menu focus ring is shown (after a navigation key or when a panel opens, until a click or Esc).</summary>
     public bool FocusRingShown { get; private set; }
+
+    /// <summary>
+    /// A panel is open over the screen and holds the keys: the ring shows on it from the next
+    /// frame, Space, Enter and gamepad A press its buttons, and no key launches or dismounts.
+    /// Closing it hides the ring again.
+    /// </summary>
+    public bool PanelOpen
+    {
+        get => _panelOpen;
+        set
+        {
+            // The ring comes with the panel and goes with it: after the question, Enter and A are the run's again.
+            if (value != _panelOpen)
+            {
+                FocusRingShown = value;
+            }
+
+            _panelOpen = value;
+        }
+    }
 
     public Navigation NavigationThisFrame { get; private set; }
 
-    /// <summary>Enter or gamepad A pressed while the focus ring was shown: the focused button is clicked.</summary>
+    /// <summary>Enter or gamepad A (and Space on a panel) pressed while the focus ring was shown: the focused button is clicked.</summary>
     public bool ConfirmPressed { get; private set; }
 
-    /// <summary>Esc or gamepad Start pressed while no focus ring was shown: go back or pause.</summary>
+    /// <summary>Esc or gamepad Start pressed, or gamepad B while the ring is shown or a panel is open: go back or pause.</summary>
     public bool BackPressed { get; private set; }
 
     /// <summary>Raw state of an on-screen virtual button; takes effect at the next frame.</summary>
@@ -103,15 +129,22 @@ public sealed class InputState
 
     public bool WasPadPressed(PadButton button) => _pad[(int)button].Pressed;
 
-    /// <summary>Hides the focus ring (the menu it served went away).</summary>
+    /// <summary>The back press of this frame was answered (a panel in front closed): nothing else goes back on it.</summary>
+    public void UseBack() => BackPressed = false;
+
+    /// <summary>Hides the focus ring (the menu it served went away, or a control took the keys back).</summary>
     public void HideFocusRing() => FocusRingShown = false;
 
     internal void BeginFrame()
     {
         var (anyInput, anyPress) = LatchDevices();
         UpdateFocusRing();
-        _jump.Keys.Set(IsKeyHeld(Key.Space) || (IsKeyHeld(Key.Enter) && !_enterConfirms) || (IsPadHeld(PadButton.A) && !_padAConfirms));
-        _dismount.Keys.Set(IsKeyHeld(Key.D) || IsKeyHeld(Key.LeftShift) || IsPadHeld(PadButton.B));
+        // A panel freezes what the keys hold: no press starts behind it, and none let go there launches.
+        if (!PanelOpen)
+        {
+            _jump.Keys.Set((IsKeyHeld(Key.Space) && !_spaceConfirms) || (IsKeyHeld(Key.Enter) && !_enterConfirms) || (IsPadHeld(PadButton.A) && !_padAConfirms));
+            _dismount.Keys.Set(IsKeyHeld(Key.D) || IsKeyHeld(Key.LeftShift) || (IsPadHeld(PadButton.B) && !_padBBacks));
+        }
         foreach (var button in _virtual)
         {
             button.Latch();
@@ -153,20 +186,25 @@ public sealed class InputState
     {
         NavigationThisFrame = ReadNavigation();
         ConfirmPressed = false;
-        BackPressed = false;
-        if (!IsKeyHeld(Key.Enter))
-        {
-            _enterConfirms = false;
-        }
-
-        if (!IsPadHeld(PadButton.A))
-        {
-            _padAConfirms = false;
-        }
+        _enterConfirms &= IsKeyHeld(Key.Enter);
+        _spaceConfirms &= IsKeyHeld(Key.Space);
+        _padAConfirms &= IsPadHeld(PadButton.A);
+        _padBBacks &= IsPadHeld(PadButton.B);
 
         if (_pointer.Pressed)
         {
             FocusRingShown = false;
+        }
+
+        // B is the menus' back only where it cannot mean dismount: on the ring or on a panel.
+        var padBack = WasPadPressed(PadButton.B) && (FocusRingShown || PanelOpen);
+        _padBBacks |= padBack;
+        BackPressed = WasKeyPressed(Key.Escape) || WasPadPressed(PadButton.Start) || padBack;
+        if (BackPressed)
+        {
+            FocusRingShown = false;
+            NavigationThisFrame = Navigation.None;
+            return;
         }
 
         if (NavigationThisFrame != Navigation.None)
@@ -174,33 +212,32 @@ public sealed class InputState
             FocusRingShown = true;
         }
 
-        var back = WasKeyPressed(Key.Escape) || WasPadPressed(PadButton.Start);
-        if (FocusRingShown && back)
-        {
-            FocusRingShown = false;
-            NavigationThisFrame = Navigation.None;
-        }
-        else
-        {
-            BackPressed = back;
-        }
-
+        var confirm = WasKeyPressed(Key.Enter) || WasPadPressed(PadButton.A) || (PanelOpen && WasKeyPressed(Key.Space));
         if (!FocusRingShown)
         {
+            // On a panel a confirm key first brings the ring back (a click hid it), and presses nothing yet.
+            if (PanelOpen && confirm)
+            {
+                FocusRingShown = true;
+                Claim();
+            }
+
             return;
         }
 
-        if (WasKeyPressed(Key.Enter))
+        if (confirm)
         {
-            _enterConfirms = true;
             ConfirmPressed = true;
+            Claim();
         }
+    }
 
-        if (WasPadPressed(PadButton.A))
-        {
-            _padAConfirms = true;
-            ConfirmPressed = true;
-        }
+    /// <summary>The confirm keys down now belong to the ring until they are let go.</summary>
+    private void Claim()
+    {
+        _enterConfirms |= WasKeyPressed(Key.Enter);
+        _spaceConfirms |= WasKeyPressed(Key.Space);
+        _padAConfirms |= WasPadPressed(PadButton.A);
     }
 
     private Navigation ReadNavigation()

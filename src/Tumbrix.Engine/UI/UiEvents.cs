@@ -24,6 +24,13 @@ public sealed class UiEvents
     /// <summary>The button the focus ring is on, while the ring is shown.</summary>
     public Button? Focused { get; private set; }
 
+    /// <summary>
+    /// Puts the focus ring on <paramref name="button"/> (a menu that turned its page); it shows
+    /// only while the ring is shown, and a button that is gone or cannot be pressed by the next
+    /// frame gives way to the first one that can.
+    /// </summary>
+    public void Focus(Button button) => Focused = button;
+
     /// <summary>The button under the pointer, if any.</summary>
     public Button? Hovered => _hover.Button;
 

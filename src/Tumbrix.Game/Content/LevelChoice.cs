@@ -1,7 +1,6 @@
 using System.Globalization;
 using Tumbrix.Content.Levels;
 using Tumbrix.Engine.Rendering;
-using Tumbrix.Engine.Storage;
 using Tumbrix.Engine.UI;
 using Tumbrix.GUI;
 using Tumbrix.Menus;
@@ -9,47 +8,73 @@ using Tumbrix.Menus;
 namespace Tumbrix.Content;
 
 /// <summary>
-/// The main menu's row of level cards: thumbnail, title and best score; a click starts that
-/// level. Every level after the first is sold for points by a buy button on its card, and a
+/// The main menu's row of level cards, five to a page: thumbnail, title and best score; a click
+/// starts that level. Every level after the first is sold for points by a buy button on its card, and a
 /// badge on the row's caption counts the levels the total can pay for now. The levels of content
 /// bundles follow the campaign's, free to play and left out of the badge.
 /// </summary>
 internal static class LevelChoice
 {
+    /// <summary>Cards on one page: five fill the middle of the 1280-wide canvas and leave room for the arrows.</summary>
+    public const int PerPage = 5;
+
     private static readonly Vector2 CardSize = new(200f, 170f);
     private const float Gap = 18f;
-
-    /// <summary>The widest the row may be before it shrinks to fit, in canvas units (the canvas is 1280 wide).</summary>
-    private const float MaxRowWidth = 1180f;
+    private static readonly float PageWidth = (PerPage * CardSize.X) + ((PerPage - 1) * Gap);
 
     public static void Build(Game game, GameObject canvas, MainMenu menu)
     {
         var catalog = RunScene.Levels(game);
-        var prices = game.Shared<PriceSource>().Table(game.Log).Of(SavedKeys.LevelFamily);
+        var prices = game.Shared<PriceSource>().Table(game.Log);
         var count = catalog.Slots.Count;
-        var width = (count * CardSize.X) + ((count - 1) * Gap);
-        var row = UiBuilder.Rect(canvas, "Levels", new Vector2(0.5f), new Vector2(0f, -4f), new Vector2(Math.Max(width, CardSize.X), CardSize.Y));
-        // More levels than fit (bundles add theirs after the campaign): the whole row shrinks.
-        row.GetComponent<RectTransform>()!.Scale = new Vector2(Math.Min(1f, MaxRowWidth / width));
+        var row = UiBuilder.Rect(canvas, "Levels", new Vector2(0.5f), new Vector2(0f, -4f), new Vector2(PageWidth, CardSize.Y));
         var caption = UiBuilder.Label(row, "Caption", "LEVELS", new Vector2(0f, 1f), new Vector2(0f, 34f), new Vector2(150f, 36f), 26f);
         caption.Alignment = TextAlignment.MiddleLeft;
 
+        var pages = new List<GameObject>();
         for (var level = 0; level < count; level++)
         {
-            var card = Card(row, catalog.Slots[level], level, game.Store);
+            var place = level % PerPage;
+            if (place == 0)
+            {
+                pages.Add(UiBuilder.Fill(row, "Page " + (pages.Count + 1).ToString(CultureInfo.InvariantCulture)));
+            }
+
+            // A short last page sits in the middle of the row.
+            var onPage = Math.Min(PerPage, count - (level - place));
+            var left = ((PageWidth - (onPage * CardSize.X) - ((onPage - 1) * Gap)) / 2f) + (place * (CardSize.X + Gap));
+            var card = Card(pages[^1], catalog.Slots[level], level, left, game, catalog.BestKey(level));
             var at = level;
             card.OnClick.AddListener(() => menu.NewGame(at));
             // Level 0 is free; level n is item n of the price list, sold under the key "level" + n.
             if (level > 0 && level < catalog.CampaignCount)
             {
-                var price = level <= prices.Count ? prices[level - 1] : PriceTable.NotForSale;
-                Shop.BuyButton(card, SavedKeys.Item(SavedKeys.LevelFamily, level), price, new Vector2(CardSize.X - 24f, 46f));
+                Shop.BuyButton(card, SavedKeys.Item(SavedKeys.LevelFamily, level), prices.Price(SavedKeys.LevelFamily, level), new Vector2(CardSize.X - 24f, 46f));
             }
         }
 
         // Only levels that exist are counted, however long the price list is.
-        Shop.Badge<PushLevel>(caption.GameObject, [.. prices.Take(Math.Max(0, catalog.CampaignCount - 1))]);
+        Shop.Badge<PushLevel>(caption.GameObject, prices.Prices(SavedKeys.LevelFamily, catalog.CampaignCount - 1));
+        Pages(row, pages, game.Store.GetInt(SavedKeys.CurLevel));
         SkippedBundles(row, game.Shared<LevelSource>().BundleProblems);
+    }
+
+    /// <summary>The title a card opens with; <see cref="LevelTitleLabel"/> then keeps it in the player's language.</summary>
+    internal static string Title(LevelSlot slot) => slot.Template?.Title.En ?? "UNAVAILABLE";
+
+    /// <summary>Arrows either side of the row and the page number over it; the page of the level last played shows first.</summary>
+    private static void Pages(GameObject row, List<GameObject> pages, int lastPlayed)
+    {
+        // After the pages, so the focus ring still starts on the first card.
+        var back = UiBuilder.IconButton(row, "Page Back", "icon-arrow-back", new Vector2(0f, 0.5f), new Vector2(-18f, 0f), new Vector2(70f, 100f));
+        var next = UiBuilder.IconButton(row, "Page Next", "icon-arrow", new Vector2(1f, 0.5f), new Vector2(18f, 0f), new Vector2(70f, 100f));
+        back.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
+        next.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        var number = UiBuilder.Label(row, "Page", "", new Vector2(1f, 1f), new Vector2(0f, 34f), new Vector2(150f, 36f), 26f);
+        number.Alignment = TextAlignment.MiddleRight;
+        var turner = row.AddComponent(new LevelPages { _pages = pages, _back = back, _next = next, _txtPage = number, page = Math.Max(0, lastPlayed) / PerPage });
+        back.OnClick.AddListener(turner.Back);
+        next.OnClick.AddListener(turner.Next);
     }
 
     /// <summary>Under the row, why a bundle's levels are missing, so a player who added one is not left guessing.</summary>
@@ -66,13 +91,11 @@ internal static class LevelChoice
         label.Wrap = true;
     }
 
-    private static Button Card(GameObject row, LevelSlot slot, int level, IPersistentStore store)
+    private static Button Card(GameObject page, LevelSlot slot, int level, float left, Game game, string bestKey)
     {
-        var left = level * (CardSize.X + Gap);
-        var card = UiBuilder.Button(row, "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), "", new Vector2(0f, 0.5f), new Vector2(left, 0f), CardSize, "panel");
+        var card = UiBuilder.Button(page, "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), "", new Vector2(0f, 0.5f), new Vector2(left, 0f), CardSize, "panel");
         UiBuilder.Pressable(card);
-        var title = slot.Template?.Title.En ?? "UNAVAILABLE";
-        LevelTitleLabel.Follow(UiBuilder.Label(card.GameObject, "Title", title.ToUpperInvariant(), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(CardSize.X - 16f, 34f), 26f), slot.Template?.Title);
+        LevelTitleLabel.Follow(UiBuilder.Label(card.GameObject, "Title", Title(slot).ToUpperInvariant(), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(CardSize.X - 16f, 34f), 26f), slot.Template?.Title);
         if (slot.Template is { } template)
         {
             var thumb = UiBuilder.Rect(card.GameObject, "Thumbnail", new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(CardSize.X - 24f, 70f));
@@ -83,7 +106,7 @@ internal static class LevelChoice
             card.Interactable = false;
         }
 
-        var best = store.GetInt(SavedKeys.Best(level));
+        var best = game.Store.GetInt(bestKey);
         UiBuilder.Label(card.GameObject, "Best", best > 0 ? "BEST " + ScoreTotal.SpaceString(best.ToString(CultureInfo.InvariantCulture)) : "",
             new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(CardSize.X - 16f, 32f), 22f, Palette.Sun, outline: 2f);
         return card;

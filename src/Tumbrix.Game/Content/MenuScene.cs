@@ -155,6 +155,7 @@ public static class MenuScene
 
         ShowcaseEntry.Build(canvas, menu, camEffect);
         SlowMotionSwitch(canvas, menu);
+        MenuLinks.Place(canvas, menu);
         // After the level choice, so the focus ring still starts on the first level.
         PublisherButtons(canvas, runController);
 

@@ -62,7 +62,7 @@ internal static class RunMenus
     /// </summary>
     private static void Countdown(GameObject results, GameMenu menu)
     {
-        var win = results.AddComponent<CompleteWin>();
+        var win = results.AddComponent(new CompleteWin { bestKey = RunScene.Levels(results.Scene.Game).BestKey });
         // Beside the panel, clear of its rows.
         var badge = UiBuilder.Rect(results, "Countdown", new Vector2(1f, 0.5f), new Vector2(24f, 0f), new Vector2(150f, 150f), new Vector2(0f, 0.5f));
         var numbers = badge.AddComponent(new Text { Value = "3", FontSize = 110f, Color = Palette.Cream, OutlineColor = Palette.Ink, OutlineWidth = 7f });

@@ -32,7 +32,7 @@ internal static class RunShop
             Card(row, SetupNames[n], n * (CardSize.X + Gap), CardSize, SavedKeys.VehicleFamily, n, prices).OnClick.AddListener(() => settings.AddPlayer(at));
         }
 
-        Shop.Badge<PushVehicle>(vehicles, [.. prices.Of(SavedKeys.VehicleFamily).Take(Math.Max(0, setups - 1))]);
+        Shop.Badge<PushVehicle>(vehicles, prices.Prices(SavedKeys.VehicleFamily, setups - 1));
 
         var skinRow = UiBuilder.Rect(choices, "Skins", new Vector2(0f, 1f), new Vector2(0f, -186f), new Vector2(330f, SkinCardSize.Y));
         var skins = Group(skinRow, "SKIN", 0f);
@@ -43,7 +43,7 @@ internal static class RunShop
                 .OnClick.AddListener(() => controller.GetComponent<PlayerSettings>()?.BuySkin(at));
         }
 
-        Shop.Badge<PushSkin>(skins, [.. prices.Of(SavedKeys.SkinFamily).Take(SkinNames.Length - 1)]);
+        Shop.Badge<PushSkin>(skins, prices.Prices(SavedKeys.SkinFamily, SkinNames.Length - 1));
 
         // The run's UI behind takes no clicks while the panel is open, and Esc closes it first.
         var buy = Shop.ConfirmationPanel(customize.Scene, customize.Transform.Parent!.GameObject.GetComponent<CanvasGroup>());

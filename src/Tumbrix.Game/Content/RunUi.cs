@@ -49,6 +49,7 @@ internal static class RunUi
         Stepper(panel, "RIDER", 0, () => settings.AddPlayer(NextOwned(game, settings, -1)), () => settings.AddPlayer(NextOwned(game, settings, +1)));
         Stepper(panel, "POSE", 1, settings.BackPose, settings.NextPose);
         RunShop.Build(customize, panel, controller, settings);
+        TerrainSwitch.Place(customize);
     }
 
     /// <summary>The next set-up in <paramref name="step"/>'s direction that the player owns; the first one always is.</summary>
@@ -79,10 +80,7 @@ internal static class RunUi
 
     private static Button ArrowButton(GameObject panel, string name, string icon, Vector2 position)
     {
-        var button = UiBuilder.Button(panel, name, "", new Vector2(0f, 1f), position, new Vector2(70f, 70f));
-        UiBuilder.Rect(button.GameObject, "Icon", new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(44f, 44f))
-            .AddComponent(new Image { Sprite = new Sprite(icon, new Vector2(44f, 44f)), RaycastTarget = false });
-        return button;
+        return UiBuilder.IconButton(panel, name, icon, new Vector2(0f, 1f), position, new Vector2(70f, 70f));
     }
 
     private static int Wrap(int index, int count) => count == 0 ? 0 : ((index % count) + count) % count;

@@ -38,6 +38,14 @@ public static class StartScene
         consent.PanelN = Answer(canvas, "Declined", "Understood. Adverts will not be picked for you.");
         PublisherObjects.Place(scene);
         canvas.AddComponent(new LoadFromFileExample { sceneName = GameScenes.MenuName, LodingImage = BundleBar(canvas) });
+        BackQuits(canvas);
+    }
+
+    /// <summary>There is nothing before the first screen: going back from it asks the host to quit, as from the menu.</summary>
+    private static void BackQuits(GameObject canvas)
+    {
+        var game = canvas.Scene.Game;
+        canvas.AddComponent<BackKey>().onBack.AddListener(() => game.ClientIdeSystem.Control(ClientIde.Quit));
     }
 
     /// <summary>A slim bar along the bottom that fills as the bundles are read; empty when there are none.</summary>

@@ -65,6 +65,16 @@ public static class UiBuilder
         return button;
     }
 
+    /// <summary>A sprite button that shows an icon in its middle instead of a caption.</summary>
+    public static Button IconButton(GameObject parent, string name, string icon, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var button = Button(parent, name, "", anchor, position, size);
+        var side = MathF.Min(size.X, size.Y) * 0.63f;
+        Rect(button.GameObject, "Icon", new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(side))
+            .AddComponent(new Image { Sprite = new Sprite(icon, new Vector2(side)), RaycastTarget = false });
+        return button;
+    }
+
     /// <summary>The menus' press feedback on a captioned button: its label shrinks while the pointer is down.</summary>
     public static Button Pressable(Button button)
     {

@@ -26,6 +26,7 @@ public sealed class BackKey : Behaviour
 
         if (_others.Prepend(_panel).FirstOrDefault(panel => panel is { IsOpen: true }) is { } open)
         {
+            Game.Input.UseBack();
             open.Close();
             // A panel opened from another goes back to it: the screen is still where it was.
             if (open._returnTo is null)
@@ -33,8 +34,10 @@ public sealed class BackKey : Behaviour
                 onClose.Invoke();
             }
         }
-        else
+        else if (!Game.Input.PanelOpen)
         {
+            // Otherwise a panel that is not this screen's (the host's video) holds the keys and goes back itself.
+            Game.Input.UseBack();
             onBack.Invoke();
         }
     }

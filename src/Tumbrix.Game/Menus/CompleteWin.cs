@@ -21,6 +21,9 @@ public sealed class CompleteWin : Behaviour
 
     public const string NewBestMark = "NEW BEST!";
 
+    /// <summary>The saved key of a level's best score, by level number; the run scene hands in its catalog's.</summary>
+    public Func<int, string> bestKey = SavedKeys.Best;
+
     public void OpenWinCom()
     {
         _winCon!.SetActive(true);
@@ -33,7 +36,7 @@ public sealed class CompleteWin : Behaviour
     private void RecordBest()
     {
         var level = FindObjectOfType<LevelSettings>()?.curLevel ?? 0;
-        var key = SavedKeys.Best(level);
+        var key = bestKey(level);
         var best = Game.Store.GetInt(key);
         var beaten = _gController!.score > best;
         if (beaten)

@@ -25,12 +25,21 @@ public sealed class PriceTable
     /// <summary>The prices of a family in item order; empty for a family the table does not list.</summary>
     public IReadOnlyList<int> Of(string family) => _prices.TryGetValue(family, out var prices) ? prices : [];
 
-    /// <summary>The price of item <paramref name="number"/> (from 1), <see cref="NotForSale"/> past the end of its list.</summary>
+    /// <summary>
+    /// The price of item <paramref name="number"/> (from 1). An item past the end of its list (a
+    /// level added before the table caught up) costs the dearest listed price, so it can still be
+    /// earned and never undercuts the items before it; with no list at all it is not for sale.
+    /// </summary>
     public int Price(string family, int number)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(number, 1);
         var prices = Of(family);
-        return number >= 1 && number <= prices.Count ? prices[number - 1] : NotForSale;
+        return number <= prices.Count ? prices[number - 1]
+            : prices.Where(price => price != NotForSale).DefaultIfEmpty(NotForSale).Max();
     }
+
+    /// <summary>The prices of items 1 to <paramref name="count"/> of a family, as <see cref="Price"/> gives them: what the badges count.</summary>
+    public int[] Prices(string family, int count) => [.. Enumerable.Range(1, Math.Max(0, count)).Select(number => Price(family, number))];
 
     /// <summary>Reads a table; every refused entry, or the whole file, gets one warning on <paramref name="log"/>.</summary>
     public static PriceTable Parse(string json, string source, ILog log)

@@ -108,12 +108,25 @@ public static class SavedKeys
     }
 
     /// <summary>
-    /// int: the best run score of level <paramref name="level"/> (from 0), written by the results
-    /// panel when a run beats it. When absent: read as 0, no best yet.
+    /// int: the best run score of campaign level <paramref name="level"/> (from 0), written by the
+    /// results panel when a run beats it. When absent: read as 0, no best yet.
     /// </summary>
     public static string Best(int level)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(level);
         return "best" + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// int: the best run score of the level file <paramref name="file"/> of the content bundle
+    /// <paramref name="bundle"/>, like <see cref="Best(int)"/>. Keyed by names, not by position,
+    /// so adding or removing a bundle never hands one level's best to another. The ':' keeps
+    /// these keys apart from the campaign's, whose numbers hold no ':'.
+    /// </summary>
+    public static string Best(string bundle, string file)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(bundle);
+        ArgumentException.ThrowIfNullOrEmpty(file);
+        return "best:" + bundle + "/" + file;
     }
 }

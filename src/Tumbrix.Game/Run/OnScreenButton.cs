@@ -14,6 +14,8 @@ public sealed class OnScreenButton : Behaviour
         _events = GetComponent<PointerEvents>() ?? GameObject.AddComponent<PointerEvents>();
         _events.OnPointerDown.AddListener(Press);
         _events.OnPointerUp.AddListener(Release);
+        // Confirmed from the focus ring (Enter, gamepad A): the ring hides, so the next hold of that key is the button's own.
+        GetComponent<Button>()?.OnClick.AddListener(Game.Input.HideFocusRing);
     }
 
     protected override void OnDisable() => Release();

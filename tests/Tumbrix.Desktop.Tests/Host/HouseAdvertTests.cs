@@ -84,6 +84,30 @@ public class HouseAdvertTests
     }
 
     [Fact]
+    public void Over_the_video_space_neither_launches_nor_closes_it_and_esc_closes_it_without_going_back_behind_it()
+    {
+        var desk = Start(HouseAdverts.Parse(OneAdvert));
+        var backs = 0;
+        desk.Game.Scenes.Active.CreateObject("Back").AddComponent<Tumbrix.Menus.BackKey>().onBack.AddListener(() => backs++);
+        desk.Controller.AdShow();
+        desk.Game.Input.SetKey(Tumbrix.Engine.Input.Key.Space, true);
+        desk.Frames.RunFrames(2);
+        Assert.False(desk.Game.Input.IsHeld(Tumbrix.Engine.Input.InputState.Jump));
+        desk.Game.Input.SetKey(Tumbrix.Engine.Input.Key.Space, false);
+        desk.Frames.RunFrames(1);
+
+        Assert.True(desk.Host.Video.IsOpen);
+        desk.Game.Input.SetKey(Tumbrix.Engine.Input.Key.Escape, true);
+        desk.Frames.RunFrames(1);
+        desk.Game.Input.SetKey(Tumbrix.Engine.Input.Key.Escape, false);
+        desk.Frames.RunFrames(1);
+        Assert.False(desk.Host.Video.IsOpen);
+        Assert.Equal(0, backs);
+        Assert.Equal(0, desk.Controller.totalScore);
+        Assert.False(desk.Game.Input.PanelOpen);
+    }
+
+    [Fact]
     public void House_adverts_come_no_closer_than_the_interval_and_never_during_a_run()
     {
         var desk = Start(HouseAdverts.Parse(OneAdvert));

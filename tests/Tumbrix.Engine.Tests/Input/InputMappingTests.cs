@@ -128,22 +128,98 @@ public class InputMappingTests
     }
 
     [Fact]
-    public void Esc_hides_the_ring_without_going_back_and_goes_back_when_no_ring_is_shown()
+    public void Esc_goes_back_at_once_whether_or_not_the_ring_is_shown_and_hides_it()
     {
         var (game, _) = MenuWithTwoButtons();
-        game.Input.SetKey(Key.Tab, true);
-        game.Frame(0.016f);
-        game.Input.SetKey(Key.Tab, false);
-        game.Input.SetKey(Key.Escape, true);
-        game.Frame(0.016f);
-        Assert.False(game.Input.FocusRingShown);
-        Assert.False(game.Input.BackPressed);
-
-        game.Input.SetKey(Key.Escape, false);
-        game.Frame(0.016f);
+        Tap(game, Key.Tab);
         game.Input.SetKey(Key.Escape, true);
         game.Frame(0.016f);
         Assert.True(game.Input.BackPressed);
+        Assert.False(game.Input.FocusRingShown);
+
+        game.Input.SetKey(Key.Escape, false);
+        game.Frame(0.016f);
+        Assert.False(game.Input.BackPressed);
+        game.Input.SetKey(Key.Escape, true);
+        game.Frame(0.016f);
+        Assert.True(game.Input.BackPressed);
+    }
+
+    [Fact]
+    public void Gamepad_b_goes_back_on_the_ring_or_a_panel_and_dismounts_everywhere_else()
+    {
+        var (game, _) = MenuWithTwoButtons();
+        PadTap(game, PadButton.DpadDown);
+        game.Input.SetPadButton(PadButton.B, true);
+        game.Frame(0.016f);
+        Assert.True(game.Input.BackPressed);
+        Assert.False(game.Input.IsHeld(InputState.Dismount));
+        game.Input.SetPadButton(PadButton.B, false);
+        game.Frame(0.016f);
+        Assert.False(game.Input.WasReleased(InputState.Dismount));
+
+        // The ring is gone now: B is the rider's again.
+        game.Input.SetPadButton(PadButton.B, true);
+        game.Frame(0.016f);
+        Assert.False(game.Input.BackPressed);
+        Assert.True(game.Input.WasPressed(InputState.Dismount));
+        game.Input.SetPadButton(PadButton.B, false);
+        game.Frame(0.016f);
+
+        game.Input.PanelOpen = true;
+        game.Input.SetPadButton(PadButton.B, true);
+        game.Frame(0.016f);
+        Assert.True(game.Input.BackPressed);
+        Assert.False(game.Input.IsHeld(InputState.Dismount));
+    }
+
+    [Fact]
+    public void Space_held_when_a_panel_opens_is_not_let_go_behind_it()
+    {
+        var (game, _) = MenuWithTwoButtons();
+        game.Input.SetKey(Key.Space, true);
+        game.Frame(0.016f);
+        game.Input.PanelOpen = true;
+        game.Input.SetKey(Key.Space, false);
+        game.Frame(0.016f);
+        Assert.False(game.Input.WasReleased(InputState.Jump));
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void On_an_open_panel_space_and_enter_press_the_focused_button_and_never_launch(Key key)
+    {
+        var (game, clicks) = MenuWithTwoButtons();
+        game.Frame(0.016f);
+        game.Input.PanelOpen = true;
+        game.Frame(0.016f);
+        Assert.True(game.Input.FocusRingShown);
+
+        game.Input.SetKey(key, true);
+        game.Frame(0.016f);
+        Assert.Equal([1, 0], clicks);
+        Assert.False(game.Input.IsHeld(InputState.Jump));
+
+        // The panel closes with the key still down: that press stays the panel's.
+        game.Input.PanelOpen = false;
+        game.Frame(0.016f);
+        Assert.False(game.Input.IsHeld(InputState.Jump));
+        game.Input.SetKey(key, false);
+        game.Frame(0.016f);
+        Assert.False(game.Input.WasReleased(InputState.Jump));
+
+        // A click hid the ring: the first confirm key brings it back without pressing anything.
+        game.Input.PanelOpen = true;
+        game.Input.SetPointer(Vector2.Zero, true);
+        game.Frame(0.016f);
+        game.Input.SetPointer(Vector2.Zero, false);
+        game.Frame(0.016f);
+        Assert.False(game.Input.FocusRingShown);
+        Tap(game, key);
+        Assert.True(game.Input.FocusRingShown);
+        Assert.Equal([1, 0], clicks);
+        Assert.False(game.Input.WasPressed(InputState.Jump));
     }
 
     [Fact]
@@ -173,6 +249,14 @@ public class InputMappingTests
         {
             game.Input.SetPadButton(PadButton.A, held);
         }
+    }
+
+    private static void PadTap(Game game, PadButton button)
+    {
+        game.Input.SetPadButton(button, true);
+        game.Frame(0.016f);
+        game.Input.SetPadButton(button, false);
+        game.Frame(0.016f);
     }
 
     private static void Tap(Game game, Key key)

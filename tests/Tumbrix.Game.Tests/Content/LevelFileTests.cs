@@ -77,7 +77,7 @@ public sealed class LevelFileTests : IDisposable
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "nowhere", "objects": [{"kind": "crate", "center": [0, 1]}]}""", "$.thumbnail: there is no sprite 'nowhere' (sprites/nowhere.svg)")]
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "../thumb", "objects": [{"kind": "crate", "center": [0, 1]}]}""", "$.thumbnail: must be a sprite name: small letters, digits, '-' and '_'")]
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "crate", "center": [0, 1]}], "objets": []}""", "$.objets: is not a field of a level")]
-    [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "cannon", "center": [0, 1]}]}""", "$.objects[0].kind: unknown kind 'cannon'; the kinds are slab, block, crate, explosive, fire, oil, saw, pedal, bouncer, pendulum, press, archer")]
+    [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "cannon", "center": [0, 1]}]}""", "$.objects[0].kind: unknown kind 'cannon'; the kinds are slab, block, crate, explosive, fire, oil, saw, pedal, bouncer, pendulum, press, archer, terrain")]
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"center": [0, 1]}]}""", "$.objects[0].kind: is missing")]
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "crate", "center": [0, 1], "sise": 2}]}""", "$.objects[0].sise: is not a field of a crate")]
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "crate", "center": ["NaN", 1]}]}""", "$.objects[0].center[0]: must be a number, not the text \"NaN\"")]
@@ -87,6 +87,10 @@ public sealed class LevelFileTests : IDisposable
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "slab", "from": [0, 0], "to": [10, 0]}, {"kind": "block", "center": [0, 1], "size": [0.05, 1]}]}""", "$.objects[1].size[0]: must be between 0.1 and 200")]
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "slab", "from": [3, 1], "to": [3, 1.05]}]}""", "$.objects[0].to: must lie at least 0.1 m from 'from'")]
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "crate", "name": "Box", "center": [0, 1]}, {"kind": "crate", "name": "Box", "center": [2, 1]}]}""", "$.objects[1].name: another object is already called 'Box'")]
+    [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "terrain", "stairs": [{"kind": "crate", "center": [0, 1]}]}]}""", "$.objects[0].slope: is missing")]
+    [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "terrain", "start": "ramp", "stairs": [], "slope": []}]}""", "$.objects[0].start: must be \"stairs\" or \"slope\"")]
+    [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "terrain", "stairs": [{"kind": "crate", "center": [0, 1]}], "slope": [{"kind": "crate", "center": [0, 1e9]}]}]}""", "$.objects[0].slope[0].center[1]: must be between -1000 and 1000")]
+    [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "terrain", "stairs": [{"kind": "crate", "center": [0, 1]}], "slope": [{"kind": "terrain", "stairs": [{"kind": "crate", "center": [0, 1]}], "slope": [{"kind": "crate", "center": [0, 1]}]}]}]}""", "$.objects[0].slope[0].kind: a terrain cannot hold another terrain")]
     public void A_broken_file_is_refused_with_one_message(string json, string expected)
     {
         var slot = LevelLoader.Load(_folder.Write("broken.json", json), _folder.Sprites);

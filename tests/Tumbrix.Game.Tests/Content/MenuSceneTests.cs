@@ -74,6 +74,18 @@ public class MenuSceneTests
         host.RunFrames(2);
         Assert.False(game.Store.HasKey("totalScore"));
         Assert.Equal("Score: 0", game.Scenes.Active.FindObjectOfType<MainMenu>()!._txtScore!.Value);
+        // The question went with the old menu: the new one has the keys back.
+        Assert.False(game.Input.PanelOpen);
+    }
+
+    [Fact]
+    public void The_link_button_hands_its_address_to_the_platform_exactly_as_written()
+    {
+        var (game, host, _) = Menu();
+        var opened = new List<string>();
+        game.Shared<LinkOpener>().Platform = opened.Add;
+        Click(host, Button(game, "Site"));
+        Assert.Equal([MenuLinks.SiteLink], opened);
     }
 
     [Fact]

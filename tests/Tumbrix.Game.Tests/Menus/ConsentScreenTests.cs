@@ -30,6 +30,17 @@ public class ConsentScreenTests
         host.RunFrames(1);
     }
 
+    [Fact]
+    public void Esc_on_the_consent_screen_asks_the_host_to_quit()
+    {
+        var (game, host, _) = Start(lookup: "");
+        var calls = RecordingHostActivity.AttachTo(game);
+        host.RunFrames(5);
+        calls.Clear();
+        MenuKeys.Tap(host, Engine.Input.Key.Escape);
+        Assert.Equal([new HostCall(ClientIde.Quit, "")], calls.Calls);
+    }
+
     [Theory]
     [InlineData("""{"ip":"1.2.3.4","country":"RU","city":"Omsk"}""", "RU")]
     [InlineData("", "EN")]

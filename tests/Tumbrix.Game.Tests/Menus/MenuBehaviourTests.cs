@@ -19,6 +19,28 @@ public class MenuBehaviourTests
         Assert.Equal(shown, ScoreTotal.SpaceString(total));
 
     [Fact]
+    public void The_terrain_switch_leaves_the_level_as_built_until_pressed_and_twice_comes_back()
+    {
+        var game = new Engine.Game();
+        TestLevel? terrain = null;
+        game.Scenes.Register(0, "Level", scene =>
+        {
+            var stairs = scene.CreateObject("Stairs");
+            var slope = scene.CreateObject("Slope");
+            // The scene shows both at first, whatever the flag says: nothing is done at the start.
+            terrain = scene.CreateObject("Switch").AddComponent(new TestLevel { _onStairs = true, _stairs = stairs, _spusk = slope });
+        });
+        game.Start(0);
+        game.Frame(1f / 60f);
+        Assert.True(terrain!._stairs!.ActiveSelf && terrain._spusk!.ActiveSelf);
+
+        terrain.ChangeLevel();
+        Assert.Equal((false, false, true), (terrain._onStairs, terrain._stairs.ActiveSelf, terrain._spusk.ActiveSelf));
+        terrain.ChangeLevel();
+        Assert.Equal((true, true, false), (terrain._onStairs, terrain._stairs.ActiveSelf, terrain._spusk.ActiveSelf));
+    }
+
+    [Fact]
     public void A_new_game_saves_the_level_and_the_first_rider_and_opens_the_run()
     {
         var game = new Engine.Game();

@@ -43,6 +43,30 @@ public class UnlockTests
     }
 
     [Theory]
+    // An item the list has not caught up with costs the dearest listed price; with no list it is not for sale.
+    [InlineData("""{ "level": [100, 300, 200] }""", 2, 300)]
+    [InlineData("""{ "level": [100, 300, 200] }""", 4, 300)]
+    [InlineData("""{ "level": [100, "x"] }""", 3, 100)]
+    [InlineData("""{ "level": [] }""", 1, PriceTable.NotForSale)]
+    [InlineData("""{ "veh": [5] }""", 1, PriceTable.NotForSale)]
+    public void An_item_past_the_end_of_its_price_list_costs_the_dearest_listed_price(string json, int number, int price)
+    {
+        var table = PriceTable.Parse(json, "prices.json", new MemoryLog());
+        Assert.Equal(price, table.Price(SavedKeys.LevelFamily, number));
+        Assert.Equal(price, table.Prices(SavedKeys.LevelFamily, number)[^1]);
+    }
+
+    [Fact]
+    public void The_shipped_prices_sell_every_campaign_level_set_up_and_skin()
+    {
+        var table = PriceTable.Load(PriceTable.ShippedFile, new MemoryLog());
+        var campaign = Tumbrix.Content.Levels.LevelCatalog.Load(Tumbrix.Content.Levels.LevelCatalog.ShippedFolder).CampaignCount;
+        Assert.True(table.Of(SavedKeys.LevelFamily).Count >= campaign - 1, $"prices.json lists {table.Of(SavedKeys.LevelFamily).Count} level prices for {campaign - 1} levels on sale");
+        Assert.True(table.Of(SavedKeys.VehicleFamily).Count >= Tumbrix.Content.Riders.RiderSetups.All.Count - 1);
+        Assert.Equal(2, table.Of(SavedKeys.SkinFamily).Count);
+    }
+
+    [Theory]
     // total, stored values of level1..level3 (null: absent), prices → badge count
     [InlineData(0, null, null, null, 0)]
     [InlineData(100, null, null, null, 1)]

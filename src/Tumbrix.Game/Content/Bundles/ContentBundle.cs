@@ -32,6 +32,9 @@ public sealed class ContentBundle
     /// <summary>The bundle's levels in file-name order, every one playable.</summary>
     internal IReadOnlyList<LevelSlot> Levels { get; }
 
+    /// <summary>How many level files the bundle holds.</summary>
+    public int LevelCount => Levels.Count;
+
     /// <summary>Reads the bundle at <paramref name="zipPath"/>, unpacking it under <paramref name="unpackFolder"/> (emptied first).</summary>
     /// <exception cref="BundleException">The bundle is refused; the message says why.</exception>
     public static ContentBundle Read(string zipPath, string unpackFolder)
@@ -56,7 +59,7 @@ public sealed class ContentBundle
                 throw new BundleException($"a level fails its check: {catalog.Problems[0]}");
             }
 
-            return new ContentBundle(name, version, catalog.Slots, Path.Combine(unpackFolder, "sprites"));
+            return new ContentBundle(name, version, [.. catalog.Slots.Select(slot => slot with { Bundle = name })], Path.Combine(unpackFolder, "sprites"));
         }
         catch (BundleException refused)
         {

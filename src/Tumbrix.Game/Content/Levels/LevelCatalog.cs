@@ -1,3 +1,5 @@
+using Tumbrix.Menus;
+
 namespace Tumbrix.Content.Levels;
 
 /// <summary>
@@ -53,6 +55,10 @@ public sealed class LevelCatalog
 
     /// <summary>This catalog with <paramref name="extra"/> levels after its own, which stay the campaign.</summary>
     internal LevelCatalog With(IEnumerable<LevelSlot> extra) => new([.. Slots, .. extra], Problems, CampaignCount);
+
+    /// <summary>The saved key of level <paramref name="level"/>'s best score: by number in the campaign, by bundle and file name after it.</summary>
+    public string BestKey(int level) =>
+        level >= 0 && level < Slots.Count && Slots[level].Bundle is { } bundle ? SavedKeys.Best(bundle, Slots[level].FileName) : SavedKeys.Best(level);
 
     /// <summary>
     /// One template per level number. An unavailable level is played as the first available one,

@@ -22,6 +22,7 @@ internal static class LevelKinds
         ["pendulum"] = PendulumPiece.Read,
         ["press"] = PressPiece.Read,
         ["archer"] = ArcherPiece.Read,
+        ["terrain"] = TerrainPiece.Read,
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static IEnumerable<string> Names => Readers.Keys;

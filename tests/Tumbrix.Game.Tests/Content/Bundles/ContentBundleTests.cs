@@ -60,6 +60,26 @@ public sealed class ContentBundleTests : IDisposable
     }
 
     [Fact]
+    public void A_bundle_level_keeps_its_best_score_key_when_another_bundle_comes_before_it()
+    {
+        var log = new MemoryLog();
+        var alone = new LevelSource { Folder = _files.Campaign, UnpackFolder = _files.Unpack };
+        var zebra = _files.Good("1.zip", "zebra", "a.json");
+        alone.AddBundle(zebra, log);
+        var before = alone.Catalog(log);
+
+        var joined = new LevelSource { Folder = _files.Campaign, UnpackFolder = _files.Unpack + "-2" };
+        joined.AddBundle(zebra, log);
+        joined.AddBundle(_files.Good("2.zip", "apple", "a.json", "b.json"), log);
+        var after = joined.Catalog(log);
+
+        // The campaign's keys are its level numbers, as they always were.
+        Assert.Equal(["best0", "best1", "best:zebra/a.json"], Enumerable.Range(0, before.Count).Select(before.BestKey));
+        Assert.Equal(["best0", "best1", "best:apple/a.json", "best:apple/b.json", "best:zebra/a.json"], Enumerable.Range(0, after.Count).Select(after.BestKey));
+        joined.DropUnpacked(log);
+    }
+
+    [Fact]
     public void A_second_bundle_with_a_name_already_loaded_is_skipped()
     {
         var log = new MemoryLog();
