@@ -168,9 +168,9 @@ public static class MenuScene
         var back = canvas.AddComponent(new BackKey { _panel = confirm, _others = [buy._modal!] });
         back.onBack.AddListener(menu.ExitGame);
 
-        // On the grass, between the slow-motion switch and the erase button.
-        UiBuilder.Label(canvas, "Hint", "arrows  choose     Enter  press     Esc  back",
-            new Vector2(0.5f, 0f), new Vector2(-180f, 44f), new Vector2(560f, 40f), 22f, outline: 2.5f);
+        // On the grass, between the tool row at the bottom left (four buttons) and the erase button.
+        UiBuilder.Label(canvas, "Hint", "arrows  choose\nEnter  press\nEsc  back",
+            Vector2.Zero, new Vector2(536f, 36f), new Vector2(236f, 90f), 22f, outline: 2.5f);
     }
 
     /// <summary>The point total now, grouped in threes, on a chip at the top left.</summary>
