@@ -15,9 +15,9 @@ internal static class SoundSwitch
         return Switch(button, 80f);
     }
 
-    /// <summary>In the run, under the pause button at the top right.</summary>
+    /// <summary>In the run, under the pause button at the top right; an icon alone, with no caption to press in.</summary>
     public static SoundOptions Run(GameObject canvas) =>
-        Switch(UiBuilder.Pressable(UiBuilder.Button(canvas, "Sound", "", Vector2.One, new Vector2(-214f, -112f), new Vector2(90f, 80f))), 56f);
+        Switch(UiBuilder.Button(canvas, "Sound", "", Vector2.One, new Vector2(-214f, -112f), new Vector2(90f, 80f)), 56f);
 
     private static SoundOptions Switch(Button button, float iconSize)
     {

@@ -4,6 +4,7 @@ using Tumbrix.Engine.Hosting;
 using Tumbrix.Menus;
 using Tumbrix.Presentation.Sound;
 using Tumbrix.Publisher;
+using Tumbrix.Tests.Game.Menus;
 
 namespace Tumbrix.Tests.Game.Presentation.Sound;
 
@@ -66,6 +67,18 @@ public class SoundSwitchTests
         fixture.Game.Audio.Volume = 0.5f;
         fixture.Host.RunFrames(2);
         Assert.Equal(volume, fixture.Game.Audio.Volume);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Menu)]
+    [InlineData(GameScenes.Run)]
+    public void Clicking_the_sound_button_switches_the_sound(int scene)
+    {
+        var fixture = Started(scene);
+        var button = fixture.All<Tumbrix.Engine.UI.Button>().Single(b => b.GameObject.Name == "Sound");
+        MenuKeys.Click(fixture.Host, button.GetComponent<Tumbrix.Engine.UI.RectTransform>()!);
+        Assert.Equal(0f, fixture.Game.Audio.Volume);
+        Assert.Equal(1, fixture.Game.Store.GetInt(SavedKeys.Sound));
     }
 
     [Fact]
