@@ -5,7 +5,8 @@ namespace Tumbrix.Presentation.Sound;
 
 /// <summary>
 /// A vehicle's engine (or the rumble of its wheels): a loop whose pitch rises with the speed of
-/// the vehicle's frame, 1 at rest, 1.1 at 10 m/s, 1.9 at 30 m/s.
+/// the vehicle's frame, 1 at rest, 1.1 at 10 m/s, 1.9 at 30 m/s. An engine stops when its frame
+/// is torn loose (the vehicle is wrecked).
 /// </summary>
 public sealed class VechicleSound : Behaviour
 {
@@ -33,6 +34,13 @@ public sealed class VechicleSound : Behaviour
     {
         if (_audio is null || _chassis?._body is not { } body)
         {
+            return;
+        }
+
+        // A wreck's engine dies with its frame torn loose; wheels go on rumbling while they roll.
+        if (!rolling && _chassis._detach)
+        {
+            _audio.Stop();
             return;
         }
 

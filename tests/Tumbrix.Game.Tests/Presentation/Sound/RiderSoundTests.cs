@@ -73,6 +73,18 @@ public class RiderSoundTests
     }
 
     [Fact]
+    public void With_no_clips_to_pick_from_a_hit_is_silent()
+    {
+        var run = Started(rider: 0);
+        var sound = run.Rider;
+        sound._clip = [];
+        sound._bones = [];
+        sound._flesh = [];
+        run.HitConcrete(run.Part("Chest"), new Vector2(40f, -5f));
+        Assert.DoesNotContain(run.Device.Voices, v => !v.Loop);
+    }
+
+    [Fact]
     public void Every_body_part_of_every_set_up_finds_its_riders_sound_player()
     {
         for (var rider = 0; rider < RiderSetupsCount; rider++)

@@ -28,6 +28,16 @@ public class VehicleSoundTests
         Assert.Equal(0.4f, engine.Volume, 4);
     }
 
+    [Fact]
+    public void A_wrecked_vehicles_engine_dies()
+    {
+        var (game, device, _, sound) = Vehicle(rolling: false);
+        sound._chassis!._detach = true;
+        game.Frame(1f / 60f);
+        Assert.True(Assert.Single(device.Voices).Stopped);
+        Assert.False(sound._audio!.IsPlaying);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(4f, 0.2f)]
