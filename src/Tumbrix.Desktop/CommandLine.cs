@@ -39,6 +39,7 @@ internal static class CommandLine
         Usage: Tumbrix.Desktop [options]
                Tumbrix.Desktop simulate --level N --rider M --hold H [--seconds S]
                Tumbrix.Desktop levels check [PATH...]
+               Tumbrix.Desktop sounds render [DIR]
 
           --help                 show this text and exit
           --version              show the version and exit

@@ -31,6 +31,13 @@ public sealed class RaylibAudioDeviceTests : IDisposable
         device.Update();
         device.Stop(voice);
         Assert.Equal(0, device.Play("broken", 1f, 1f, loop: false));
+        Assert.Equal(0, device.Play("broken", 1f, 1f, loop: true));
+
+        // One-shots and loops side by side, still sounding when the device goes.
+        var shot = device.Play("beep", 1f, 1f, loop: false);
+        var loop = device.Play("beep", 1f, 2f, loop: true);
+        Assert.Equal(device.Ready, shot != 0 && loop != 0 && shot != loop);
+        device.Update();
     }
 
     private static void WriteWav(string path, float seconds)

@@ -7,15 +7,18 @@ namespace Tumbrix.Desktop.Audio;
 /// <summary>
 /// Sound through raylib, from <c>content/sounds/&lt;name&gt;.wav</c>. Every native call is guarded by
 /// "device ready": with no sound card the game runs silent and the engine still keeps the states.
-/// Each voice is an alias of its clip, so one clip can overlap itself; looping voices are started
-/// again when they run out (raylib's sounds have no loop flag).
+/// A one-shot voice is an alias of its loaded clip, so one clip can overlap itself. A looping
+/// voice (an engine, the music) is a stream of its own: raylib's sounds have no loop flag, and
+/// starting one again when it runs out leaves a gap of up to a frame, which an engine loop
+/// turns into a stutter every second; a stream loops without one.
 /// </summary>
 internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly string _folder;
     private readonly ILog _log;
     private readonly Dictionary<string, Sound?> _sounds = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = [];
+    private readonly Dictionary<int, Sound> _shots = [];
+    private readonly Dictionary<int, Music> _loops = [];
     private readonly List<int> _finished = [];
     private int _nextVoice = 1;
 
@@ -37,7 +40,26 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public int Play(string clipName, float volume, float pitch, bool loop)
     {
-        if (!Ready || Load(clipName) is not { } sound)
+        if (!Ready)
+        {
+            return 0;
+        }
+
+        if (loop)
+        {
+            if (Stream(clipName) is not { } music)
+            {
+                return 0;
+            }
+
+            Raylib.SetMusicVolume(music, volume);
+            Raylib.SetMusicPitch(music, pitch);
+            Raylib.PlayMusicStream(music);
+            _loops[_nextVoice] = music;
+            return _nextVoice++;
+        }
+
+        if (Load(clipName) is not { } sound)
         {
             return 0;
         }
@@ -46,30 +68,49 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.SetSoundVolume(alias, volume);
         Raylib.SetSoundPitch(alias, pitch);
         Raylib.PlaySound(alias);
-        var voice = _nextVoice++;
-        _voices[voice] = (alias, loop);
-        return voice;
+        _shots[_nextVoice] = alias;
+        return _nextVoice++;
     }
 
     public void Stop(int voice)
     {
-        if (Ready && _voices.Remove(voice, out var playing))
+        if (!Ready)
         {
-            Raylib.StopSound(playing.Alias);
-            Raylib.UnloadSoundAlias(playing.Alias);
+            return;
+        }
+
+        if (_shots.Remove(voice, out var alias))
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+        else if (_loops.Remove(voice, out var music))
+        {
+            Raylib.StopMusicStream(music);
+            Raylib.UnloadMusicStream(music);
         }
     }
 
     public void SetVoice(int voice, float volume, float pitch)
     {
-        if (Ready && _voices.TryGetValue(voice, out var playing))
+        if (!Ready)
         {
-            Raylib.SetSoundVolume(playing.Alias, volume);
-            Raylib.SetSoundPitch(playing.Alias, pitch);
+            return;
+        }
+
+        if (_shots.TryGetValue(voice, out var alias))
+        {
+            Raylib.SetSoundVolume(alias, volume);
+            Raylib.SetSoundPitch(alias, pitch);
+        }
+        else if (_loops.TryGetValue(voice, out var music))
+        {
+            Raylib.SetMusicVolume(music, volume);
+            Raylib.SetMusicPitch(music, pitch);
         }
     }
 
-    /// <summary>Once a frame: loops start over, finished voices are let go.</summary>
+    /// <summary>Once a frame: streams are fed, finished one-shots are let go.</summary>
     public void Update()
     {
         if (!Ready)
@@ -77,18 +118,16 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        foreach (var (voice, playing) in _voices)
+        foreach (var music in _loops.Values)
         {
-            if (!Raylib.IsSoundPlaying(playing.Alias))
+            Raylib.UpdateMusicStream(music);
+        }
+
+        foreach (var (voice, alias) in _shots)
+        {
+            if (!Raylib.IsSoundPlaying(alias))
             {
-                if (playing.Loop)
-                {
-                    Raylib.PlaySound(playing.Alias);
-                }
-                else
-                {
-                    _finished.Add(voice);
-                }
+                _finished.Add(voice);
             }
         }
 
@@ -107,9 +146,14 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        foreach (var playing in _voices.Values)
+        foreach (var alias in _shots.Values)
         {
-            Raylib.UnloadSoundAlias(playing.Alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+
+        foreach (var music in _loops.Values)
+        {
+            Raylib.UnloadMusicStream(music);
         }
 
         foreach (var sound in _sounds.Values)
@@ -124,6 +168,19 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     private string PathOf(string clipName) => Path.Combine(_folder, clipName + ".wav");
+
+    /// <summary>A stream of its own for one looping voice (streams loop by default), or null when the clip cannot be read.</summary>
+    private Music? Stream(string clipName)
+    {
+        var music = File.Exists(PathOf(clipName)) ? Raylib.LoadMusicStream(PathOf(clipName)) : default;
+        if (Raylib.IsMusicValid(music))
+        {
+            return music;
+        }
+
+        _log.Warning($"Sound \"{clipName}\" cannot be streamed from {PathOf(clipName)}");
+        return null;
+    }
 
     private Sound? Load(string clipName)
     {

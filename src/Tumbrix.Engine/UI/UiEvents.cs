@@ -148,9 +148,10 @@ public sealed class UiEvents
                 continue;
             }
 
-            // Straight ahead beats off to the side: sideways distance counts double.
+            // Straight ahead beats off to the side: sideways distance counts double, and a button
+            // more to the side than ahead (a row far below, just past the edge) is the last resort.
             var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            var score = along + (2f * across);
+            var score = along + (2f * across) + (across > along ? OffToTheSide : 0f);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -160,6 +161,9 @@ public sealed class UiEvents
 
         return best;
     }
+
+    /// <summary>What a button more to the side than ahead adds to its distance: more than any screen is wide.</summary>
+    private const float OffToTheSide = 100_000f;
 
     private static Vector2 CentreOf(Button button) => button.GetComponent<RectTransform>()?.CanvasRect.Center ?? Vector2.Zero;
 

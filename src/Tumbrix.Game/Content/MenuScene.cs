@@ -30,6 +30,7 @@ public static class MenuScene
         Menu(scene, camera.GetComponent<CamEffect>()!);
         PublisherObjects.Place(scene);
         PublisherMenu.Build(scene);
+        SceneSounds.Music(scene, SoundClips.MenuMusic, SceneSounds.MenuMusicVolume);
     }
 
     private static GameObject MainCamera(Scene scene)
@@ -133,7 +134,7 @@ public static class MenuScene
 
         var canvas = UiBuilder.Canvas(scene, "Canvas");
         var screen = canvas.AddComponent<CanvasGroup>();
-        var menu = canvas.AddComponent<MainMenu>();
+        var menu = canvas.AddComponent(new MainMenu { _sfxClick = SceneSounds.Click(canvas) });
         UiBuilder.Label(canvas, "Title", "TUMBRIX", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 150f), 132f, Palette.Sun, outline: 9f);
         UiBuilder.Label(canvas, "Tagline", "launch  \u2022  crash  \u2022  score", new Vector2(0.5f, 1f), new Vector2(0f, -178f), new Vector2(700f, 50f), 34f);
         menu._txtScore = UiBuilder.Label(canvas, "Score", "", new Vector2(0.5f, 1f), new Vector2(0f, -228f), new Vector2(700f, 50f), 34f, Palette.Sun);
@@ -156,6 +157,7 @@ public static class MenuScene
         ShowcaseEntry.Build(canvas, menu, camEffect);
         SlowMotionSwitch(canvas, menu);
         MenuLinks.Place(canvas, menu);
+        SoundSwitch.Menu(canvas);
         // After the level choice, so the focus ring still starts on the first level.
         PublisherButtons(canvas, runController);
 

@@ -20,7 +20,8 @@ internal static class RunMenus
 
     public static void Build(Scene scene, GameObject runCanvas, GameController controller)
     {
-        var menu = scene.CreateObject("GameMenu").AddComponent<GameMenu>();
+        var menuObject = scene.CreateObject("GameMenu");
+        var menu = menuObject.AddComponent(new GameMenu { _sfxClick = SceneSounds.Click(menuObject) });
         var pause = PauseMenu(scene, menu, runCanvas.AddComponent<CanvasGroup>());
         var button = UiBuilder.Pressable(UiBuilder.Button(runCanvas, "Pause", "II", new Vector2(1f, 1f), new Vector2(-214f, -24f), new Vector2(90f, 80f), fontSize: 40f));
         button.OnClick.AddListener(() => menu.ResumeGame(true));

@@ -43,6 +43,7 @@ public static class RunScene
         var controller = Controller(scene, camera);
         RunUi.Build(scene, controller);
         PublisherObjects.Place(scene);
+        SceneSounds.Run(scene);
         var settings = scene.CreateObject("LevelSettings").AddComponent(new LevelSettings
         {
             levels = [.. Levels(scene.Game).Prefabs()],

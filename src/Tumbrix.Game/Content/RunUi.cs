@@ -35,6 +35,7 @@ internal static class RunUi
         controller._endTimer.SetActive(false);
 
         RunMenus.Build(scene, canvas, controller);
+        SoundSwitch.Run(canvas);
 
         var popups = UiBuilder.Canvas(scene, "Score Popups", sortOrder: -1);
         controller.GetComponent<RunFeedback>()!._popupCanvas = popups.GetComponent<Canvas>();

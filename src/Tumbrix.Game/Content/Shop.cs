@@ -27,7 +27,7 @@ internal static class Shop
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
         var no = UiBuilder.Pressable(UiBuilder.Button(panel, "No", "NOT NOW", new Vector2(0.5f, 0f), new Vector2(-140f, 32f), new Vector2(240f, 86f), fontSize: 36f));
         var ok = UiBuilder.Pressable(UiBuilder.Button(panel, "OK", "BUY", new Vector2(0.5f, 0f), new Vector2(140f, 32f), new Vector2(240f, 86f), fontSize: 40f));
-        var buy = canvas.AddComponent(new BuyLevel { _okBuy = ok, _panelBuy = shade, _modal = modal });
+        var buy = canvas.AddComponent(new BuyLevel { _clip = SceneSounds.Click(canvas), _okBuy = ok, _panelBuy = shade, _modal = modal });
         no.OnClick.AddListener(buy.ButtonNo);
         no.OnClick.AddListener(modal.Close);
         shade.SetActive(false);

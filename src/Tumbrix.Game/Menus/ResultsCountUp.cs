@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumbrix.Engine.UI;
+using Tumbrix.Presentation.Sound;
 using Tumbrix.Run;
 
 namespace Tumbrix.Menus;
@@ -15,12 +16,27 @@ public sealed class ResultsCountUp : Behaviour
     /// <summary>Seconds each category takes to count up.</summary>
     public const float SecondsPerCategory = 0.4f;
 
+    /// <summary>Seconds between the ticks of a category counting up.</summary>
+    public const float TickSeconds = 0.07f;
+
     public GameController? _gController;
+    public EffectSounds? _sounds;
     private float _elapsed;
+    private float _nextTick;
+    private int _rung;
 
-    protected override void OnEnable() => _elapsed = 0f;
+    protected override void OnEnable()
+    {
+        _elapsed = 0f;
+        _nextTick = 0f;
+        _rung = 0;
+    }
 
-    protected override void Start() => _gController ??= FindObjectOfType<GameController>();
+    protected override void Start()
+    {
+        _gController ??= FindObjectOfType<GameController>();
+        _sounds ??= FindObjectOfType<EffectSounds>();
+    }
 
     protected override void LateUpdate()
     {
@@ -40,11 +56,31 @@ public sealed class ResultsCountUp : Behaviour
         }
 
         Write(run._txtScoreEnd, (int)Math.Clamp(total, int.MinValue, int.MaxValue));
+        Sound(rows);
     }
 
     /// <summary>The part of <paramref name="value"/> shown at <paramref name="progress"/> (0 to 1) through its category.</summary>
     public static int Shown(int value, float progress) =>
         progress >= 1f ? value : progress <= 0f ? 0 : (int)(value * (double)progress);
+
+    /// <summary>Ticks while a category with points counts up, and a ring as it finishes; empty categories pass in silence.</summary>
+    private void Sound((Text? Label, int Value)[] rows)
+    {
+        var counting = (int)(_elapsed / SecondsPerCategory);
+        for (; _rung < rows.Length && _rung < counting; _rung++)
+        {
+            if (rows[_rung].Value != 0)
+            {
+                _sounds?.TallyDone(_rung);
+            }
+        }
+
+        if (counting < rows.Length && rows[counting].Value != 0 && _elapsed >= _nextTick)
+        {
+            _sounds?.TallyTick(counting);
+            _nextTick = _elapsed + TickSeconds;
+        }
+    }
 
     private static void Write(Text? label, int value)
     {

@@ -26,9 +26,13 @@ public sealed partial class Body
         }
 
         var _tmpColor = _sprite.Color;
-        if (velocity > 500f * _forceBounce && IsHero && _gController is { slowMo: false })
+        if (velocity > 500f * _forceBounce && IsHero)
         {
-            _gController.StartCoroutine(_gController.SlowMo());
+            _pSound?.PlayBones();
+            if (_gController is { slowMo: false })
+            {
+                _gController.StartCoroutine(_gController.SlowMo());
+            }
         }
 
         var f2 = 0f;

@@ -1,5 +1,6 @@
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
+using Tumbrix.Presentation.Sound;
 
 namespace Tumbrix.Run;
 
@@ -32,6 +33,7 @@ public sealed partial class Body : Behaviour
     public PlayerSettings? _pSet;
     public GameObject? _fire;
     public float _forceBounce = 1f;
+    public PlayerSound? _pSound;
 
     private bool IsHero => _pForce is not { noHero: true };
 
@@ -61,6 +63,7 @@ public sealed partial class Body : Behaviour
         _gController = FindWithTag(GameController.ControllerTag)?.GetComponent<GameController>();
         HideBones(false);
         ApplySkin();
+        FindRiderSound();
         _forceBounce = 2f;
     }
 
@@ -155,6 +158,16 @@ public sealed partial class Body : Behaviour
         }
 
         _pForce?.Dismount();
+        if (strength > 0.5f * bounce)
+        {
+            _pSound?.PlayFlesh();
+        }
+
+        if (strength > bounce)
+        {
+            _pSound?.PlayRndHit();
+        }
+
         if (strength > 2f * bounce && !attack)
         {
             Spawn(_pForce?._blood, contact.Point);
@@ -208,6 +221,15 @@ public sealed partial class Body : Behaviour
         else if (_skin == (int)PlayerSettings.Skins.male)
         {
             _sprite.Color = _leftBody ? _pSet._maleColor2 : _pSet._maleColor;
+        }
+    }
+
+    /// <summary>The rider's sound player anywhere in the set-up the part belongs to, its root included; the last one found wins.</summary>
+    private void FindRiderSound()
+    {
+        foreach (var sound in Transform.Root.GameObject.GetComponentsInChildren<PlayerSound>())
+        {
+            _pSound = sound;
         }
     }
 

@@ -1,4 +1,5 @@
 using Tumbrix.Engine.Physics;
+using Tumbrix.Presentation.Sound;
 
 namespace Tumbrix.Run;
 
@@ -28,6 +29,7 @@ public sealed class Chassis : Behaviour
     public bool isWheel;
     public float _speedWheel;
     public GameObject? _fire;
+    public EffectSounds? _sounds;
 
     private bool ReportsAirtime => _pForce is not { dismount: true } && (_chassis || !_detach);
 
@@ -65,6 +67,7 @@ public sealed class Chassis : Behaviour
         }
 
         _detach = true;
+        _sounds?.BreakOff();
     }
 
     /// <summary>Breaks off every part of the vehicle this part belongs to.</summary>
@@ -86,6 +89,7 @@ public sealed class Chassis : Behaviour
 
         _body = GetComponent<Rigidbody2D>();
         _gController = FindObjectOfType<GameController>();
+        _sounds = FindObjectOfType<EffectSounds>();
         foreach (var rider in Transform.Root.GameObject.GetComponentsInChildren<PlayerForce>())
         {
             _pForce = rider;
@@ -100,6 +104,12 @@ public sealed class Chassis : Behaviour
         }
 
         var strength = MathF.Abs(Vector2.Dot(collision.GetContact(0).Normal, _body.Velocity) * _body.Mass);
+        // A tyre still on its axle lands quietly; panels, frames and loose wheels crunch.
+        if (GetComponent<WheelJoint2D>() is not { Enabled: true } && _body.Mass > 0f)
+        {
+            _sounds?.Crunch(strength / _body.Mass);
+        }
+
         if (strength > 1f && _gController is not null)
         {
             _gController.scoreKuvirok = Points.Add(_gController.scoreKuvirok, (int)MathF.Truncate(strength));

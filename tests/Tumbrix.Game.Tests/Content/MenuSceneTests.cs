@@ -34,8 +34,10 @@ public class MenuSceneTests
         Assert.Equal(1, game.Store.GetInt("style"));
         Assert.False(game.Input.WasPressed(InputState.Jump));
 
-        // Up and Enter press the first level: a new game on the first level with the first rider, still retro.
+        // Left to the sound switch in the tool row, Up and Enter press the first level: a new game on the
+        // first level with the first rider, still retro.
         game.Store.SetInt("curPlayer", 3);
+        MenuKeys.Tap(host, Key.Left);
         MenuKeys.Tap(host, Key.Up);
         MenuKeys.Tap(host, Key.Enter);
         host.RunFrames(2);

@@ -104,6 +104,7 @@ internal static class LauncherSetups
         control._spine = rig.Chest;
         control._blood = Effects.Blood;
         control._hitParticle = Effects.HitSparks;
+        SceneSounds.Rider(variant);
         return (control, rig);
     }
 }

@@ -27,6 +27,7 @@ internal static class RiderSetups
             control._spine = rig.Chest;
             control._blood = Effects.Blood;
             control._hitParticle = Effects.HitSparks;
+            SceneSounds.Rider(variant);
             poses.Add(variant);
         }
 

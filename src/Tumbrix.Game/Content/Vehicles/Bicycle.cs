@@ -18,6 +18,7 @@ internal static class Bicycle
     {
         v.Control._force = LaunchSpeed;
         var frame = v.Part("Frame", new Vector2(0.05f, 1.45f), mass: 5f, damage: 3f, new Sprite("bicycle_frame", new Vector2(2.6f, 1.9f)), order: 9, frame: true);
+        v.Sound(frame, SoundClips.RollBicycle, 0.35f, rolling: true);
         v.Polygon(frame, 0.4f, new(-1.0f, -0.8f), new(-0.2f, -0.75f), new(0.95f, 0.3f), new(0.8f, 0.75f), new(-0.45f, 0.35f));
 
         var basket = v.Part("Basket", new Vector2(1.35f, 1.75f), mass: 0.6f, damage: 1f, new Sprite("bicycle_basket", new Vector2(0.7f, 0.55f)), order: 9);

@@ -22,6 +22,7 @@ internal static class Motorbike
     {
         v.Control._force = LaunchSpeed;
         var frame = v.Part("Frame", new Vector2(0.05f, 1.2f), mass: 25f, damage: 50f, new Sprite("moto_frame", new Vector2(2.9f, 2f)), order: 9, frame: true);
+        v.Sound(frame, SoundClips.EngineMotorbike, 0.3f);
         v.Polygon(frame, 0.4f, new(-1.25f, 0f), new(-0.45f, -0.35f), new(0.55f, -0.35f), new(1.05f, 0.3f), new(0.65f, 0.7f), new(-0.65f, 0.55f));
 
         var exhaust = v.Part("Exhaust", new Vector2(-0.75f, 1.0f), mass: 2f, damage: 8f, new Sprite("moto_exhaust", new Vector2(1.2f, 0.3f)), order: 17);

@@ -22,6 +22,7 @@ internal static class ShoppingCart
     {
         v.Control._force = LaunchSpeed;
         var basket = v.Part("Basket", new Vector2(0.05f, 1.35f), mass: 6f, damage: 4f, new Sprite("cart_basket", new Vector2(2.3f, 1.9f)), order: 25, frame: true);
+        v.Sound(basket, SoundClips.RollCart, 0.4f, rolling: true);
         v.Polygon(basket, 0.3f, new(-0.95f, -0.6f), new(0.85f, -0.6f), new(1.1f, 0.6f), new(-1.1f, 0.6f));
 
         var handle = v.Part("Handle", new Vector2(-1.3f, 2.05f), mass: 1.5f, damage: 1.5f, new Sprite("cart_handle", new Vector2(0.6f, 0.5f)), order: 25);

@@ -23,6 +23,7 @@ internal static class Skateboard
         v.Control._force = LaunchSpeed;
         v.Control.onScate = true;
         var deck = v.Part("Deck", new Vector2(0f, 0.37f), mass: 5f, damage: 5f, new Sprite("skateboard_deck", new Vector2(1.8f, 0.3f)), order: 9, frame: true);
+        v.Sound(deck, SoundClips.RollSkateboard, 0.4f, rolling: true);
         v.Polygon(deck, 0.8f, new(-0.8f, -0.05f), new(0.8f, -0.05f), new(0.88f, 0.08f), new(-0.88f, 0.08f));
 
         v.Wheel("Wheel Rear", deck, new Vector2(-0.55f, WheelRadius + 0.01f), WheelRadius, mass: 0.3f, damage: 1.2f, "skateboard_wheel", maxTorque: 3f, Trucks);

@@ -23,6 +23,7 @@ internal static class Tank
         v.Control._force = LaunchSpeed;
         v.Control.onTank = true;
         var hull = v.Part("Hull", new Vector2(0f, 1.1f), mass: 120f, damage: 400f, new Sprite("tank_hull", new Vector2(6.6f, 2.2f)), order: 25, frame: true);
+        v.Sound(hull, SoundClips.EngineTank, 0.4f);
         v.Polygon(hull, 0.5f, new(-2.8f, -0.2f), new(2.8f, -0.2f), new(3.2f, 0.5f), new(2.6f, 1f), new(-2.8f, 1f));
 
         // The gun is cast with the turret: one body, so that a landing has one weld to hold, not a chain.

@@ -40,6 +40,7 @@ internal sealed class VehicleBuild
         Control._blood = Effects.Blood;
         Control._hitParticle = Effects.HitSparks;
         Control.inTransport = true;
+        SceneSounds.Rider(Rider);
     }
 
     public GameObject Rider { get; }
@@ -77,6 +78,10 @@ internal sealed class VehicleBuild
         part.AddComponent(new Chassis { _chassis = frame, manualDamage = true, _mDamage = damage });
         return part;
     }
+
+    /// <summary>The vehicle's loop (an engine, or the <paramref name="rolling"/> rumble of its wheels), pitched by the speed of <paramref name="frame"/>.</summary>
+    public void Sound(GameObject frame, string clip, float volume, bool rolling = false) =>
+        SceneSounds.Vehicle(Vehicle, frame.GetComponent<Chassis>()!, clip, volume, rolling);
 
     public BoxCollider2D Box(GameObject part, Vector2 size, Vector2 offset = default) =>
         Collider(part, new BoxCollider2D { Size = size, Offset = offset, Friction = 0.5f });

@@ -1,3 +1,5 @@
+using Tumbrix.Presentation.Sound;
+
 namespace Tumbrix.Run.Hazards;
 
 /// <summary>
@@ -26,10 +28,12 @@ public sealed class Archers : Behaviour
     public float angle;
     public bool manualVector;
     public Vector3 _vecFly;
+    public EffectSounds? _sounds;
 
     protected override void Start()
     {
         _cam = FindWithTag(Tags.MainCamera);
+        _sounds = FindObjectOfType<EffectSounds>();
         // Archers of one level start at different points of their charge, so they do not fire in step.
         _timer01 = Game.Random.Range(0f, 0.99f);
     }
@@ -69,6 +73,7 @@ public sealed class Archers : Behaviour
             ? new Vector2(_vecFly.X, _vecFly.Y) * FixedPush
             : new Vector2(_rot.X, _rot.Y) * AimedPush;
         copy.GetComponent<Engine.Physics.Rigidbody2D>()?.AddForce(push);
+        _sounds?.ArrowFlight();
         _timer01 = 0f;
         zaryad = false;
     }

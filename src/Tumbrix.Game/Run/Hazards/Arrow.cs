@@ -1,4 +1,5 @@
 using Tumbrix.Engine.Physics;
+using Tumbrix.Presentation.Sound;
 
 namespace Tumbrix.Run.Hazards;
 
@@ -16,11 +17,13 @@ public sealed class Arrow : Behaviour
     public PolygonCollider2D? _poly;
     public bool got;
     public Prefab? blood;
+    public EffectSounds? _sounds;
 
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody2D>();
         _poly = GetComponent<PolygonCollider2D>();
+        _sounds = FindObjectOfType<EffectSounds>();
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
@@ -46,12 +49,14 @@ public sealed class Arrow : Behaviour
                 controller.scoreUshiby = Points.Add(controller.scoreUshiby, BruisePoints);
             }
 
+            _sounds?.ArrowHit(flesh: true);
             got = true;
         }
         else if (other.Layer == Layers.Ground)
         {
             Stop();
             RemoveBody();
+            _sounds?.ArrowHit(flesh: false);
             got = true;
         }
     }

@@ -1,5 +1,6 @@
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
+using Tumbrix.Presentation.Sound;
 
 namespace Tumbrix.Run.Hazards;
 
@@ -73,6 +74,7 @@ public sealed class ItemsTnt : Behaviour
         var controller = FindObjectOfType<GameController>();
         controller?.PlaySlowMo();
         FindObjectOfType<RunFeedback>()?.Shake(RunFeedback.BlastShake);
+        FindObjectOfType<EffectSounds>()?.Explosion();
 
         _inRange.Clear();
         Scene.GetSystem<PhysicsWorld2D>().OverlapCircle(center, Radius, _inRange);

@@ -1,3 +1,5 @@
+using Tumbrix.Presentation.Sound;
+
 namespace Tumbrix.Run.Hazards;
 
 /// <summary>
@@ -10,8 +12,13 @@ public sealed class Katapulta : Behaviour
     public bool activate;
     public bool pose2;
     public GameObject? _wheel;
+    public EffectSounds? _sounds;
 
-    protected override void Start() => _pForce = GetComponent<PlayerForce>();
+    protected override void Start()
+    {
+        _pForce = GetComponent<PlayerForce>();
+        _sounds = FindObjectOfType<EffectSounds>();
+    }
 
     protected override void Update()
     {
@@ -26,6 +33,7 @@ public sealed class Katapulta : Behaviour
         if (release)
         {
             _pForce.Dismount();
+            _sounds?.Launcher();
             activate = true;
         }
     }

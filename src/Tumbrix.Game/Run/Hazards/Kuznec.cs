@@ -1,4 +1,5 @@
 using Tumbrix.Engine.Physics;
+using Tumbrix.Presentation.Sound;
 
 namespace Tumbrix.Run.Hazards;
 
@@ -12,8 +13,13 @@ public sealed class Kuznec : Behaviour
     public bool activate;
     public Rigidbody2D?[] _rig = [];
     public GameObject? _wheel;
+    public EffectSounds? _sounds;
 
-    protected override void Start() => _pForce = GetComponent<PlayerForce>();
+    protected override void Start()
+    {
+        _pForce = GetComponent<PlayerForce>();
+        _sounds = FindObjectOfType<EffectSounds>();
+    }
 
     protected override void Update()
     {
@@ -32,6 +38,7 @@ public sealed class Kuznec : Behaviour
             body?.AddForce(new Vector2(1f, 1f) * rider._force);
         }
 
+        _sounds?.Launcher();
         activate = true;
     }
 }
