@@ -43,13 +43,17 @@ internal static class LevelChoice
             // A short last page sits in the middle of the row.
             var onPage = Math.Min(PerPage, count - (level - place));
             var left = ((PageWidth - (onPage * CardSize.X) - ((onPage - 1) * Gap)) / 2f) + (place * (CardSize.X + Gap));
-            var card = Card(pages[^1], catalog.Slots[level], level, left, game, catalog.BestKey(level));
+            // Level 0 is free; level n is item n of the price list, sold under the key "level" + n.
+            var itemKey = SavedKeys.Item(SavedKeys.LevelFamily, level);
+            var forSale = level > 0 && level < catalog.CampaignCount;
+            // A locked card shows its price where the best score would stand.
+            var best = !forSale || game.Store.GetInt(itemKey) == 1 ? game.Store.GetInt(catalog.BestKey(level)) : 0;
+            var card = Card(pages[^1], catalog.Slots[level], level, left, best);
             var at = level;
             card.OnClick.AddListener(() => menu.NewGame(at));
-            // Level 0 is free; level n is item n of the price list, sold under the key "level" + n.
-            if (level > 0 && level < catalog.CampaignCount)
+            if (forSale)
             {
-                Shop.BuyButton(card, SavedKeys.Item(SavedKeys.LevelFamily, level), prices.Price(SavedKeys.LevelFamily, level), new Vector2(CardSize.X - 24f, 46f));
+                Shop.BuyButton(card, itemKey, prices.Price(SavedKeys.LevelFamily, level), new Vector2(CardSize.X - 24f, 46f));
             }
         }
 
@@ -91,7 +95,7 @@ internal static class LevelChoice
         label.Wrap = true;
     }
 
-    private static Button Card(GameObject page, LevelSlot slot, int level, float left, Game game, string bestKey)
+    private static Button Card(GameObject page, LevelSlot slot, int level, float left, int best)
     {
         var card = UiBuilder.Button(page, "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), "", new Vector2(0f, 0.5f), new Vector2(left, 0f), CardSize, "panel");
         UiBuilder.Pressable(card);
@@ -106,7 +110,6 @@ internal static class LevelChoice
             card.Interactable = false;
         }
 
-        var best = game.Store.GetInt(bestKey);
         UiBuilder.Label(card.GameObject, "Best", best > 0 ? "BEST " + ScoreTotal.SpaceString(best.ToString(CultureInfo.InvariantCulture)) : "",
             new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(CardSize.X - 16f, 32f), 22f, Palette.Sun, outline: 2f);
         return card;
