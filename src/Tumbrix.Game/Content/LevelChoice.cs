@@ -44,8 +44,8 @@ internal static class LevelChoice
             var onPage = Math.Min(PerPage, count - (level - place));
             var left = ((PageWidth - (onPage * CardSize.X) - ((onPage - 1) * Gap)) / 2f) + (place * (CardSize.X + Gap));
             // Level 0 is free; level n is item n of the price list, sold under the key "level" + n.
-            var itemKey = SavedKeys.Item(SavedKeys.LevelFamily, level);
             var forSale = level > 0 && level < catalog.CampaignCount;
+            var itemKey = forSale ? SavedKeys.Item(SavedKeys.LevelFamily, level) : string.Empty;
             // A locked card shows its price where the best score would stand.
             var best = !forSale || game.Store.GetInt(itemKey) == 1 ? game.Store.GetInt(catalog.BestKey(level)) : 0;
             var card = Card(pages[^1], catalog.Slots[level], level, left, best);
