@@ -130,20 +130,8 @@ public sealed class GamepadPassTests : IDisposable
     /// <summary>A game with two copies of the first level, the second sold for <see cref="LevelPrice"/>.</summary>
     private Engine.Game NewGame(MemoryLog log)
     {
-        var content = Path.Combine(_folder, "content");
-        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-        Directory.CreateDirectory(Path.Combine(content, "levels"));
-        Directory.CreateDirectory(Path.Combine(content, "sprites"));
-        File.Copy(Path.Combine(shipped, "sprites", "level-01-thumb.svg"), Path.Combine(content, "sprites", "level-01-thumb.svg"));
-        foreach (var name in new[] { "level-01.json", "level-02.json" })
-        {
-            File.Copy(Path.Combine(shipped, "levels", "level-01.json"), Path.Combine(content, "levels", name));
-        }
-
-        File.WriteAllText(Path.Combine(content, "prices.json"), $$"""{ "level": [{{LevelPrice}}] }""");
         var game = new Engine.Game(new GameSetup { Log = log });
-        game.Shared<LevelSource>().Folder = Path.Combine(content, "levels");
-        game.Shared<PriceSource>().File = Path.Combine(content, "prices.json");
+        TwoLevelContent.Use(game, _folder, LevelPrice);
         return game;
     }
 }

@@ -119,24 +119,8 @@ public sealed class StartToSavedTotalTests : IDisposable
     /// <summary>A game on the save file, with two levels and a second level that one run pays for.</summary>
     private Engine.Game NewGame(string save, MemoryLog log)
     {
-        var content = Path.Combine(_folder, "content");
-        if (!Directory.Exists(content))
-        {
-            var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-            Directory.CreateDirectory(Path.Combine(content, "levels"));
-            Directory.CreateDirectory(Path.Combine(content, "sprites"));
-            File.Copy(Path.Combine(shipped, "sprites", "level-01-thumb.svg"), Path.Combine(content, "sprites", "level-01-thumb.svg"));
-            foreach (var name in new[] { "level-01.json", "level-02.json" })
-            {
-                File.Copy(Path.Combine(shipped, "levels", "level-01.json"), Path.Combine(content, "levels", name));
-            }
-
-            File.WriteAllText(Path.Combine(content, "prices.json"), $$"""{ "level": [{{LevelPrice}}] }""");
-        }
-
         var game = new Engine.Game(new GameSetup { Log = log, Store = new DurableFileStore(save, log) });
-        game.Shared<LevelSource>().Folder = Path.Combine(content, "levels");
-        game.Shared<PriceSource>().File = Path.Combine(content, "prices.json");
+        TwoLevelContent.Use(game, _folder, LevelPrice);
         return game;
     }
 }
