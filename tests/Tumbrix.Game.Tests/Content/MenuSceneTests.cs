@@ -25,9 +25,15 @@ public class MenuSceneTests
         Assert.False(menu.FindObjectOfType<CamEffect>()!._overLay!.On);
         Assert.DoesNotContain(menu.GetSystem<RenderWorld>().Sprites, sprite => sprite.Sprite is null);
 
-        // Down shows the ring on the first level, Right moves it past the locked levels to the style button, Enter switches to retro at once.
+        // Down shows the ring on the first level, Right moves it past the locked levels to the style button (the
+        // longer the row, the further left the first card, so other buttons may come first), Enter switches to retro at once.
         MenuKeys.Tap(host, Key.Down);
-        MenuKeys.Tap(host, Key.Right);
+        for (var step = 0; step < 4 && game.Ui.Focused?.GameObject.Name != "Style"; step++)
+        {
+            MenuKeys.Tap(host, Key.Right);
+        }
+
+        Assert.Equal("Style", game.Ui.Focused?.GameObject.Name);
         MenuKeys.Tap(host, Key.Enter);
         Assert.True(menu.FindObjectOfType<CamEffect>()!._overLay!.On);
         Assert.Equal(1, game.Store.GetInt("style"));
