@@ -2,8 +2,20 @@ using BenchmarkDotNet.Running;
 
 namespace Tumbrix.Bench;
 
-/// <summary>Runs the benchmarks chosen on the command line, e.g. <c>--filter *Store*</c>.</summary>
+/// <summary>
+/// Runs the benchmarks chosen on the command line, e.g. <c>--filter *Store*</c>; <c>frames</c>
+/// instead prints frame-time percentiles of the hazard stress episodes.
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["frames"])
+        {
+            FrameTimes.Run();
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -25,10 +25,14 @@ public class MenuSceneTests
         Assert.False(menu.FindObjectOfType<CamEffect>()!._overLay!.On);
         Assert.DoesNotContain(menu.GetSystem<RenderWorld>().Sprites, sprite => sprite.Sprite is null);
 
-        // Down shows the ring on the first level, Right moves it past the locked levels down to the style
-        // button, Enter switches to retro at once.
-        MenuKeys.Tap(host, Key.Down);
-        MenuKeys.Tap(host, Key.Right);
+        // Down shows the ring on the first level; down again to the sound switch in the tool row, right to the
+        // options gear and up to the style button; Enter switches to retro at once.
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Right, Key.Up })
+        {
+            MenuKeys.Tap(host, key);
+        }
+
+        Assert.Equal("Style", game.Ui.Focused?.GameObject.Name);
         MenuKeys.Tap(host, Key.Enter);
         Assert.True(menu.FindObjectOfType<CamEffect>()!._overLay!.On);
         Assert.Equal(1, game.Store.GetInt("style"));
