@@ -27,7 +27,6 @@ public sealed class Rigidbody2D : Component
     private float _angularDrag = 0.05f;
     private bool _freezeRotation;
     private bool _sleepingAllowed = true;
-    private CollisionDetectionMode2D _collisionDetection;
     private Vector2 _pendingForce;
     private float _pendingTorque;
 
@@ -178,19 +177,11 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Continuous detection keeps fast bodies (arrows) from passing through thin ones.</summary>
-    public CollisionDetectionMode2D CollisionDetection
-    {
-        get => _collisionDetection;
-        set
-        {
-            _collisionDetection = value;
-            if (_body is not null)
-            {
-                _body.IsBullet = value == CollisionDetectionMode2D.Continuous;
-            }
-        }
-    }
+    /// <summary>
+    /// Continuous detection keeps fast bodies (ragdoll parts, arrows) from passing through thin
+    /// ones: the world cuts its step into sub-steps while such a body moves fast.
+    /// </summary>
+    public CollisionDetectionMode2D CollisionDetection { get; set; }
 
     /// <summary>Whether the body may fall asleep when it comes to rest (default true).</summary>
     public bool SleepingAllowed
@@ -330,7 +321,8 @@ public sealed class Rigidbody2D : Component
         body.AngularDamping = _angularDrag;
         body.IgnoreGravity = _gravityScale != 1f;
         body.FixedRotation = _freezeRotation;
-        body.IsBullet = _collisionDetection == CollisionDetectionMode2D.Continuous;
+        // The world makes a body a bullet only for a step it cannot sub-step finely enough.
+        body.IgnoreCCD = true;
         body.SleepingAllowed = _sleepingAllowed;
         body.LinearVelocity = _velocity.ToAether();
         body.AngularVelocity = AetherConvert.ToRadians(_angularVelocity);

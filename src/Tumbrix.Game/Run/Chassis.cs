@@ -99,7 +99,8 @@ public sealed class Chassis : Behaviour
             return;
         }
 
-        var strength = MathF.Abs(Vector2.Dot(collision.GetContact(0).Normal, _body.Velocity) * _body.Mass);
+        // The same measure as a body part's: the velocity after the (sub-)step that made the contact.
+        var strength = MathF.Abs(Vector2.Dot(collision.GetContact(0).Normal, collision.OwnVelocity) * _body.Mass);
         if (strength > 1f && _gController is not null)
         {
             _gController.scoreKuvirok = Points.Add(_gController.scoreKuvirok, (int)MathF.Truncate(strength));

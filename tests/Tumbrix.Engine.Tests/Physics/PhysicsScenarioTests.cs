@@ -252,6 +252,45 @@ public class PhysicsScenarioTests
         Assert.True(FlyAt(continuous: true) < 5f);
     }
 
+    /// <summary>
+    /// A two-part limb thrown hard at the ground: the part that lands first must not be left
+    /// behind by the one it hangs from. (Aether's time-of-impact pass stops the hitting part
+    /// alone and tore such hinges 0.2 to 0.5 m apart; the world sub-steps instead.)
+    /// </summary>
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(30f)]
+    [InlineData(45f)]
+    public void A_fast_continuous_limb_hits_the_ground_without_tearing_its_hinge(float speed)
+    {
+        var test = new PhysicsTestScene();
+        test.Ground(top: 0f);
+        var upper = test.Box("Upper Arm", new Vector2(0f, 3f), new Vector2(0.2f, 0.6f), mass: 0.6f);
+        var fore = test.Box("Forearm", new Vector2(0f, 2.42f), new Vector2(0.18f, 0.56f), mass: 0.5f);
+        var elbow = fore.GameObject.AddComponent<HingeJoint2D>();
+        elbow.ConnectedBody = upper;
+        elbow.Anchor = new Vector2(0f, 0.28f);
+        foreach (var part in (Rigidbody2D[])[upper, fore])
+        {
+            part.CollisionDetection = CollisionDetectionMode2D.Continuous;
+            part.Velocity = new Vector2(speed * 0.6f, -speed * 0.8f);
+        }
+
+        var worstStretch = 0f;
+        var lowest = float.MaxValue;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            test.RunFrames(1);
+            var here = elbow.Transform.TransformPoint(elbow.Anchor);
+            var there = upper.Transform.TransformPoint(elbow.ConnectedAnchor);
+            worstStretch = MathF.Max(worstStretch, Vector2.Distance(here, there));
+            lowest = MathF.Min(lowest, fore.Position.Y);
+        }
+
+        Assert.True(worstStretch < 0.05f, $"the elbow stretched {worstStretch:0.000} m");
+        Assert.True(lowest > 0f, $"the forearm went through the ground to {lowest:0.00} m");
+    }
+
     public static TheoryData<string, Action<Rigidbody2D>> NonFiniteSetters => new()
     {
         { "velocity", body => body.Velocity = new Vector2(float.NaN, 0f) },
