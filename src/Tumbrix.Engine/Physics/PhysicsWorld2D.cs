@@ -98,10 +98,34 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
         CreatePendingJoints();
         PushMovedTransforms();
         ApplyStepForces();
+        RememberStepStarts();
         StepInSubsteps(stepSeconds);
         WritePosesBack();
         CollectContinuingContacts();
         DispatchReports();
+    }
+
+    /// <summary>Interpolated bodies are drawn between their last two step poses, parents before children.</summary>
+    void ISceneSystem.AfterFixedSteps(float stepProgress)
+    {
+        for (var i = 0; i < _writeOrder.Count; i++)
+        {
+            if (_writeOrder[i].Interpolate)
+            {
+                _writeOrder[i].WriteInterpolatedPose(stepProgress);
+            }
+        }
+    }
+
+    private void RememberStepStarts()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].Interpolate)
+            {
+                _bodies[i].RememberStepStart();
+            }
+        }
     }
 
     void ISceneSystem.Unload()

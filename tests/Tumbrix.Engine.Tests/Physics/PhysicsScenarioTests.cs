@@ -291,6 +291,34 @@ public class PhysicsScenarioTests
         Assert.True(lowest > 0f, $"the forearm went through the ground to {lowest:0.00} m");
     }
 
+    /// <summary>
+    /// Steps at 50 Hz under frames at 60: an interpolated body's transform moves on every frame,
+    /// between its last two step poses, while a plain one stands still on the frames without a step.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_interpolated_body_moves_smoothly_between_steps(bool interpolate)
+    {
+        var test = new PhysicsTestScene();
+        test.World.Gravity = Vector2.Zero;
+        var body = test.Box("Mover", Vector2.Zero);
+        body.Interpolate = interpolate;
+        body.Velocity = new Vector2(6f, 0f);
+        var host = new Tumbrix.Engine.Hosting.HeadlessHost(test.Game, 1f / 60f);
+        var drawn = new List<float>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.RunFrames(1);
+            drawn.Add(body.Transform.Position.X);
+            Assert.True(body.Transform.Position.X <= body.Position.X + 1e-5f, "drawn ahead of the simulation");
+            Assert.True(body.Transform.Position.X >= body.Position.X - (6f * PhysicsTestScene.Step) - 1e-5f, "drawn more than a step behind");
+        }
+
+        var standingFrames = drawn.Zip(drawn.Skip(1)).Count(pair => pair.Second <= pair.First);
+        Assert.Equal(interpolate, standingFrames == 0);
+    }
+
     public static TheoryData<string, Action<Rigidbody2D>> NonFiniteSetters => new()
     {
         { "velocity", body => body.Velocity = new Vector2(float.NaN, 0f) },
