@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld2D
     private bool _somethingInReach;
 
     /// <summary>Sub-steps of the last fixed step (1 when nothing continuous was fast near anything).</summary>
-    public int LastSubsteps { get; private set; } = 1;
+    internal int LastSubsteps { get; private set; } = 1;
 
     /// <summary>Length of each sub-step of the last fixed step, in seconds (1 before the first step, while every joint's impulse is still zero).</summary>
     internal float LastSubstepSeconds { get; private set; } = 1f;

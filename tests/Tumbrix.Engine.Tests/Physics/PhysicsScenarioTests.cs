@@ -278,9 +278,11 @@ public class PhysicsScenarioTests
 
         var worstStretch = 0f;
         var lowest = float.MaxValue;
+        var mostSubsteps = 1;
         for (var frame = 0; frame < 40; frame++)
         {
             test.RunFrames(1);
+            mostSubsteps = Math.Max(mostSubsteps, test.World.LastSubsteps);
             var here = elbow.Transform.TransformPoint(elbow.Anchor);
             var there = upper.Transform.TransformPoint(elbow.ConnectedAnchor);
             worstStretch = MathF.Max(worstStretch, Vector2.Distance(here, there));
@@ -289,6 +291,7 @@ public class PhysicsScenarioTests
 
         Assert.True(worstStretch < 0.05f, $"the elbow stretched {worstStretch:0.000} m");
         Assert.True(lowest > 0f, $"the forearm went through the ground to {lowest:0.00} m");
+        Assert.True(mostSubsteps > 1, "the landing was never cut into sub-steps");
     }
 
     /// <summary>
