@@ -459,7 +459,7 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     internal void WriteInterpolatedPose(float progress)
     {
-        if (_body is null || !_body.Enabled || _bodyType != RigidbodyType2D.Dynamic || Transform.HasChanged)
+        if (_body is null || !_body.Enabled || _bodyType == RigidbodyType2D.Static || Transform.HasChanged)
         {
             return;
         }
