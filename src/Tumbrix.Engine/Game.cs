@@ -74,7 +74,8 @@ public sealed partial class Game
     /// <item>behaviours enabled since the last frame get Start;</item>
     /// <item>fixed steps: as many steps of the physics step length as the accumulated scaled time holds
     /// (at most <see cref="MaxFixedStepsPerFrame"/>); each runs every FixedUpdate, then the scene
-    /// systems (the physics world steps and delivers its contact reports);</item>
+    /// systems (the physics world steps and delivers its contact reports); then the systems hear
+    /// how far the clock is past the last step (interpolated bodies are drawn in between);</item>
     /// <item>the UI takes the pointer and the focus ring: looks, pointer events, clicks;</item>
     /// <item>every Update;</item>
     /// <item>timed sequences resume (game-time waits count scaled time, so they stop while paused);</item>
@@ -99,6 +100,9 @@ public sealed partial class Game
             Scenes[0].RunStarts();
             Scenes[1].RunStarts();
             RunFixedSteps();
+            var stepProgress = (float)Math.Min(1.0, _fixedAccumulator / Time.FixedDeltaTime);
+            Scenes[0].RunAfterFixedSteps(stepProgress);
+            Scenes[1].RunAfterFixedSteps(stepProgress);
             Ui.Dispatch();
             Scenes[0].RunUpdates();
             Scenes[1].RunUpdates();

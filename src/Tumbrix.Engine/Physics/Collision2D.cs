@@ -38,6 +38,13 @@ public sealed class Collision2D
     /// </summary>
     public Vector2 RelativeVelocity { get; private set; }
 
+    /// <summary>
+    /// The receiver's own velocity at the end of the physics (sub-)step that made this report, in
+    /// m/s: for a beginning contact, what the solver's response to the impact left it with (zero
+    /// for static ground). Later sub-steps of the same step do not change it.
+    /// </summary>
+    public Vector2 OwnVelocity { get; private set; }
+
     /// <summary>Points of the contact: one or two while touching, none when it has ended.</summary>
     public int ContactCount { get; private set; }
 
@@ -51,11 +58,12 @@ public sealed class Collision2D
     }
 
     /// <summary>Fills this instance for one side of a report; <paramref name="normal"/> already points toward the receiver.</summary>
-    internal void Set(in ContactReport report, Collider2D own, Collider2D other, Vector2 normal, Vector2 relativeVelocity)
+    internal void Set(in ContactReport report, Collider2D own, Collider2D other, Vector2 normal, Vector2 relativeVelocity, Vector2 ownVelocity)
     {
         OtherCollider = own;
         Collider = other;
         RelativeVelocity = relativeVelocity;
+        OwnVelocity = ownVelocity;
         ContactCount = report.PointCount;
         _contacts[0] = new ContactPoint2D(report.Point0, normal);
         _contacts[1] = new ContactPoint2D(report.Point1, normal);

@@ -21,4 +21,8 @@ internal struct ContactReport
     public Vector2 Point1;
     public int PointCount;
     public Vector2 RelativeVelocity;
+
+    /// <summary>Each body's velocity at the end of the (sub-)step in which the event happened: what the impact left it with.</summary>
+    public Vector2 VelocityA;
+    public Vector2 VelocityB;
 }

@@ -97,11 +97,11 @@ public abstract class Joint2D : PhysicsComponent
     /// <summary>True while the joint constrains its bodies.</summary>
     public bool IsHolding => _joint is not null;
 
-    /// <summary>The force the joint applied in the last step, in N.</summary>
-    public Vector2 ReactionForce => _joint is null ? Vector2.Zero : _joint.GetReactionForce(1f / Game.Time.FixedDeltaTime).ToNumerics();
+    /// <summary>The force the joint applied in the last sub-step, in N.</summary>
+    public Vector2 ReactionForce => _joint is null ? Vector2.Zero : _joint.GetReactionForce(1f / World.LastSubstepSeconds).ToNumerics();
 
-    /// <summary>The torque the joint applied in the last step, in N·m, clockwise positive.</summary>
-    public float ReactionTorque => _joint is null ? 0f : -_joint.GetReactionTorque(1f / Game.Time.FixedDeltaTime);
+    /// <summary>The torque the joint applied in the last sub-step, in N·m, clockwise positive.</summary>
+    public float ReactionTorque => _joint is null ? 0f : -_joint.GetReactionTorque(1f / World.LastSubstepSeconds);
 
     private protected Joint? AetherJoint => _joint;
 

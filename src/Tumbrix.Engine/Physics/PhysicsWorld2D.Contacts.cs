@@ -82,7 +82,25 @@ public sealed partial class PhysicsWorld2D
         }
 
         report.RelativeVelocity = (bodyA.GetLinearVelocityFromWorldPoint(ref at) - bodyB.GetLinearVelocityFromWorldPoint(ref at)).ToNumerics();
+        report.VelocityA = bodyA.LinearVelocity.ToNumerics();
+        report.VelocityB = bodyB.LinearVelocity.ToNumerics();
         _incoming.Add(report);
+    }
+
+    /// <summary>
+    /// Reports recorded inside the sub-step that has just ended took their bodies' velocities
+    /// before its solver ran: they get the velocities it left, as if that sub-step had been the
+    /// whole step. Later sub-steps settle the contact further and must not erase the impact.
+    /// </summary>
+    private void SettleVelocitiesOfReportsSince(int first)
+    {
+        var reports = CollectionsMarshal.AsSpan(_incoming);
+        for (var i = first; i < reports.Length; i++)
+        {
+            ref var report = ref reports[i];
+            report.VelocityA = report.BodyA?.AetherBody is { } a ? a.LinearVelocity.ToNumerics() : Vector2.Zero;
+            report.VelocityB = report.BodyB?.AetherBody is { } b ? b.LinearVelocity.ToNumerics() : Vector2.Zero;
+        }
     }
 
     private void DispatchReports()
@@ -118,12 +136,12 @@ public sealed partial class PhysicsWorld2D
             }
 
             // A's side sees the normal reversed (it points from B toward A) and B's velocity from A.
-            Deliver(report, report.A, report.BodyA, report.B, -report.Normal, report.RelativeVelocity);
-            Deliver(report, report.B, report.BodyB, report.A, report.Normal, -report.RelativeVelocity);
+            Deliver(report, report.A, report.BodyA, report.B, -report.Normal, report.RelativeVelocity, report.VelocityA);
+            Deliver(report, report.B, report.BodyB, report.A, report.Normal, -report.RelativeVelocity, report.VelocityB);
         }
     }
 
-    private void Deliver(in ContactReport report, Collider2D own, Rigidbody2D? ownBody, Collider2D other, Vector2 normal, Vector2 relativeVelocity)
+    private void Deliver(in ContactReport report, Collider2D own, Rigidbody2D? ownBody, Collider2D other, Vector2 normal, Vector2 relativeVelocity, Vector2 ownVelocity)
     {
         var receivers = own.ContactReceivers(ownBody?.GameObject);
         for (var i = 0; i < receivers.Count; i++)
@@ -144,7 +162,7 @@ public sealed partial class PhysicsWorld2D
                 else
                 {
                     // Refilled for every behaviour: a callback may not change what the next one sees.
-                    _collision.Set(report, own, other, normal, relativeVelocity);
+                    _collision.Set(report, own, other, normal, relativeVelocity, ownVelocity);
                     InvokeCollision(behaviour, report.Kind, _collision);
                 }
             }

@@ -9,8 +9,8 @@ namespace Tumbrix.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// One fixed step, after every behaviour's FixedUpdate: transforms moved by code are pushed into
-/// their bodies, constant forces and gravity scales are applied, Aether steps, every body's pose is
-/// written back into its transform, and then the step's contact and trigger reports go out
+/// their bodies, constant forces and gravity scales are applied, Aether steps (in sub-steps while
+/// continuous bodies move fast, see the sweeping part), every body's pose is written back into its transform, and then the step's contact and trigger reports go out
 /// (begins, then continuing contacts, then ends). Nothing acts inside Aether's step: contacts are
 /// only recorded there.
 /// </remarks>
@@ -31,13 +31,15 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
         _world = new World(new Vector2(0f, -9.81f).ToAether());
         // Joints without a connected body hang from this body, which never moves.
         Ground = _world.CreateBody(bodyType: BodyType.Static);
+        Ground.IgnoreCCD = true;
         _iterations = new SolverIterations
         {
             VelocityIterations = 8,
             PositionIterations = 3,
             TOIVelocityIterations = 8,
             TOIPositionIterations = 20,
-            AutoClearForces = true,
+            // Cleared after the last sub-step instead, so that a step's forces act over all of them.
+            AutoClearForces = false,
         };
         _world.ContactManager.ContactFilter = ShouldCollide;
         _world.ContactManager.BeginContact = OnBeginContact;
@@ -96,10 +98,34 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
         CreatePendingJoints();
         PushMovedTransforms();
         ApplyStepForces();
-        _world.Step(stepSeconds, ref _iterations);
+        RememberStepStarts();
+        StepInSubsteps(stepSeconds);
         WritePosesBack();
         CollectContinuingContacts();
         DispatchReports();
+    }
+
+    /// <summary>Interpolated bodies are drawn between their last two step poses, parents before children.</summary>
+    void ISceneSystem.AfterFixedSteps(float stepProgress)
+    {
+        for (var i = 0; i < _writeOrder.Count; i++)
+        {
+            if (_writeOrder[i].Interpolate)
+            {
+                _writeOrder[i].WriteInterpolatedPose(stepProgress);
+            }
+        }
+    }
+
+    private void RememberStepStarts()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].Interpolate)
+            {
+                _bodies[i].RememberStepStart();
+            }
+        }
     }
 
     void ISceneSystem.Unload()

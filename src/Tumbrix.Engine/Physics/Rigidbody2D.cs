@@ -27,9 +27,10 @@ public sealed class Rigidbody2D : Component
     private float _angularDrag = 0.05f;
     private bool _freezeRotation;
     private bool _sleepingAllowed = true;
-    private CollisionDetectionMode2D _collisionDetection;
     private Vector2 _pendingForce;
     private float _pendingTorque;
+    private Vector2 _stepStartPosition;
+    private float _stepStartRotation;
 
     public RigidbodyType2D BodyType
     {
@@ -178,19 +179,11 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Continuous detection keeps fast bodies (arrows) from passing through thin ones.</summary>
-    public CollisionDetectionMode2D CollisionDetection
-    {
-        get => _collisionDetection;
-        set
-        {
-            _collisionDetection = value;
-            if (_body is not null)
-            {
-                _body.IsBullet = value == CollisionDetectionMode2D.Continuous;
-            }
-        }
-    }
+    /// <summary>
+    /// Continuous detection keeps fast bodies (ragdoll parts, arrows) from passing through thin
+    /// ones: the world cuts its step into sub-steps while such a body moves fast.
+    /// </summary>
+    public CollisionDetectionMode2D CollisionDetection { get; set; }
 
     /// <summary>Whether the body may fall asleep when it comes to rest (default true).</summary>
     public bool SleepingAllowed
@@ -207,6 +200,14 @@ public sealed class Rigidbody2D : Component
     }
 
     public bool IsSleeping => _body is not null && !_body.Awake;
+
+    /// <summary>
+    /// Draw the body between its last two physics poses instead of jumping from step to step
+    /// (default false). Steps run at 50 Hz and frames at 60: without it a moving body stands
+    /// still every sixth frame. Its transform then lags the simulation by less than one step
+    /// between steps; <see cref="Position"/> and <see cref="Rotation"/> stay the simulated pose.
+    /// </summary>
+    public bool Interpolate { get; set; }
 
     /// <summary>World position of the body (its object's position).</summary>
     public Vector2 Position => _body is null ? Transform.Position : _body.Position.ToNumerics();
@@ -330,11 +331,13 @@ public sealed class Rigidbody2D : Component
         body.AngularDamping = _angularDrag;
         body.IgnoreGravity = _gravityScale != 1f;
         body.FixedRotation = _freezeRotation;
-        body.IsBullet = _collisionDetection == CollisionDetectionMode2D.Continuous;
+        // The world makes a body a bullet only for a step it cannot sub-step finely enough.
+        body.IgnoreCCD = true;
         body.SleepingAllowed = _sleepingAllowed;
         body.LinearVelocity = _velocity.ToAether();
         body.AngularVelocity = AetherConvert.ToRadians(_angularVelocity);
         _body = body;
+        RememberStepStart();
         Transform.HasChanged = false;
     }
 
@@ -417,6 +420,8 @@ public sealed class Rigidbody2D : Component
         _body.SetTransform(Transform.Position.ToAether(), AetherConvert.ToRadians(Transform.Rotation));
         // SetTransform leaves a sleeping body asleep in mid-air.
         _body.Awake = true;
+        // A moved body is drawn where it was put, not swept there.
+        RememberStepStart();
         Transform.HasChanged = false;
     }
 
@@ -436,6 +441,33 @@ public sealed class Rigidbody2D : Component
         {
             Transform.SetWorldPoseSilently(_body.Position.ToNumerics(), AetherConvert.ToDegrees(_body.Rotation));
         }
+    }
+
+    /// <summary>Remembers the pose the coming step starts from, for <see cref="Interpolate"/>.</summary>
+    internal void RememberStepStart()
+    {
+        if (_body is not null)
+        {
+            _stepStartPosition = _body.Position.ToNumerics();
+            _stepStartRotation = _body.Rotation;
+        }
+    }
+
+    /// <summary>
+    /// Puts the transform <paramref name="progress"/> of the way from the last step's start pose to
+    /// its end pose, unless code has moved the transform since (that move is for the next step).
+    /// </summary>
+    internal void WriteInterpolatedPose(float progress)
+    {
+        if (_body is null || !_body.Enabled || _bodyType == RigidbodyType2D.Static || Transform.HasChanged)
+        {
+            return;
+        }
+
+        var position = Vector2.Lerp(_stepStartPosition, _body.Position.ToNumerics(), progress);
+        var rotation = _stepStartRotation + ((_body.Rotation - _stepStartRotation) * progress);
+        Transform.SetWorldPoseSilently(position, AetherConvert.ToDegrees(rotation));
+        Transform.HasChanged = false;
     }
 
     internal void RefreshDepth()

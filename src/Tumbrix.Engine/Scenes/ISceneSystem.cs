@@ -9,6 +9,12 @@ public interface ISceneSystem
     /// <summary>Once per fixed step, after every behaviour's FixedUpdate (physics steps here).</summary>
     void FixedStep(float stepSeconds) { }
 
+    /// <summary>
+    /// Once per frame, after the frame's fixed steps and before Update, with how far the game
+    /// clock has run past the last step, as a fraction of a step (0 to 1).
+    /// </summary>
+    void AfterFixedSteps(float stepProgress) { }
+
     /// <summary>Once per frame, after LateUpdate, with the frame's scaled time.</summary>
     void LateFrame(float deltaSeconds) { }
 

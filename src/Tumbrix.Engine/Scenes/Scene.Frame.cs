@@ -27,6 +27,14 @@ public sealed partial class Scene
         }
     }
 
+    internal void RunAfterFixedSteps(float stepProgress)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].AfterFixedSteps(stepProgress);
+        }
+    }
+
     internal void RunUpdates() => RunPhase(Phase.Update);
 
     internal void RunLateUpdates(float deltaSeconds)

@@ -37,7 +37,6 @@ public static class RunScene
     public static void Build(Scene scene, int level, int rider)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        Physics(scene);
         var camera = MainCamera(scene);
         Scenery(scene, camera);
         var controller = Controller(scene, camera);
@@ -53,17 +52,6 @@ public static class RunScene
         });
         RunUi.Customize(controller, settings);
         AnalyticsHooks.Bind(scene, "Run");
-    }
-
-    /// <summary>
-    /// More solver passes than the default: a ragdoll hitting concrete at 40 m/s must come out of
-    /// it with its joints together.
-    /// </summary>
-    internal static void Physics(Scene scene)
-    {
-        var world = scene.GetSystem<PhysicsWorld2D>();
-        world.VelocityIterations = 14;
-        world.PositionIterations = 8;
     }
 
     internal static GameObject MainCamera(Scene scene)

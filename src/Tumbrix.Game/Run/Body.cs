@@ -129,7 +129,10 @@ public sealed partial class Body : Behaviour
         }
 
         var contact = collision.GetContact(0);
-        var strength = MathF.Abs(Vector2.Dot(contact.Normal, _body.Velocity) * _body.Mass);
+        // The part's velocity after the physics step that made the contact: when a fast crash is
+        // cut into sub-steps, the one in which the part hit, not the settled end of the step.
+        var velocity = collision.OwnVelocity;
+        var strength = MathF.Abs(Vector2.Dot(contact.Normal, velocity) * _body.Mass);
         silaUdara = strength;
         var otherTag = collision.GameObject.Tag;
         if (otherTag == Tags.Saw)
@@ -178,7 +181,7 @@ public sealed partial class Body : Behaviour
             Spawn(_pForce?._hitParticle, contact.Point);
         }
 
-        var speedSquared = _body.Velocity.LengthSquared();
+        var speedSquared = velocity.LengthSquared();
         StartCoroutine(RedAlert(speedSquared));
         var points = (int)MathF.Truncate(strength + (speedSquared / 10f));
         if (_gController is null)

@@ -103,7 +103,8 @@ public sealed class Chassis : Behaviour
             return;
         }
 
-        var strength = MathF.Abs(Vector2.Dot(collision.GetContact(0).Normal, _body.Velocity) * _body.Mass);
+        // The same measure as a body part's: the velocity after the (sub-)step that made the contact.
+        var strength = MathF.Abs(Vector2.Dot(collision.GetContact(0).Normal, collision.OwnVelocity) * _body.Mass);
         // A tyre still on its axle lands quietly; panels, frames and loose wheels crunch.
         if (GetComponent<WheelJoint2D>() is not { Enabled: true } && _body.Mass > 0f)
         {

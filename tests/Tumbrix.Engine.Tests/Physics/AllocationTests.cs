@@ -8,17 +8,27 @@ public class AllocationTests
 {
     /// <summary>
     /// Once a pile has settled, a frame whose physics step delivers contact reports to behaviours
-    /// allocates nothing in the layer. NOTE: Aether itself allocates in its time-of-impact pass
-    /// whenever a dynamic body touches a static or kinematic one (and for bullets), so the floor
-    /// here is a dynamic slab welded to the world: every contact is dynamic against dynamic.
+    /// allocates nothing, on static ground as on a dynamic slab welded to the world. (Aether's
+    /// time-of-impact pass allocates whenever a dynamic body touches a static one; the world keeps
+    /// every body out of that pass unless it is too fast to sub-step.)
     /// </summary>
-    [Fact]
-    public void A_settled_frame_with_contact_reports_allocates_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_settled_frame_with_contact_reports_allocates_nothing(bool staticGround)
     {
         var test = new PhysicsTestScene();
         var heard = new int[1];
-        var floor = test.Box("Floor", new Vector2(0f, -0.5f), new Vector2(40f, 1f), mass: 1000f);
-        floor.GameObject.AddComponent<FixedJoint2D>();
+        if (staticGround)
+        {
+            test.Ground(top: 0f);
+        }
+        else
+        {
+            var floor = test.Box("Floor", new Vector2(0f, -0.5f), new Vector2(40f, 1f), mass: 1000f);
+            floor.GameObject.AddComponent<FixedJoint2D>();
+        }
+
         for (var i = 0; i < 40; i++)
         {
             var box = test.Box("Box", new Vector2((i % 10) - 5f, 0.5f + (i / 10)));

@@ -252,6 +252,76 @@ public class PhysicsScenarioTests
         Assert.True(FlyAt(continuous: true) < 5f);
     }
 
+    /// <summary>
+    /// A two-part limb thrown hard at the ground: the part that lands first must not be left
+    /// behind by the one it hangs from. (Aether's time-of-impact pass stops the hitting part
+    /// alone and tore such hinges 0.2 to 0.5 m apart; the world sub-steps instead.)
+    /// </summary>
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(30f)]
+    [InlineData(45f)]
+    public void A_fast_continuous_limb_hits_the_ground_without_tearing_its_hinge(float speed)
+    {
+        var test = new PhysicsTestScene();
+        test.Ground(top: 0f);
+        var upper = test.Box("Upper Arm", new Vector2(0f, 3f), new Vector2(0.2f, 0.6f), mass: 0.6f);
+        var fore = test.Box("Forearm", new Vector2(0f, 2.42f), new Vector2(0.18f, 0.56f), mass: 0.5f);
+        var elbow = fore.GameObject.AddComponent<HingeJoint2D>();
+        elbow.ConnectedBody = upper;
+        elbow.Anchor = new Vector2(0f, 0.28f);
+        foreach (var part in (Rigidbody2D[])[upper, fore])
+        {
+            part.CollisionDetection = CollisionDetectionMode2D.Continuous;
+            part.Velocity = new Vector2(speed * 0.6f, -speed * 0.8f);
+        }
+
+        var worstStretch = 0f;
+        var lowest = float.MaxValue;
+        var mostSubsteps = 1;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            test.RunFrames(1);
+            mostSubsteps = Math.Max(mostSubsteps, test.World.LastSubsteps);
+            var here = elbow.Transform.TransformPoint(elbow.Anchor);
+            var there = upper.Transform.TransformPoint(elbow.ConnectedAnchor);
+            worstStretch = MathF.Max(worstStretch, Vector2.Distance(here, there));
+            lowest = MathF.Min(lowest, fore.Position.Y);
+        }
+
+        Assert.True(worstStretch < 0.05f, $"the elbow stretched {worstStretch:0.000} m");
+        Assert.True(lowest > 0f, $"the forearm went through the ground to {lowest:0.00} m");
+        Assert.True(mostSubsteps > 1, "the landing was never cut into sub-steps");
+    }
+
+    /// <summary>
+    /// Steps at 50 Hz under frames at 60: an interpolated body's transform moves on every frame,
+    /// between its last two step poses, while a plain one stands still on the frames without a step.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_interpolated_body_moves_smoothly_between_steps(bool interpolate)
+    {
+        var test = new PhysicsTestScene();
+        test.World.Gravity = Vector2.Zero;
+        var body = test.Box("Mover", Vector2.Zero);
+        body.Interpolate = interpolate;
+        body.Velocity = new Vector2(6f, 0f);
+        var host = new Tumbrix.Engine.Hosting.HeadlessHost(test.Game, 1f / 60f);
+        var drawn = new List<float>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.RunFrames(1);
+            drawn.Add(body.Transform.Position.X);
+            Assert.True(body.Transform.Position.X <= body.Position.X + 1e-5f, "drawn ahead of the simulation");
+            Assert.True(body.Transform.Position.X >= body.Position.X - (6f * PhysicsTestScene.Step) - 1e-5f, "drawn more than a step behind");
+        }
+
+        var standingFrames = drawn.Zip(drawn.Skip(1)).Count(pair => pair.Second <= pair.First);
+        Assert.Equal(interpolate, standingFrames == 0);
+    }
+
     public static TheoryData<string, Action<Rigidbody2D>> NonFiniteSetters => new()
     {
         { "velocity", body => body.Velocity = new Vector2(float.NaN, 0f) },

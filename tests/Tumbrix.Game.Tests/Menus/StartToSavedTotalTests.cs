@@ -66,7 +66,9 @@ public sealed class StartToSavedTotalTests : IDisposable
                 shown.Add(text.Value);
             }
 
-            if (number.IsActiveAndEnabled)
+            // NOTE: the first frame the panel is up, before its behaviours have started, shows the
+            // controller's raw total; the count-up takes over from the next frame.
+            if (number.IsActiveAndEnabled && number.HasStarted)
             {
                 totals.Add(controller._txtScoreEnd!.Value);
             }

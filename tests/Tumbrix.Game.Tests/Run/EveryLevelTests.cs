@@ -5,14 +5,6 @@ namespace Tumbrix.Tests.Game.Run;
 
 public class EveryLevelTests
 {
-    /// <summary>
-    /// Runs that still tear a joint past the tolerance: vehicle crashes into the hazard levels
-    /// (a rider hinge or a vehicle weld stretched 0.25 to 0.7 m in the hardest step). An open
-    /// defect of the rig and the vehicles, not a tolerance: a run that stops tearing must be
-    /// taken off this list, and nothing may be added to it to make a new level pass.
-    /// </summary>
-    private static readonly HashSet<(int Level, int Rider)> KnownTornJoints = [(1, 1), (2, 1), (2, 6)];
-
     public static TheoryData<int, int> EveryLevelWithEverySetUp()
     {
         var cases = new TheoryData<int, int>();
@@ -32,19 +24,42 @@ public class EveryLevelTests
         run.Launch();
         run.RunGameSeconds(20f);
 
-        var holds = run.JointWatch.WorstStretch <= RunSceneFixture.JointStretchWatch.Tolerance;
-        if (KnownTornJoints.Contains((level, rider)))
-        {
-            Assert.False(holds, $"level {level} with rider {rider} no longer tears a joint: take it off the known list");
-        }
-        else
-        {
-            Assert.True(holds, run.JointWatch.WorstJoint + $" stretched {run.JointWatch.WorstStretch:0.000} m");
-        }
-
+        AssertJointsHeld(run);
         var bodies = new List<Rigidbody2D>();
         run.Game.Scenes.Active.FindObjectsOfType(bodies);
         Assert.All(bodies, body => Assert.True(float.IsFinite(body.Position.X) && float.IsFinite(body.Position.Y), $"{body} at {body.Position}"));
         Assert.True(run.Controller._endTimer!.ActiveSelf, "the run never came to rest");
     }
+
+    /// <summary>Every set-up on the first level at launch powers from a nudge to nearly full: slower crashes land differently, not softer on the joints.</summary>
+    public static TheoryData<int, float> EverySetUpAtSeveralPowers()
+    {
+        var cases = new TheoryData<int, float>();
+        for (var rider = 0; rider < RunLimits.Riders; rider++)
+        {
+            // Powers |cos 4H| of about 0.92, 0.70 and 0.23.
+            foreach (var hold in (float[])[0.1f, 0.2f, 0.45f])
+            {
+                cases.Add(rider, hold);
+            }
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(EverySetUpAtSeveralPowers))]
+    public void A_launch_at_any_power_tears_no_joint(int rider, float hold)
+    {
+        var run = new RunSceneFixture(0, rider);
+        run.Launch(hold);
+        run.RunGameSeconds(20f);
+
+        AssertJointsHeld(run);
+    }
+
+    private static void AssertJointsHeld(RunSceneFixture run) =>
+        Assert.True(
+            run.JointWatch.WorstStretch <= RunSceneFixture.JointStretchWatch.Tolerance,
+            run.JointWatch.WorstJoint + $" stretched {run.JointWatch.WorstStretch:0.000} m");
 }

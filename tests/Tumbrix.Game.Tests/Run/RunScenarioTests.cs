@@ -16,7 +16,8 @@ public class RunScenarioTests
         run.RunGameSeconds(12f);
 
         Assert.True(run.Rider.dismount);
-        Assert.True(run.Controller.scoreUshiby + run.Controller.scorePerelomy > 100);
+        // A wall hit at full speed, not a stumble: a launch at a quarter of the power scores under 30.
+        Assert.True(run.Controller.scoreUshiby + run.Controller.scorePerelomy > 50);
         Assert.True(run.Controller.scorePerelomy > 0);
         Assert.True(run.Controller._endTimer!.ActiveSelf);
         Assert.True(run.JointWatch.WorstStretch <= RunSceneFixture.JointStretchWatch.Tolerance, run.JointWatch.WorstJoint + $" stretched {run.JointWatch.WorstStretch:0.000} m");

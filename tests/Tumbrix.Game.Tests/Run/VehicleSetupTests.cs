@@ -86,4 +86,26 @@ public class VehicleSetupTests(ITestOutputHelper output)
         Assert.All(run.Rider.GameObject.GetComponentsInChildren<HingeJoint2D>(), hinge => Assert.True(hinge.IsHolding, "the ragdoll came apart"));
         Assert.False(run.Rider.onScate || run.Rider.onTank);
     }
+
+    /// <summary>
+    /// A part that has broken off still scores somersault points when it hits concrete, but no
+    /// longer throws the rider off or breaks anything: the bicycle's basket, dropped on the start deck.
+    /// </summary>
+    [Fact]
+    public void A_broken_off_part_scores_somersaults_on_concrete_without_throwing_the_rider_off()
+    {
+        var run = new RunSceneFixture(rider: 1);
+        run.Host.RunFrames(2);
+        var basket = run.Rider.Transform.Root.GameObject.GetComponentsInChildren<Chassis>().Single(part => part.GameObject.Name == "Basket");
+        basket.DetachChassis(1f);
+        basket.Transform.Position = new Vector2(-11f, 10f);
+        basket.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, -15f);
+        var before = run.Controller.scoreKuvirok;
+
+        run.RunGameSeconds(1f);
+
+        Assert.True(run.Controller.scoreKuvirok > before, "the fallen basket scored nothing");
+        Assert.False(run.Rider.dismount, "a broken-off part threw the rider off");
+        Assert.DoesNotContain(run.Rider.Transform.Root.GameObject.GetComponentsInChildren<Chassis>(), part => part != basket && part._detach);
+    }
 }

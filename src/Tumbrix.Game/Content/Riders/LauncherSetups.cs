@@ -42,7 +42,7 @@ internal static class LauncherSetups
 
         var pad = scene.CreateObject("Spring Pad", root.Transform);
         pad.Transform.LocalPosition = PadAt;
-        var padBody = pad.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, Mass = PadMass, FreezeRotation = true });
+        var padBody = pad.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, Mass = PadMass, FreezeRotation = true, Interpolate = true });
         pad.AddComponent(new BoxCollider2D { Size = new Vector2(1.6f, 0.2f), Friction = 0.9f });
         pad.AddComponent(new SpriteRenderer { Sprite = new Sprite("spring_pad", new Vector2(1.6f, 0.3f)), SortingLayer = 6 });
         pad.AddComponent(new SliderJoint2D { Angle = 45f, UseLimits = true, Limits = new JointTranslationLimits2D(0f, PadTravel) });
@@ -72,7 +72,7 @@ internal static class LauncherSetups
         var arm = scene.CreateObject("Catapult Arm", variant.Transform);
         arm.Transform.LocalPosition = ArmPivot;
         arm.Transform.LocalRotation = ArmStartAngle;
-        var armBody = arm.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, Mass = ArmMass });
+        var armBody = arm.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, Mass = ArmMass, Interpolate = true });
         arm.AddComponent(new BoxCollider2D { Size = new Vector2(ArmLength, 0.3f), Offset = new Vector2(ArmLength / 2f, 0f) });
         arm.AddComponent(new HingeJoint2D
         {

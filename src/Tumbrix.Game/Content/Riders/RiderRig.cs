@@ -72,6 +72,7 @@ internal static class RiderRig
             body.BodyType = holdStill ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
             body.Mass = part.Mass;
             body.CollisionDetection = CollisionDetectionMode2D.Continuous;
+            body.Interpolate = true;
             body.AngularDrag = 0.6f;
             if (part.Round)
             {

@@ -26,7 +26,6 @@ internal static class ShowcaseStage
     /// </summary>
     public static void Build(Scene scene, string title, IReadOnlyList<Prefab> setups, float timerSlowMo, Action<GameObject> arrangement)
     {
-        RunScene.Physics(scene);
         var camera = RunScene.MainCamera(scene);
         RunScene.Scenery(scene, camera);
         RunScene.Controller(scene, camera)._demoMode = true;

@@ -22,7 +22,7 @@ internal static class Car
     public static Prefab Prefab { get; } = VehicleBuild.Setup("Car", RiderPose.Seated, new Vector2(-0.3f, 2.1f), v =>
     {
         v.Control._force = LaunchSpeed;
-        var body = v.Part("Body", new Vector2(0f, 2.1f), mass: 60f, damage: 100f, new Sprite("car_body", new Vector2(6f, 3f)), order: 25, frame: true);
+        var body = v.Part("Body", new Vector2(0f, 2.1f), mass: 60f, damage: 60f, new Sprite("car_body", new Vector2(6f, 3f)), order: 25, frame: true);
         v.Sound(body, SoundClips.EngineCar, 0.3f);
         v.Box(body, new Vector2(5.8f, 1f), new Vector2(0f, -0.65f));
         v.Polygon(body, 0.4f, new(-2f, -0.15f), new(1.2f, -0.15f), new(0.4f, 1.4f), new(-1.8f, 1.4f));

@@ -33,8 +33,8 @@ internal static class Motorbike
         v.Box(fairing, new Vector2(0.45f, 0.6f));
         v.Weld(fairing, frame);
 
-        v.Wheel("Wheel Rear", frame, new Vector2(-1.2f, WheelRadius + 0.02f), WheelRadius, mass: 3f, damage: 30f, "moto_wheel", maxTorque: 140f, Forks);
-        v.Wheel("Wheel Front", frame, new Vector2(1.3f, WheelRadius + 0.02f), WheelRadius, mass: 3f, damage: 30f, "moto_wheel", maxTorque: 0f, Forks);
+        v.Wheel("Wheel Rear", frame, new Vector2(-1.2f, WheelRadius + 0.02f), WheelRadius, mass: 3f, damage: 15f, "moto_wheel", maxTorque: 140f, Forks);
+        v.Wheel("Wheel Front", frame, new Vector2(1.3f, WheelRadius + 0.02f), WheelRadius, mass: 3f, damage: 15f, "moto_wheel", maxTorque: 0f, Forks);
 
         v.Seat(RiderRig.Pelvis, frame);
         v.GripHands(frame, VehicleBuild.HardGripHertz);

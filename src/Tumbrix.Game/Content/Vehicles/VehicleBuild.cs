@@ -73,7 +73,7 @@ internal sealed class VehicleBuild
         part.Tag = Tags.Vehicle;
         part.Transform.LocalPosition = at;
         part.Transform.LocalRotation = rotation;
-        part.AddComponent(new Rigidbody2D { Mass = mass, AngularDrag = 0.1f, CollisionDetection = CollisionDetectionMode2D.Continuous });
+        part.AddComponent(new Rigidbody2D { Mass = mass, AngularDrag = 0.1f, CollisionDetection = CollisionDetectionMode2D.Continuous, Interpolate = true });
         part.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayer = RiderRig.SortingLayer, SortingOrder = order });
         part.AddComponent(new Chassis { _chassis = frame, manualDamage = true, _mDamage = damage });
         return part;

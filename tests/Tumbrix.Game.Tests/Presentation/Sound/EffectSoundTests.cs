@@ -119,7 +119,7 @@ public class EffectSoundTests
         var own = arrow.GetComponent<Collider2D>()!;
         var report = new ContactReport { Kind = ContactKind.Begin, A = own, B = other, Normal = Vector2.UnitY, Point0 = arrow.Transform.Position, PointCount = 1 };
         var collision = new Collision2D();
-        collision.Set(report, own, other, Vector2.UnitY, Vector2.Zero);
+        collision.Set(report, own, other, Vector2.UnitY, Vector2.Zero, Vector2.Zero);
         arrow.InvokeCollisionEnter2D(collision);
     }
 

@@ -64,7 +64,7 @@ internal sealed class SoundFixture
         part.GetComponent<Rigidbody2D>()!.Velocity = velocity;
         var report = new ContactReport { Kind = ContactKind.Begin, A = own, B = ground, Normal = Vector2.UnitY, Point0 = part.Transform.Position, PointCount = 1 };
         var collision = new Collision2D();
-        collision.Set(report, own, ground, Vector2.UnitY, velocity);
+        collision.Set(report, own, ground, Vector2.UnitY, velocity, velocity);
         part.InvokeCollisionEnter2D(collision);
     }
 
