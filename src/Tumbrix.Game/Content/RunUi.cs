@@ -107,7 +107,7 @@ internal static class RunUi
         controller._txtFly = Row(panel, "Flight", 2);
         controller._txtKuvirok = Row(panel, "Somersaults", 3);
         controller._txtScoreEnd = UiBuilder.Label(panel, "Total", "0", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(500f, 70f), 60f, Palette.Sun, outline: 5f);
-        panel.AddComponent(new ResultsCountUp { _gController = controller });
+        panel.AddComponent(new ResultsCountUp { _gController = controller, _group = panel.AddComponent<CanvasGroup>() });
         return panel;
     }
 

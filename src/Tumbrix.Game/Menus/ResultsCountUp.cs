@@ -10,6 +10,8 @@ namespace Tumbrix.Menus;
 /// they go, each time the panel shows. It writes after the run controller has filled the labels
 /// for the frame, and once all categories are counted the labels read exactly the controller's
 /// values. It runs on real time, so a crash ending in slow motion still counts at full speed.
+/// The panel stays invisible until the first count is written: the frame it is switched on, the
+/// controller has already filled in the raw totals and this has not started yet.
 /// </summary>
 public sealed class ResultsCountUp : Behaviour
 {
@@ -21,6 +23,7 @@ public sealed class ResultsCountUp : Behaviour
 
     public GameController? _gController;
     public EffectSounds? _sounds;
+    public CanvasGroup? _group;
     private float _elapsed;
     private float _nextTick;
     private int _rung;
@@ -30,6 +33,10 @@ public sealed class ResultsCountUp : Behaviour
         _elapsed = 0f;
         _nextTick = 0f;
         _rung = 0;
+        if (_group is not null)
+        {
+            _group.Alpha = 0f;
+        }
     }
 
     protected override void Start()
@@ -56,6 +63,11 @@ public sealed class ResultsCountUp : Behaviour
         }
 
         Write(run._txtScoreEnd, (int)Math.Clamp(total, int.MinValue, int.MaxValue));
+        if (_group is not null)
+        {
+            _group.Alpha = 1f;
+        }
+
         Sound(rows);
     }
 

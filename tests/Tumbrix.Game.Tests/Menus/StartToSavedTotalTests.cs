@@ -57,6 +57,7 @@ public sealed class StartToSavedTotalTests : IDisposable
         host.RunFrames(1);
         Assert.True(controller.playing);
         var number = controller._endTimer!.GetComponentInChildren<CompleteLevel>(includeInactive: true)!;
+        var results = controller._endTimer!.GetComponentInChildren<ResultsCountUp>(includeInactive: true)!._group!;
         var shown = new HashSet<string>();
         var totals = new List<string>();
         Assert.True(host.RunUntil(() =>
@@ -66,9 +67,8 @@ public sealed class StartToSavedTotalTests : IDisposable
                 shown.Add(text.Value);
             }
 
-            // NOTE: the first frame the panel is up, before its behaviours have started, shows the
-            // controller's raw total; the count-up takes over from the next frame.
-            if (number.IsActiveAndEnabled && number.HasStarted)
+            // What the player reads: the panel stays invisible until its count-up has written.
+            if (number.IsActiveAndEnabled && results.Alpha > 0f)
             {
                 totals.Add(controller._txtScoreEnd!.Value);
             }
