@@ -127,6 +127,7 @@ public sealed class UiEvents
         var origin = CentreOf(_buttons[from]);
         var best = from;
         var bestScore = float.MaxValue;
+        var bestInCone = false;
         for (var i = 0; i < _buttons.Count; i++)
         {
             if (i == from || !_buttonsInteractable[i])
@@ -141,13 +142,17 @@ public sealed class UiEvents
                 continue;
             }
 
-            // Straight ahead beats off to the side: sideways distance counts double.
+            // Straight ahead beats off to the side: sideways distance counts double, and a
+            // button within 45° of the key's direction beats any further off, so Right from the
+            // end of a wide row does not jump to a near button far above it.
             var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            var inCone = across <= along;
             var score = along + (2f * across);
-            if (score < bestScore)
+            if ((inCone && !bestInCone) || (inCone == bestInCone && score < bestScore))
             {
                 bestScore = score;
                 best = i;
+                bestInCone = inCone;
             }
         }
 

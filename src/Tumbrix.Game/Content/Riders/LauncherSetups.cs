@@ -9,9 +9,9 @@ namespace Tumbrix.Content.Riders;
 /// <summary>
 /// Rider set-ups that start on a launcher: a catapult that lets go at the launch, a catapult that
 /// holds the rider until its arm swings into its stop, a spring board, and a catapult with no
-/// rider that throws a crate. The parts that must
-/// touch the rider (the spring's pad) and the fixed frame sit beside the pose variant, not in it:
-/// a rider never collides with its own parts.
+/// rider that throws a crate. The parts that must touch the rider (the spring's pad, the crate)
+/// and the fixed frame sit beside the pose variant, not in it: a rider never collides with its
+/// own parts.
 /// </summary>
 internal static class LauncherSetups
 {
