@@ -1,3 +1,4 @@
+using Tumbrix.Content.Riders;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
@@ -53,10 +54,13 @@ internal static class RunUi
         TerrainSwitch.Place(customize);
     }
 
-    /// <summary>The next set-up in <paramref name="step"/>'s direction that the player owns; the first one always is.</summary>
+    /// <summary>
+    /// The next set-up in <paramref name="step"/>'s direction that the player owns; the first one
+    /// always is. Only the playable set-ups take part: the one without a rider is never offered.
+    /// </summary>
     private static int NextOwned(Game game, LevelSettings settings, int step)
     {
-        var count = settings.players.Length;
+        var count = Math.Min(settings.players.Length, RiderSetups.Playable.Count);
         var at = settings.curPlayer;
         for (var tried = 0; tried < count; tried++)
         {

@@ -239,6 +239,25 @@ public class InputMappingTests
         Assert.Equal([1, 0], clicks);
     }
 
+    [Theory]
+    [InlineData(true, "Far Right")]
+    [InlineData(false, "Near Above")]
+    public void Right_takes_a_button_within_45_degrees_however_far_and_one_further_off_only_when_there_is_none(bool farRightThere, string expected)
+    {
+        // The left end of a wide row: a button a little to the right but far above, and maybe one far off to the right and a little below.
+        List<(string, Vector2)> buttons = [("Start", new(-500f, 0f)), ("Near Above", new(-450f, 230f))];
+        if (farRightThere)
+        {
+            buttons.Add(("Far Right", new(40f, -150f)));
+        }
+
+        var game = MenuWith(buttons);
+        Tap(game, Key.Down);
+        Assert.Equal("Start", game.Ui.Focused!.GameObject.Name);
+        Tap(game, Key.Right);
+        Assert.Equal(expected, game.Ui.Focused!.GameObject.Name);
+    }
+
     private static void Press(Game game, Key? key, bool held)
     {
         if (key is { } pressed)
@@ -265,6 +284,26 @@ public class InputMappingTests
         game.Frame(0.016f);
         game.Input.SetKey(key, false);
         game.Frame(0.016f);
+    }
+
+    /// <summary>Small buttons at the given places on a 1280x720 canvas, in order.</summary>
+    private static Game MenuWith(IReadOnlyList<(string Name, Vector2 At)> buttons)
+    {
+        var game = new Game();
+        game.Scenes.Register(0, "menu", scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            foreach (var (name, at) in buttons)
+            {
+                var button = scene.CreateObject(name, canvas.Transform);
+                button.AddComponent(new RectTransform { AnchoredPosition = at, SizeDelta = new(100f, 60f) });
+                button.AddComponent<Image>();
+                button.AddComponent<Button>();
+            }
+        });
+        game.Start(0);
+        return game;
     }
 
     /// <summary>"Play" above "Quit", both centred on a 1280x720 canvas.</summary>

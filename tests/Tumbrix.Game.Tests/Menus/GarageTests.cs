@@ -1,4 +1,5 @@
 using Tumbrix.Content;
+using Tumbrix.Content.Riders;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Platform;
@@ -47,7 +48,7 @@ public class GarageTests
         MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "FEMALE"));
         host.RunFrames(2);
         Assert.False(game.Store.HasKey("Skin"));
-        Assert.Equal(settings.players.Length, game.Scenes.FindObjectOfType<PushVehicle>()!.price.Length + 1);
+        Assert.Equal(RiderSetups.Playable.Count, game.Scenes.FindObjectOfType<PushVehicle>()!.price.Length + 1);
     }
 
     [Fact]

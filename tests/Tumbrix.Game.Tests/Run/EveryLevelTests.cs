@@ -18,7 +18,7 @@ public class EveryLevelTests
 
     [Theory]
     [MemberData(nameof(EveryLevelWithEverySetUp))]
-    public void A_full_power_run_tears_no_joint_keeps_every_pose_finite_and_comes_to_rest(int level, int rider)
+    public void A_full_power_run_tears_no_joint_keeps_every_pose_finite_and_a_hero_comes_to_rest(int level, int rider)
     {
         var run = new RunSceneFixture(level, rider);
         run.Launch();
@@ -28,7 +28,15 @@ public class EveryLevelTests
         var bodies = new List<Rigidbody2D>();
         run.Game.Scenes.Active.FindObjectsOfType(bodies);
         Assert.All(bodies, body => Assert.True(float.IsFinite(body.Position.X) && float.IsFinite(body.Position.Y), $"{body} at {body.Position}"));
-        Assert.True(run.Controller._endTimer!.ActiveSelf, "the run never came to rest");
+        // Only a hero's parts report rest: a set-up without one never brings the results up.
+        if (run.Rider.noHero)
+        {
+            Assert.False(run.Controller._endTimer!.ActiveSelf, "a run without a hero showed results");
+        }
+        else
+        {
+            Assert.True(run.Controller._endTimer!.ActiveSelf, "the run never came to rest");
+        }
     }
 
     /// <summary>Every set-up on the first level at launch powers from a nudge to nearly full: slower crashes land differently, not softer on the joints.</summary>

@@ -1,3 +1,4 @@
+using Tumbrix.Content.Levels;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Run;
@@ -7,9 +8,10 @@ namespace Tumbrix.Content.Riders;
 
 /// <summary>
 /// Rider set-ups that start on a launcher: a catapult that lets go at the launch, a catapult that
-/// holds the rider until its arm swings into its stop, and a spring board. The parts that must
-/// touch the rider (the spring's pad) and the fixed frame sit beside the pose variant, not in it:
-/// a rider never collides with its own parts.
+/// holds the rider until its arm swings into its stop, a spring board, and a catapult with no
+/// rider that throws a crate. The parts that must touch the rider (the spring's pad, the crate)
+/// and the fixed frame sit beside the pose variant, not in it: a rider never collides with its
+/// own parts.
 /// </summary>
 internal static class LauncherSetups
 {
@@ -28,6 +30,10 @@ internal static class LauncherSetups
     private const float PadTravel = 1.2f;
     private const float PadMass = 20f;
     private static readonly Vector2 PadAt = new(0f, 0.55f);
+
+    /// <summary>The crate a catapult without a rider throws. Wooden: an explosive one would go off at the arm's first blow.</summary>
+    private const float PayloadSize = 0.9f;
+    private const float PayloadMass = 8f;
 
     public static Prefab Catapult { get; } = new("Rider Catapult", root => BuildCatapult(root, holdUntilStop: false));
 
@@ -54,7 +60,39 @@ internal static class LauncherSetups
         root.AddComponent<PlayerPose>().poses = [variant];
     });
 
+    /// <summary>
+    /// A catapult with nobody in its cup: a crate sits there instead, and the set-up's
+    /// control is not a hero, so the crate is flung at the launch and no run of it ends in results.
+    /// For levels and showcases that want the launch without a rider; the garage does not sell it.
+    /// </summary>
+    public static Prefab NoHeroCatapult { get; } = new("No Hero Catapult", root =>
+    {
+        var (variant, arm, cup) = CatapultFrame(root, "Empty Cup");
+        // The crate lies loose in the cup, beside the variant rather than in it: the control's
+        // colliders ignore one another, and a crate that ignored the arm would fall through the swing.
+        var crate = LevelKit.Crate(root, "Payload", Vector2.Zero, PayloadSize, PayloadMass);
+        crate.Transform.LocalPosition = cup + new Vector2(0f, 0.2f + (PayloadSize / 2f));
+        // The camera follows the crate through the flight; nothing here scores or rests as a rider does.
+        var control = variant.AddComponent(new PlayerForce { _force = RiderSetups.StandingLaunchForce, _head = crate.GetComponent<Rigidbody2D>(), noHero = true });
+        variant.AddComponent(new Katapulta { _pForce = control, _wheel = arm });
+        root.AddComponent<PlayerPose>().poses = [variant];
+    });
+
     private static void BuildCatapult(GameObject root, bool holdUntilStop)
+    {
+        var (variant, arm, cup) = CatapultFrame(root, RiderPose.Seated.Name);
+        var (control, rig) = Rider(variant, RiderPose.Seated, cup + new Vector2(0f, 0.45f));
+        rig.Pelvis.GameObject.AddComponent(new FixedJoint2D { ConnectedBody = arm.GetComponent<Rigidbody2D>() });
+        variant.AddComponent(new Katapulta { _pForce = control, pose2 = holdUntilStop, _wheel = arm });
+        root.AddComponent<PlayerPose>().poses = [variant];
+    }
+
+    /// <summary>
+    /// The catapult's frame, its stop and its arm (inside the pose variant, so that the launch
+    /// frees it): what goes in the cup is the caller's. Returns the variant, the arm, and where
+    /// the cup is when the arm is down, in the set-up's space.
+    /// </summary>
+    private static (GameObject Variant, GameObject Arm, Vector2 Cup) CatapultFrame(GameObject root, string variantName)
     {
         var scene = root.Scene;
         var frame = scene.CreateObject("Catapult Frame", root.Transform);
@@ -67,12 +105,12 @@ internal static class LauncherSetups
         stop.Transform.LocalPosition = ArmPivot + (Angles.Rotate(Vector2.UnitX, ArmStopAngle) * (ArmLength - 0.2f));
         stop.AddComponent(new CircleCollider2D { Radius = 0.3f, IsTrigger = true });
 
-        var variant = scene.CreateObject(RiderPose.Seated.Name, root.Transform);
+        var variant = scene.CreateObject(variantName, root.Transform);
         variant.Transform.LocalPosition = Vector2.Zero;
         var arm = scene.CreateObject("Catapult Arm", variant.Transform);
         arm.Transform.LocalPosition = ArmPivot;
         arm.Transform.LocalRotation = ArmStartAngle;
-        var armBody = arm.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, Mass = ArmMass, Interpolate = true });
+        arm.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, Mass = ArmMass, Interpolate = true });
         arm.AddComponent(new BoxCollider2D { Size = new Vector2(ArmLength, 0.3f), Offset = new Vector2(ArmLength / 2f, 0f) });
         arm.AddComponent(new HingeJoint2D
         {
@@ -89,10 +127,7 @@ internal static class LauncherSetups
         look.AddComponent(new SpriteRenderer { Sprite = new Sprite("catapult_arm", new Vector2(width, width / 4f)), SortingLayer = 4, FlipY = true });
 
         var cup = ArmPivot + (Angles.Rotate(Vector2.UnitX, ArmStartAngle) * (ArmLength - 0.2f));
-        var (control, rig) = Rider(variant, RiderPose.Seated, cup + new Vector2(0f, 0.45f));
-        rig.Pelvis.GameObject.AddComponent(new FixedJoint2D { ConnectedBody = armBody });
-        variant.AddComponent(new Katapulta { _pForce = control, pose2 = holdUntilStop, _wheel = arm });
-        root.AddComponent<PlayerPose>().poses = [variant];
+        return (variant, arm, cup);
     }
 
     private static (PlayerForce Control, RiderParts Rig) Rider(GameObject variant, RiderPose pose, Vector2 pelvisAt)

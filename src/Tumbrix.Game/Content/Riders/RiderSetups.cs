@@ -40,5 +40,14 @@ internal static class RiderSetups
     /// <summary>The set-ups thrown by a launcher, after the vehicles.</summary>
     public static IReadOnlyList<Prefab> Launchers { get; } = [LauncherSetups.Catapult, LauncherSetups.CatapultHold, LauncherSetups.Spring];
 
-    public static IReadOnlyList<Prefab> All { get; } = [Standing, .. Vehicles, .. Launchers];
+    /// <summary>The set-ups a player chooses and buys in the garage, rider numbers 0 to 9.</summary>
+    public static IReadOnlyList<Prefab> Playable { get; } = [Standing, .. Vehicles, .. Launchers];
+
+    /// <summary>
+    /// The set-up without a rider, after the playable ones: the run scene can build it (for a
+    /// showcase, a level's own demonstration, a simulation), but the rider choice never offers it.
+    /// </summary>
+    public static Prefab NoHero => LauncherSetups.NoHeroCatapult;
+
+    public static IReadOnlyList<Prefab> All { get; } = [.. Playable, NoHero];
 }

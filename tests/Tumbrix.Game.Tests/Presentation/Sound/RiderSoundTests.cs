@@ -85,7 +85,7 @@ public class RiderSoundTests
     }
 
     [Fact]
-    public void Every_body_part_of_every_set_up_finds_its_riders_sound_player()
+    public void Every_body_part_of_every_set_up_with_a_rider_finds_its_riders_sound_player()
     {
         for (var rider = 0; rider < RiderSetupsCount; rider++)
         {
@@ -98,7 +98,7 @@ public class RiderSoundTests
         }
     }
 
-    private static int RiderSetupsCount => Tumbrix.Content.Riders.RiderSetups.All.Count;
+    private static int RiderSetupsCount => Tumbrix.Content.Riders.RiderSetups.Playable.Count;
 
     private static SoundFixture Started(int rider)
     {
