@@ -39,16 +39,16 @@ public class EveryLevelTests
         }
     }
 
-    /// <summary>Every set-up on the first level at launch powers from a nudge to nearly full: slower crashes land differently, not softer on the joints.</summary>
-    public static TheoryData<int, float> EverySetUpAtSeveralPowers()
+    /// <summary>Every level with every set-up at launch powers from a nudge to nearly full: slower crashes land differently, not softer on the joints.</summary>
+    public static TheoryData<int, int, float> EveryLevelAndSetUpAtSeveralPowers()
     {
-        var cases = new TheoryData<int, float>();
-        for (var rider = 0; rider < RunLimits.Riders; rider++)
+        var cases = new TheoryData<int, int, float>();
+        foreach (var request in RunSimulation.Reference())
         {
             // Powers |cos 4H| of about 0.92, 0.70 and 0.23.
             foreach (var hold in (float[])[0.1f, 0.2f, 0.45f])
             {
-                cases.Add(rider, hold);
+                cases.Add(request.Level, request.Rider, hold);
             }
         }
 
@@ -56,10 +56,10 @@ public class EveryLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(EverySetUpAtSeveralPowers))]
-    public void A_launch_at_any_power_tears_no_joint(int rider, float hold)
+    [MemberData(nameof(EveryLevelAndSetUpAtSeveralPowers))]
+    public void A_launch_at_any_power_tears_no_joint(int level, int rider, float hold)
     {
-        var run = new RunSceneFixture(0, rider);
+        var run = new RunSceneFixture(level, rider);
         run.Launch(hold);
         run.RunGameSeconds(20f);
 
