@@ -24,6 +24,8 @@ public static class ShownLiterals
         "点击补签",
         "STYLE: CLASSIC",
         "STYLE: RETRO",
+        TerrainChoice.StairsCaption,
+        TerrainChoice.SlopeCaption,
         CompleteWin.NewBestMark,
         "BEST {0}",
         OptionsWords.On,
