@@ -146,6 +146,12 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
         var size = text.FontSize * scale;
         var value = text.Wrap ? Wrapped(shown, area.Width, size) : shown;
         var measured = Raylib.MeasureTextEx(font.Font, value, size, 0f);
+        if (text.ShrinkToFit && !text.Wrap && measured.X > area.Width)
+        {
+            size *= area.Width / measured.X;
+            measured = Raylib.MeasureTextEx(font.Font, value, size, 0f);
+        }
+
         var column = (int)text.Alignment % 3;
         var row = (int)text.Alignment / 3;
         var x = area.X + (column * (area.Width - measured.X) / 2f);

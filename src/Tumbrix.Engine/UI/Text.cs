@@ -26,6 +26,12 @@ public sealed class Text : Graphic
     /// <summary>Breaks lines at spaces to fit the rectangle's width (long descriptions, consent texts).</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>
+    /// Draws a line that would run past the rectangle smaller, so it just fits: captions whose
+    /// words are longer in one language than in another.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>The dark rim that keeps labels readable on any background; clear for none.</summary>
     public Rgba OutlineColor { get; set; } = Rgba.Clear;
 

@@ -214,7 +214,7 @@ public static class MenuScene
     private static void SlowMotionSwitch(GameObject canvas, MainMenu menu)
     {
         var slowMo = UiBuilder.Pressable(UiBuilder.Button(canvas, "Slow motion", "", new Vector2(0f, 0f), new Vector2(28f, 28f), new Vector2(112f, 112f), "panel"));
-        UiBuilder.Label(slowMo.GameObject, "Caption", "SLOW-MO", new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(200f, 40f), 24f);
+        UiBuilder.ToolCaption(slowMo.GameObject, "SLOW-MO");
         var snail = UiBuilder.Rect(slowMo.GameObject, "Snail", new Vector2(0.5f), Vector2.Zero, new Vector2(80f, 80f));
         snail.AddComponent(new Image { Sprite = new Sprite("icon-snail", new Vector2(80f, 80f)), RaycastTarget = false });
         // Crossed out: slow motion is switched off.

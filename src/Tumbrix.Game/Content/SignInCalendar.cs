@@ -24,7 +24,7 @@ internal static class SignInCalendar
         var (view, modal) = Window(scene, behind, rewards);
 
         var button = UiBuilder.Pressable(UiBuilder.Button(menuCanvas, "Daily Sign-In", "", new Vector2(0f, 0f), new Vector2(412f, 28f), new Vector2(112f, 112f), "panel"));
-        UiBuilder.Label(button.GameObject, "Caption", PublisherTexts.ToolCaption, new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(200f, 40f), 24f);
+        UiBuilder.ToolCaption(button.GameObject, PublisherTexts.ToolCaption);
         Picture(button.GameObject, "Calendar", "icon-calendar", new Vector2(0.5f), new Vector2(0f, -2f), new Vector2(80f, 80f));
         var badge = UiBuilder.Rect(button.GameObject, "Badge", new Vector2(1f), new Vector2(12f, 12f), new Vector2(40f, 40f));
         badge.AddComponent(new Image { Color = Shop.BadgeColour, CornerRadius = 20f, RaycastTarget = false });

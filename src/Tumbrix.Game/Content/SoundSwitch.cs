@@ -11,7 +11,7 @@ internal static class SoundSwitch
     public static SoundOptions Menu(GameObject canvas)
     {
         var button = UiBuilder.Pressable(UiBuilder.Button(canvas, "Sound", "", Vector2.Zero, new Vector2(156f, 28f), new Vector2(112f, 112f), "panel"));
-        UiBuilder.Label(button.GameObject, "Caption", "SOUND", new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(200f, 40f), 24f);
+        UiBuilder.ToolCaption(button.GameObject, "SOUND");
         return Switch(button, 80f);
     }
 

@@ -50,6 +50,17 @@ public static class UiBuilder
         });
     }
 
+    /// <summary>
+    /// The caption over a button of the menu's bottom-left tool row, as wide as the row leaves it
+    /// and drawn smaller where a word runs longer.
+    /// </summary>
+    public static Text ToolCaption(GameObject button, string caption)
+    {
+        var label = Label(button, "Caption", caption, new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(124f, 40f), 24f);
+        label.ShrinkToFit = true;
+        return label;
+    }
+
     /// <summary>A sprite button with a dark caption; the caption is the button's child "Label".</summary>
     public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, string sprite = "button", float fontSize = 38f)
     {
@@ -59,7 +70,8 @@ public static class UiBuilder
         if (caption.Length > 0)
         {
             var label = Rect(element, "Label", new Vector2(0.5f), new Vector2(0f, 4f), size - new Vector2(24f, 20f));
-            label.AddComponent(new Text { Value = caption, FontSize = fontSize, Color = Palette.Ink });
+            // A caption longer in one language than in another is drawn smaller rather than past the edges.
+            label.AddComponent(new Text { Value = caption, FontSize = fontSize, Color = Palette.Ink, ShrinkToFit = true });
         }
 
         return button;
