@@ -6,7 +6,8 @@ namespace Tumbrix.Menus;
 /// <summary>
 /// A button's press feedback: while the pointer is down its label shrinks to three quarters, and
 /// every press sends the usual pair of advert messages. The scale is set, not multiplied, so a
-/// release always brings the label back to exactly 1.
+/// release always brings the label back to exactly 1. A button without a caption (an icon) keeps
+/// its size and still sends the messages.
 /// </summary>
 public sealed class ButtonEffect : Behaviour
 {
@@ -16,13 +17,23 @@ public sealed class ButtonEffect : Behaviour
 
     public void onPointerDown()
     {
-        r_tform!.Scale = Vector2.One * PressedScale;
+        if (r_tform is not null)
+        {
+            r_tform.Scale = Vector2.One * PressedScale;
+        }
+
         Game.ClientIdeSystem.IS_ORLIX_CLIENT(ClientIde.Native, "108", null);
         Game.ClientIdeSystem.Control(ClientIde.Native, "101", true);
         Game.Log.Info("onPointerDown");
     }
 
-    public void onPointerUp() => r_tform!.Scale = Vector2.One;
+    public void onPointerUp()
+    {
+        if (r_tform is not null)
+        {
+            r_tform.Scale = Vector2.One;
+        }
+    }
 
     protected override void Start() => r_tform = GameObject.GetComponentInChildren<Text>()?.GetComponent<RectTransform>();
 }

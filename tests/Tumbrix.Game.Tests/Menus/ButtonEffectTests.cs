@@ -42,4 +42,25 @@ public class ButtonEffectTests
         MenuKeys.Click(host, button.GetComponent<RectTransform>()!);
         Assert.Equal(Vector2.One, label.Scale);
     }
+
+    [Fact]
+    public void A_button_without_a_caption_keeps_its_size_and_still_sends_the_messages()
+    {
+        var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
+        var calls = RecordingHostActivity.AttachTo(game);
+        Button? button = null;
+        game.Scenes.Register(0, "Menu", scene =>
+        {
+            var canvas = UiBuilder.Canvas(scene, "Canvas");
+            button = UiBuilder.Pressable(UiBuilder.IconButton(canvas, "Next", "icon-arrow", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f)));
+        });
+        game.Start(0);
+        var host = new HeadlessHost(game);
+        host.RunFrames(1);
+        calls.Clear();
+
+        MenuKeys.Click(host, button!.GetComponent<RectTransform>()!);
+        Assert.Equal(Vector2.One, button.GetComponent<RectTransform>()!.Scale);
+        Assert.Equal([new(ClientIde.Native, "108"), new("Test" + ClientIde.Native, "101")], calls.Calls);
+    }
 }
