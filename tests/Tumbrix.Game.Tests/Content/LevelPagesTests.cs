@@ -111,8 +111,7 @@ public sealed class LevelPagesTests : IDisposable
 
     private (Tumbrix.Engine.Game Game, HeadlessHost Host) Menu(Action<Tumbrix.Engine.Storage.IPersistentStore> save)
     {
-        var game = new Tumbrix.Engine.Game(new Tumbrix.Engine.GameSetup { Log = new MemoryLog() });
-        game.Shared<LevelSource>().Folder = _folder.Levels;
+        var game = _folder.NewGame();
         save(game.Store);
         GameScenes.Register(game.Scenes);
         game.Start(GameScenes.Menu);

@@ -61,8 +61,7 @@ public sealed class TerrainSwitchTests : IDisposable
 
     private (Tumbrix.Engine.Game Game, HeadlessHost Host) Run()
     {
-        var game = new Tumbrix.Engine.Game(new Tumbrix.Engine.GameSetup { Log = new MemoryLog() });
-        game.Shared<LevelSource>().Folder = _folder.Levels;
+        var game = _folder.NewGame();
         game.Scenes.Register(GameScenes.Run, "Run", RunScene.Build);
         game.Start(GameScenes.Run);
         var host = new HeadlessHost(game);
