@@ -231,11 +231,7 @@ public static class MenuScene
     /// </summary>
     private static ModalPanel EraseConfirmation(Scene scene, MainMenu menu, CanvasGroup behind)
     {
-        var canvas = UiBuilder.Canvas(scene, "Erase Confirmation", sortOrder: 10);
-        var shade = UiBuilder.Fill(canvas, "Shade");
-        shade.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.6f) });
-        var panel = UiBuilder.Rect(shade, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(620f, 330f));
-        panel.AddComponent(new Image { Sprite = new Sprite("panel", new Vector2(620f, 330f)), RaycastTarget = false });
+        var (canvas, shade, panel) = UiBuilder.PanelOverShade(scene, "Erase Confirmation", sortOrder: 10, shadeAlpha: 0.6f, new Vector2(620f, 330f));
         UiBuilder.Label(panel, "Title", "ERASE EVERYTHING?", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(560f, 60f), 44f, Palette.Sun, outline: 4f);
         UiBuilder.Label(panel, "Text", "Points, unlocked levels and settings are lost for good.", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(540f, 90f), 30f).Wrap = true;
 

@@ -55,11 +55,7 @@ internal static class OptionsScreen
 
     private static ModalPanel Build(Scene scene, CanvasGroup behind)
     {
-        var canvas = UiBuilder.Canvas(scene, "Options", sortOrder: 20);
-        var shade = UiBuilder.Fill(canvas, "Shade");
-        shade.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.6f) });
-        var panel = UiBuilder.Rect(shade, "Panel", new Vector2(0.5f), Vector2.Zero, PanelSize);
-        panel.AddComponent(new Image { Sprite = new Sprite("panel", PanelSize), RaycastTarget = false });
+        var (canvas, shade, panel) = UiBuilder.PanelOverShade(scene, "Options", sortOrder: 20, shadeAlpha: 0.6f, PanelSize);
         UiBuilder.Label(panel, "Title", "OPTIONS", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(600f, 64f), 50f, Palette.Sun, outline: 5f);
 
         var rows = canvas.AddComponent<OptionsPanel>();

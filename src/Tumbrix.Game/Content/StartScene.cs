@@ -92,10 +92,6 @@ public static class StartScene
         return panel;
     }
 
-    private static GameObject Panel(GameObject canvas, string name)
-    {
-        var panel = UiBuilder.Rect(canvas, name, new Vector2(0.5f), new Vector2(0f, -60f), new Vector2(640f, 340f));
-        panel.AddComponent(new Image { Sprite = new Sprite("panel", new Vector2(640f, 340f)), RaycastTarget = false });
-        return panel;
-    }
+    private static GameObject Panel(GameObject canvas, string name) =>
+        UiBuilder.Panel(canvas, name, new Vector2(0.5f), new Vector2(0f, -60f), new Vector2(640f, 340f));
 }

@@ -36,6 +36,27 @@ public static class UiBuilder
         return element;
     }
 
+    /// <summary>The game's framed panel: the "panel" picture at its size, taking no clicks from the buttons laid on it.</summary>
+    public static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var panel = Rect(parent, name, anchor, position, size);
+        panel.AddComponent(new Image { Sprite = new Sprite("panel", size), RaycastTarget = false });
+        return panel;
+    }
+
+    /// <summary>
+    /// What a modal question or screen stands on: a canvas of its own, a dark shade of
+    /// <paramref name="shadeAlpha"/> over the whole screen, and a framed panel in its middle. The
+    /// shade is what the screen's <see cref="ModalPanel"/> opens and closes.
+    /// </summary>
+    public static (GameObject Canvas, GameObject Shade, GameObject Panel) PanelOverShade(Scene scene, string name, int sortOrder, float shadeAlpha, Vector2 panelSize)
+    {
+        var canvas = Canvas(scene, name, sortOrder);
+        var shade = Fill(canvas, "Shade");
+        shade.AddComponent(new Image { Color = Palette.Ink.WithAlpha(shadeAlpha) });
+        return (canvas, shade, Panel(shade, "Panel", new Vector2(0.5f), Vector2.Zero, panelSize));
+    }
+
     /// <summary>A label in the game's outlined style.</summary>
     public static Text Label(GameObject parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Rgba? colour = null, float outline = 3f)
     {
