@@ -213,13 +213,10 @@ public static class MenuScene
 
     private static void SlowMotionSwitch(GameObject canvas, MainMenu menu)
     {
-        var slowMo = UiBuilder.Pressable(UiBuilder.Button(canvas, "Slow motion", "", new Vector2(0f, 0f), new Vector2(28f, 28f), new Vector2(112f, 112f), "panel"));
-        UiBuilder.Label(slowMo.GameObject, "Caption", "SLOW-MO", new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(200f, 40f), 24f);
-        var snail = UiBuilder.Rect(slowMo.GameObject, "Snail", new Vector2(0.5f), Vector2.Zero, new Vector2(80f, 80f));
-        snail.AddComponent(new Image { Sprite = new Sprite("icon-snail", new Vector2(80f, 80f)), RaycastTarget = false });
+        var slowMo = ToolRow.Button(canvas, "Slow motion", "SLOW-MO", ToolRow.SlowMotionSlot);
+        UiBuilder.Picture(slowMo.GameObject, "Snail", "icon-snail", new Vector2(0.5f), Vector2.Zero, ToolRow.IconSize);
         // Crossed out: slow motion is switched off.
-        var off = UiBuilder.Rect(slowMo.GameObject, "Off", new Vector2(0.5f), Vector2.Zero, new Vector2(80f, 80f));
-        off.AddComponent(new Image { Sprite = new Sprite("icon-cross", new Vector2(80f, 80f)), RaycastTarget = false });
+        var off = UiBuilder.Picture(slowMo.GameObject, "Off", "icon-cross", new Vector2(0.5f), Vector2.Zero, ToolRow.IconSize);
         var toggle = slowMo.GameObject.AddComponent(new SlowMoBtn { _slowMoIco = off });
         slowMo.OnClick.AddListener(menu.PlayClickSound);
         slowMo.OnClick.AddListener(toggle.ChangeSlowMo);

@@ -22,10 +22,8 @@ internal static class OptionsScreen
         ArgumentNullException.ThrowIfNull(menu);
         ArgumentNullException.ThrowIfNull(back);
         var options = Build(canvas.Scene, screen);
-        var gear = UiBuilder.Pressable(UiBuilder.Button(canvas, "Options", "", Vector2.Zero, new Vector2(284f, 28f), new Vector2(112f, 112f), "panel"));
-        UiBuilder.Label(gear.GameObject, "Caption", "OPTIONS", new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(200f, 40f), 24f);
-        UiBuilder.Rect(gear.GameObject, "Gear", new Vector2(0.5f), Vector2.Zero, new Vector2(80f, 80f))
-            .AddComponent(new Image { Sprite = new Sprite("icon-gear", new Vector2(80f, 80f)), RaycastTarget = false });
+        var gear = ToolRow.Button(canvas, "Options", "OPTIONS", ToolRow.OptionsSlot);
+        UiBuilder.Picture(gear.GameObject, "Gear", "icon-gear", new Vector2(0.5f), Vector2.Zero, ToolRow.IconSize);
         gear.OnClick.AddListener(menu.PlayClickSound);
         gear.OnClick.AddListener(options.Open);
         back._others.Add(options);

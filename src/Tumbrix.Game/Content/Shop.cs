@@ -40,8 +40,7 @@ internal static class Shop
         var button = UiBuilder.Button(item.GameObject, "Buy", "", new Vector2(0.5f, 0f), new Vector2(0f, 8f), size);
         var label = UiBuilder.Label(button.GameObject, "Price", "", new Vector2(1f, 0.5f), new Vector2(-8f, 3f), new Vector2(size.X - size.Y - 8f, size.Y - 10f), size.Y * 0.55f, Palette.Ink, outline: 0f);
         label.Alignment = TextAlignment.MiddleRight;
-        var icon = UiBuilder.Rect(button.GameObject, "Lock", new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(size.Y - 10f, size.Y - 10f));
-        icon.AddComponent(new Image { Sprite = new Sprite("icon-lock", new Vector2(size.Y - 10f, size.Y - 10f)), RaycastTarget = false });
+        UiBuilder.Picture(button.GameObject, "Lock", "icon-lock", new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(size.Y - 10f, size.Y - 10f));
         UiBuilder.Pressable(button);
 
         var box = button.GetComponent<RectTransform>()!;

@@ -36,13 +36,17 @@ public static class UiBuilder
         return element;
     }
 
-    /// <summary>The game's framed panel: the "panel" picture at its size, taking no clicks from the buttons laid on it.</summary>
-    public static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A sprite drawn at the element's size that takes no clicks, so the button or panel under it gets them.</summary>
+    public static GameObject Picture(GameObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var panel = Rect(parent, name, anchor, position, size);
-        panel.AddComponent(new Image { Sprite = new Sprite("panel", size), RaycastTarget = false });
-        return panel;
+        var element = Rect(parent, name, anchor, position, size);
+        element.AddComponent(new Image { Sprite = new Sprite(sprite, size), RaycastTarget = false });
+        return element;
     }
+
+    /// <summary>The game's framed panel: the "panel" picture, under the labels and buttons laid on it.</summary>
+    public static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Picture(parent, name, "panel", anchor, position, size);
 
     /// <summary>
     /// What a modal question or screen stands on: a canvas of its own, a dark shade of
@@ -91,8 +95,7 @@ public static class UiBuilder
     {
         var button = Button(parent, name, "", anchor, position, size);
         var side = MathF.Min(size.X, size.Y) * 0.63f;
-        Rect(button.GameObject, "Icon", new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(side))
-            .AddComponent(new Image { Sprite = new Sprite(icon, new Vector2(side)), RaycastTarget = false });
+        Picture(button.GameObject, "Icon", icon, new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(side));
         return button;
     }
 
