@@ -43,7 +43,7 @@ public sealed class TerrainSwitchTests : IDisposable
 
         var button = MenuKeys.Named<TerrainChoice>(game, "Terrain");
         Assert.Equal(TerrainChoice.SlopeCaption, button._txt!.Value);
-        MenuKeys.Click(host, button.GetComponent<RectTransform>()!);
+        MenuKeys.Click(host, button);
         Assert.Equal((true, true, false), (hill._onStairs, hill._stairs.ActiveSelf, hill._spusk.ActiveSelf));
         Assert.Equal(TerrainChoice.StairsCaption, button._txt.Value);
     }

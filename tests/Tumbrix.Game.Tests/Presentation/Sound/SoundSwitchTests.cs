@@ -76,7 +76,7 @@ public class SoundSwitchTests
     {
         var fixture = SoundFixture.Started(scene);
         var button = fixture.All<Tumbrix.Engine.UI.Button>().Single(b => b.GameObject.Name == "Sound");
-        MenuKeys.Click(fixture.Host, button.GetComponent<Tumbrix.Engine.UI.RectTransform>()!);
+        MenuKeys.Click(fixture.Host, button);
         Assert.Equal(0f, fixture.Game.Audio.Volume);
         Assert.Equal(1, fixture.Game.Store.GetInt(SavedKeys.Sound));
     }
