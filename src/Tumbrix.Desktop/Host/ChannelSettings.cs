@@ -15,18 +15,8 @@ internal sealed record ChannelSettings(string Payload, Uri? PrivacyPage, Uri? Mo
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "publisher", "channel.json");
 
     /// <summary>Reads the file; a missing or broken one is logged and gives <see cref="Empty"/>, so the game still gets an answer.</summary>
-    public static ChannelSettings Load(string path, ILog log)
-    {
-        try
-        {
-            return Parse(File.ReadAllText(path));
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException or FormatException)
-        {
-            log.Warning($"Channel settings {path} unusable ({error.Message}); the host answers with defaults");
-            return Empty;
-        }
-    }
+    public static ChannelSettings Load(string path, ILog log) =>
+        HostFile.Load(path, log, Parse, Empty, "Channel settings", "the host answers with defaults");
 
     public static ChannelSettings Parse(string json)
     {

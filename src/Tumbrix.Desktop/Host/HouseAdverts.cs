@@ -25,18 +25,8 @@ internal sealed record HouseAdverts(
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "publisher", "adverts.json");
 
     /// <summary>Reads the file; a missing or broken one is logged and gives <see cref="None"/>.</summary>
-    public static HouseAdverts Load(string path, ILog log)
-    {
-        try
-        {
-            return Parse(File.ReadAllText(path));
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException or FormatException)
-        {
-            log.Warning($"House adverts {path} unusable ({error.Message}); the host pushes none");
-            return None;
-        }
-    }
+    public static HouseAdverts Load(string path, ILog log) =>
+        HostFile.Load(path, log, Parse, None, "House adverts", "the host pushes none");
 
     public static HouseAdverts Parse(string json)
     {

@@ -23,7 +23,7 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
     public void Draw(Game game, int height)
     {
         _words = game.Shared<LocalizationShared>();
-        Collect(game);
+        LoadedCanvases.Collect(game.Scenes, _canvases);
         foreach (var canvas in _canvases)
         {
             var painter = new Painter(this, canvas.Scale, height);
@@ -42,33 +42,6 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
 
     private static Rectangle ToPixels(UiRect rect, float scale, int height) =>
         new(rect.X * scale, height - ((rect.Y + rect.Height) * scale), rect.Width * scale, rect.Height * scale);
-
-    private void Collect(Game game)
-    {
-        _canvases.Clear();
-        if (game.Scenes.Active.FindSystem<UiWorld>() is { } active)
-        {
-            _canvases.AddRange(active.Canvases);
-        }
-
-        if (game.Scenes.Persistent.FindSystem<UiWorld>() is { } kept)
-        {
-            _canvases.AddRange(kept.Canvases);
-        }
-
-        for (var i = 1; i < _canvases.Count; i++)
-        {
-            var canvas = _canvases[i];
-            var j = i - 1;
-            while (j >= 0 && _canvases[j].SortOrder > canvas.SortOrder)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-
-            _canvases[j + 1] = canvas;
-        }
-    }
 
     private void DrawImage(UiImage image, Rectangle area, float alpha, Button? button, float scale)
     {

@@ -179,39 +179,7 @@ public sealed class UiEvents
         }
     }
 
-    private void CollectCanvases()
-    {
-        _canvases.Clear();
-        Add(_game.Scenes.Active.FindSystem<UiWorld>());
-        Add(_game.Scenes.Persistent.FindSystem<UiWorld>());
-
-        // Insertion sort by order: stable, and no comparer to allocate.
-        for (var i = 1; i < _canvases.Count; i++)
-        {
-            var canvas = _canvases[i];
-            var j = i - 1;
-            while (j >= 0 && _canvases[j].SortOrder > canvas.SortOrder)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-
-            _canvases[j + 1] = canvas;
-        }
-    }
-
-    private void Add(UiWorld? world)
-    {
-        if (world is null)
-        {
-            return;
-        }
-
-        for (var i = 0; i < world.Canvases.Count; i++)
-        {
-            _canvases.Add(world.Canvases[i]);
-        }
-    }
+    private void CollectCanvases() => LoadedCanvases.Collect(_game.Scenes, _canvases);
 
     private void CollectButtons()
     {

@@ -35,21 +35,9 @@ internal static class Effects
     /// <summary>Debris and smoke trailing from a broken-off vehicle part.</summary>
     public static Prefab Garbage { get; } = new("Garbage", root =>
     {
-        var smoke = root.AddComponent<ParticleSystem>();
-        smoke.Sprite = new Sprite("particle_smoke");
-        smoke.SortingLayer = SortingLayer;
-        smoke.MaxParticles = 40;
-        smoke.Looping = true;
-        smoke.EmissionRate = 10f;
-        smoke.MinLifetime = 0.8f;
-        smoke.MaxLifetime = 1.6f;
-        smoke.MinSpeed = 0.3f;
-        smoke.MaxSpeed = 1.2f;
-        smoke.Gravity = new Vector2(0f, 1.5f);
-        smoke.StartSize = 0.35f;
-        smoke.EndSize = 1.2f;
-        smoke.StartColor = new Rgba(1f, 1f, 1f, 0.8f);
-        smoke.EndColor = new Rgba(1f, 1f, 1f, 0f);
+        Stream(root, SortingLayer, new StreamLook(
+            Sprite: "particle_smoke", Max: 40, Rate: 10f, Life: (0.8f, 1.6f), Speed: (0.3f, 1.2f), Size: (0.35f, 1.2f),
+            Gravity: 1.5f, Start: new Rgba(1f, 1f, 1f, 0.8f), End: new Rgba(1f, 1f, 1f, 0f)));
         var chunks = root.Scene.CreateObject("Chunks", root.Transform);
         Burst(chunks, new BurstLook(
             Sprite: "particle_debris", Count: 9, Speed: (2f, 6f), Life: (0.8f, 1.6f), Size: (0.3f, 0.22f),
@@ -57,26 +45,9 @@ internal static class Effects
     });
 
     /// <summary>Fire that sticks to a part that went through oil.</summary>
-    public static Prefab StickFire { get; } = new("Stick Fire", root =>
-    {
-        var flames = root.AddComponent<ParticleSystem>();
-        flames.Sprite = new Sprite("particle_flame");
-        flames.SortingLayer = SortingLayer;
-        flames.MaxParticles = 60;
-        flames.Looping = true;
-        flames.EmissionRate = 28f;
-        flames.MinLifetime = 0.3f;
-        flames.MaxLifetime = 0.7f;
-        flames.MinSpeed = 0.5f;
-        flames.MaxSpeed = 1.8f;
-        flames.Direction = 90f;
-        flames.Spread = 50f;
-        flames.Gravity = new Vector2(0f, 3f);
-        flames.StartSize = 0.45f;
-        flames.EndSize = 0.1f;
-        flames.StartColor = Rgba.White;
-        flames.EndColor = new Rgba(1f, 0.3f, 0.1f, 0f);
-    });
+    public static Prefab StickFire { get; } = new("Stick Fire", root => Stream(root, SortingLayer, new StreamLook(
+        Sprite: "particle_flame", Max: 60, Rate: 28f, Life: (0.3f, 0.7f), Speed: (0.5f, 1.8f), Size: (0.45f, 0.1f),
+        Gravity: 3f, Start: Rgba.White, End: new Rgba(1f, 0.3f, 0.1f, 0f), Spread: 50f)));
 
     /// <summary>
     /// Builds the blast of an explosive crate inside <paramref name="host"/> (a flash, a shock
@@ -103,6 +74,30 @@ internal static class Effects
         return blast;
     }
 
+    /// <summary>A looping emitter on <paramref name="host"/> that runs until its object goes: smoke trails, flames.</summary>
+    public static void Stream(GameObject host, int sortingLayer, StreamLook look)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(look);
+        var particles = host.AddComponent<ParticleSystem>();
+        particles.Sprite = new Sprite(look.Sprite);
+        particles.SortingLayer = sortingLayer;
+        particles.MaxParticles = look.Max;
+        particles.Looping = true;
+        particles.EmissionRate = look.Rate;
+        particles.MinLifetime = look.Life.Min;
+        particles.MaxLifetime = look.Life.Max;
+        particles.MinSpeed = look.Speed.Min;
+        particles.MaxSpeed = look.Speed.Max;
+        particles.Direction = look.Direction;
+        particles.Spread = look.Spread;
+        particles.Gravity = new Vector2(0f, look.Gravity);
+        particles.StartSize = look.Size.Start;
+        particles.EndSize = look.Size.End;
+        particles.StartColor = look.Start;
+        particles.EndColor = look.End;
+    }
+
     private static void Burst(GameObject host, BurstLook look)
     {
         var particles = host.AddComponent<ParticleSystem>();
@@ -122,6 +117,24 @@ internal static class Effects
         particles.EndColor = look.End;
         particles.Bursts.Add(new ParticleBurst(0f, look.Count));
     }
+
+    /// <summary>
+    /// A looping emitter's look: <c>Max</c> particles alive at once, <c>Rate</c> a second, sent
+    /// along <c>Direction</c> (degrees, 90 is up) within <c>Spread</c> degrees, pulled up by
+    /// <c>Gravity</c> (down when negative).
+    /// </summary>
+    internal sealed record StreamLook(
+        string Sprite,
+        int Max,
+        float Rate,
+        (float Min, float Max) Life,
+        (float Min, float Max) Speed,
+        (float Start, float End) Size,
+        float Gravity,
+        Rgba Start,
+        Rgba End,
+        float Direction = 90f,
+        float Spread = 360f);
 
     private sealed record BurstLook(
         string Sprite,

@@ -102,8 +102,7 @@ internal static class LevelChoice
         LevelTitleLabel.Follow(UiBuilder.Label(card.GameObject, "Title", Title(slot).ToUpperInvariant(), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(CardSize.X - 16f, 34f), 26f), slot.Template?.Title);
         if (slot.Template is { } template)
         {
-            var thumb = UiBuilder.Rect(card.GameObject, "Thumbnail", new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(CardSize.X - 24f, 70f));
-            thumb.AddComponent(new Image { Sprite = new Sprite(template.Thumbnail, new Vector2(CardSize.X - 24f, 70f)), RaycastTarget = false });
+            UiBuilder.Picture(card.GameObject, "Thumbnail", template.Thumbnail, new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(CardSize.X - 24f, 70f));
         }
         else
         {

@@ -35,38 +35,22 @@ public static class MenuScene
 
     private static GameObject MainCamera(Scene scene)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent(new Camera { OrthographicSize = 5f, BackgroundColor = Palette.Sky });
-        camera.AddComponent<Vignette>();
-        camera.AddComponent<ScreenOverlay>();
-        camera.AddComponent<CamEffect>();
+        var camera = SceneCamera.Main(scene, Vector2.Zero, halfHeight: 5f, skySize: new Vector2(17.8f, 10f));
         camera.AddComponent(new CameraDrift { range = 2.5f, period = 16f });
-
-        var sky = scene.CreateObject("Sky", camera.Transform);
-        sky.AddComponent(new SpriteRenderer { Sprite = new Sprite("sky", new Vector2(17.8f, 10f)), SortingLayer = -100 });
         return camera;
     }
 
     private static void Scenery(Scene scene, GameObject camera)
     {
-        Layer(scene, camera, "Cloud A", "cloud", new Vector2(-4.5f, 3.2f), new Vector2(3.6f, 1.65f), -95, 0.92f);
-        Layer(scene, camera, "Cloud B", "cloud", new Vector2(3.5f, 2.3f), new Vector2(2.4f, 1.1f), -95, 0.88f);
-        Layer(scene, camera, "Mountains", "mountains", new Vector2(0f, -1.2f), new Vector2(34f, 8.5f), -90, 0.8f);
-        Layer(scene, camera, "Hills", "hills", new Vector2(1f, -2.3f), new Vector2(32f, 8f), -80, 0.5f);
+        SceneCamera.Layer(scene, camera, "Cloud A", "cloud", new Vector2(-4.5f, 3.2f), new Vector2(3.6f, 1.65f), -95, 0.92f);
+        SceneCamera.Layer(scene, camera, "Cloud B", "cloud", new Vector2(3.5f, 2.3f), new Vector2(2.4f, 1.1f), -95, 0.88f);
+        SceneCamera.Layer(scene, camera, "Mountains", "mountains", new Vector2(0f, -1.2f), new Vector2(34f, 8.5f), -90, 0.8f);
+        SceneCamera.Layer(scene, camera, "Hills", "hills", new Vector2(1f, -2.3f), new Vector2(32f, 8f), -80, 0.5f);
         var ground = scene.CreateObject("Ground");
         ground.Tag = "Concrete";
         // The grass line of the sprite lies 0.72 m below its top edge.
         ground.Transform.Position = new Vector2(0f, Surface + 0.72f - 4f);
         ground.AddComponent(new SpriteRenderer { Sprite = new Sprite("ground", new Vector2(32f, 8f)), SortingLayer = -10 });
-    }
-
-    private static void Layer(Scene scene, GameObject camera, string name, string sprite, Vector2 position, Vector2 size, int layer, float follow)
-    {
-        var scenery = scene.CreateObject(name);
-        scenery.Transform.Position = position;
-        scenery.AddComponent(new SpriteRenderer { Sprite = new Sprite(sprite, size), SortingLayer = layer });
-        scenery.AddComponent(new ParallaxLayer { follow = follow, _camera = camera.Transform });
     }
 
     private static void Props(Scene scene)
@@ -213,13 +197,10 @@ public static class MenuScene
 
     private static void SlowMotionSwitch(GameObject canvas, MainMenu menu)
     {
-        var slowMo = UiBuilder.Pressable(UiBuilder.Button(canvas, "Slow motion", "", new Vector2(0f, 0f), new Vector2(28f, 28f), new Vector2(112f, 112f), "panel"));
-        UiBuilder.ToolCaption(slowMo.GameObject, "SLOW-MO");
-        var snail = UiBuilder.Rect(slowMo.GameObject, "Snail", new Vector2(0.5f), Vector2.Zero, new Vector2(80f, 80f));
-        snail.AddComponent(new Image { Sprite = new Sprite("icon-snail", new Vector2(80f, 80f)), RaycastTarget = false });
+        var slowMo = ToolRow.Button(canvas, "Slow motion", "SLOW-MO", ToolRow.SlowMotionSlot);
+        UiBuilder.Picture(slowMo.GameObject, "Snail", "icon-snail", new Vector2(0.5f), Vector2.Zero, ToolRow.IconSize);
         // Crossed out: slow motion is switched off.
-        var off = UiBuilder.Rect(slowMo.GameObject, "Off", new Vector2(0.5f), Vector2.Zero, new Vector2(80f, 80f));
-        off.AddComponent(new Image { Sprite = new Sprite("icon-cross", new Vector2(80f, 80f)), RaycastTarget = false });
+        var off = UiBuilder.Picture(slowMo.GameObject, "Off", "icon-cross", new Vector2(0.5f), Vector2.Zero, ToolRow.IconSize);
         var toggle = slowMo.GameObject.AddComponent(new SlowMoBtn { _slowMoIco = off });
         slowMo.OnClick.AddListener(menu.PlayClickSound);
         slowMo.OnClick.AddListener(toggle.ChangeSlowMo);
@@ -231,11 +212,7 @@ public static class MenuScene
     /// </summary>
     private static ModalPanel EraseConfirmation(Scene scene, MainMenu menu, CanvasGroup behind)
     {
-        var canvas = UiBuilder.Canvas(scene, "Erase Confirmation", sortOrder: 10);
-        var shade = UiBuilder.Fill(canvas, "Shade");
-        shade.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.6f) });
-        var panel = UiBuilder.Rect(shade, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(620f, 330f));
-        panel.AddComponent(new Image { Sprite = new Sprite("panel", new Vector2(620f, 330f)), RaycastTarget = false });
+        var (canvas, shade, panel) = UiBuilder.PanelOverShade(scene, "Erase Confirmation", sortOrder: 10, shadeAlpha: 0.6f, new Vector2(620f, 330f));
         UiBuilder.Label(panel, "Title", "ERASE EVERYTHING?", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(560f, 60f), 44f, Palette.Sun, outline: 4f);
         UiBuilder.Label(panel, "Text", "Points, unlocked levels and settings are lost for good.", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(540f, 90f), 30f).Wrap = true;
 

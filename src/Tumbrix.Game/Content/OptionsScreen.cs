@@ -22,10 +22,8 @@ internal static class OptionsScreen
         ArgumentNullException.ThrowIfNull(menu);
         ArgumentNullException.ThrowIfNull(back);
         var options = Build(canvas.Scene, screen);
-        var gear = UiBuilder.Pressable(UiBuilder.Button(canvas, "Options", "", Vector2.Zero, new Vector2(284f, 28f), new Vector2(112f, 112f), "panel"));
-        UiBuilder.ToolCaption(gear.GameObject, "OPTIONS");
-        UiBuilder.Rect(gear.GameObject, "Gear", new Vector2(0.5f), Vector2.Zero, new Vector2(80f, 80f))
-            .AddComponent(new Image { Sprite = new Sprite("icon-gear", new Vector2(80f, 80f)), RaycastTarget = false });
+        var gear = ToolRow.Button(canvas, "Options", "OPTIONS", ToolRow.OptionsSlot);
+        UiBuilder.Picture(gear.GameObject, "Gear", "icon-gear", new Vector2(0.5f), Vector2.Zero, ToolRow.IconSize);
         gear.OnClick.AddListener(menu.PlayClickSound);
         gear.OnClick.AddListener(options.Open);
         back._others.Add(options);
@@ -55,11 +53,7 @@ internal static class OptionsScreen
 
     private static ModalPanel Build(Scene scene, CanvasGroup behind)
     {
-        var canvas = UiBuilder.Canvas(scene, "Options", sortOrder: 20);
-        var shade = UiBuilder.Fill(canvas, "Shade");
-        shade.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.6f) });
-        var panel = UiBuilder.Rect(shade, "Panel", new Vector2(0.5f), Vector2.Zero, PanelSize);
-        panel.AddComponent(new Image { Sprite = new Sprite("panel", PanelSize), RaycastTarget = false });
+        var (canvas, shade, panel) = UiBuilder.PanelOverShade(scene, "Options", sortOrder: 20, shadeAlpha: 0.6f, PanelSize);
         UiBuilder.Label(panel, "Title", "OPTIONS", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(600f, 64f), 50f, Palette.Sun, outline: 5f);
 
         var rows = canvas.AddComponent<OptionsPanel>();

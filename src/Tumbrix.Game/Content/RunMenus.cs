@@ -36,11 +36,7 @@ internal static class RunMenus
 
     private static ModalPanel PauseMenu(Scene scene, GameMenu menu, CanvasGroup behind)
     {
-        var canvas = UiBuilder.Canvas(scene, "Pause Menu", sortOrder: 10);
-        var shade = UiBuilder.Fill(canvas, "Shade");
-        shade.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.55f) });
-        var panel = UiBuilder.Rect(shade, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(440f, 440f));
-        panel.AddComponent(new Image { Sprite = new Sprite("panel", new Vector2(440f, 440f)), RaycastTarget = false });
+        var (canvas, shade, panel) = UiBuilder.PanelOverShade(scene, "Pause Menu", sortOrder: 10, shadeAlpha: 0.55f, new Vector2(440f, 440f));
         UiBuilder.Label(panel, "Title", "PAUSED", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(400f, 70f), 56f, Palette.Sun, outline: 5f);
 
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });

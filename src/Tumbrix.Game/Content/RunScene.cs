@@ -56,35 +56,19 @@ public static class RunScene
 
     internal static GameObject MainCamera(Scene scene)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Tags.MainCamera;
-        camera.Transform.Position = RiderStart + new Vector2(3f, 1f);
-        camera.AddComponent(new Camera { OrthographicSize = Camera2DFollow.MinZoom, BackgroundColor = Palette.Sky });
-        camera.AddComponent<Vignette>();
-        camera.AddComponent<ScreenOverlay>();
-        camera.AddComponent<CamEffect>();
+        // The sky is big enough for the widest zoom (15 m half height) at 16:9.
+        var camera = SceneCamera.Main(scene, RiderStart + new Vector2(3f, 1f), Camera2DFollow.MinZoom, skySize: new Vector2(56f, 32f));
         camera.AddComponent<Camera2DFollow>();
         camera.AddComponent<CameraShake>();
-        var sky = scene.CreateObject("Sky", camera.Transform);
-        // Big enough for the widest zoom (15 m half height) at 16:9.
-        sky.AddComponent(new SpriteRenderer { Sprite = new Sprite("sky", new Vector2(56f, 32f)), SortingLayer = -100 });
         return camera;
     }
 
     internal static void Scenery(Scene scene, GameObject camera)
     {
-        Layer(scene, camera, "Cloud A", "cloud", new Vector2(-4f, 16f), new Vector2(7f, 3.2f), -95, 0.92f);
-        Layer(scene, camera, "Cloud B", "cloud", new Vector2(14f, 13f), new Vector2(5f, 2.3f), -95, 0.9f);
-        Layer(scene, camera, "Mountains", "mountains", new Vector2(10f, 2f), new Vector2(90f, 22f), -90, 0.8f);
-        Layer(scene, camera, "Hills", "hills", new Vector2(20f, -3f), new Vector2(110f, 24f), -80, 0.55f);
-    }
-
-    private static void Layer(Scene scene, GameObject camera, string name, string sprite, Vector2 position, Vector2 size, int layer, float follow)
-    {
-        var scenery = scene.CreateObject(name);
-        scenery.Transform.Position = position;
-        scenery.AddComponent(new SpriteRenderer { Sprite = new Sprite(sprite, size), SortingLayer = layer });
-        scenery.AddComponent(new ParallaxLayer { follow = follow, _camera = camera.Transform });
+        SceneCamera.Layer(scene, camera, "Cloud A", "cloud", new Vector2(-4f, 16f), new Vector2(7f, 3.2f), -95, 0.92f);
+        SceneCamera.Layer(scene, camera, "Cloud B", "cloud", new Vector2(14f, 13f), new Vector2(5f, 2.3f), -95, 0.9f);
+        SceneCamera.Layer(scene, camera, "Mountains", "mountains", new Vector2(10f, 2f), new Vector2(90f, 22f), -90, 0.8f);
+        SceneCamera.Layer(scene, camera, "Hills", "hills", new Vector2(20f, -3f), new Vector2(110f, 24f), -80, 0.55f);
     }
 
     internal static GameController Controller(Scene scene, GameObject camera)

@@ -103,8 +103,7 @@ internal static class RunUi
 
     private static GameObject Results(GameObject canvas, GameController controller)
     {
-        var panel = UiBuilder.Rect(canvas, "Results", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(560f, 430f));
-        panel.AddComponent(new Image { Sprite = new Sprite("panel", new Vector2(560f, 430f)), RaycastTarget = false });
+        var panel = UiBuilder.Panel(canvas, "Results", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(560f, 430f));
         UiBuilder.Label(panel, "Title", "CRASH REPORT", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(500f, 60f), 46f, Palette.Sun, outline: 4f);
         controller._txtUshiby = Row(panel, "Bruises", 0);
         controller._txtPerelomy = Row(panel, "Fractures", 1);

@@ -16,11 +16,7 @@ internal static class Shop
     /// <summary>The confirmation panel on a canvas of its own, in front of <paramref name="behind"/>.</summary>
     public static BuyLevel ConfirmationPanel(Scene scene, CanvasGroup? behind)
     {
-        var canvas = UiBuilder.Canvas(scene, "Buy Confirmation", sortOrder: 10);
-        var shade = UiBuilder.Fill(canvas, "Shade");
-        shade.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.6f) });
-        var panel = UiBuilder.Rect(shade, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 300f));
-        panel.AddComponent(new Image { Sprite = new Sprite("panel", new Vector2(600f, 300f)), RaycastTarget = false });
+        var (canvas, shade, panel) = UiBuilder.PanelOverShade(scene, "Buy Confirmation", sortOrder: 10, shadeAlpha: 0.6f, new Vector2(600f, 300f));
         UiBuilder.Label(panel, "Title", "SPEND YOUR POINTS?", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(560f, 60f), 44f, Palette.Sun, outline: 4f);
         UiBuilder.Label(panel, "Text", "The price comes off your total and the item is yours for good.", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(520f, 80f), 28f).Wrap = true;
 
@@ -44,8 +40,7 @@ internal static class Shop
         var button = UiBuilder.Button(item.GameObject, "Buy", "", new Vector2(0.5f, 0f), new Vector2(0f, 8f), size);
         var label = UiBuilder.Label(button.GameObject, "Price", "", new Vector2(1f, 0.5f), new Vector2(-8f, 3f), new Vector2(size.X - size.Y - 8f, size.Y - 10f), size.Y * 0.55f, Palette.Ink, outline: 0f);
         label.Alignment = TextAlignment.MiddleRight;
-        var icon = UiBuilder.Rect(button.GameObject, "Lock", new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(size.Y - 10f, size.Y - 10f));
-        icon.AddComponent(new Image { Sprite = new Sprite("icon-lock", new Vector2(size.Y - 10f, size.Y - 10f)), RaycastTarget = false });
+        UiBuilder.Picture(button.GameObject, "Lock", "icon-lock", new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(size.Y - 10f, size.Y - 10f));
         UiBuilder.Pressable(button);
 
         var box = button.GetComponent<RectTransform>()!;

@@ -23,9 +23,8 @@ internal static class SignInCalendar
         var rewards = scene.Game.Shared<SignInRewardSource>().Table(scene.Game.Log);
         var (view, modal) = Window(scene, behind, rewards);
 
-        var button = UiBuilder.Pressable(UiBuilder.Button(menuCanvas, "Daily Sign-In", "", new Vector2(0f, 0f), new Vector2(412f, 28f), new Vector2(112f, 112f), "panel"));
-        UiBuilder.ToolCaption(button.GameObject, PublisherTexts.ToolCaption);
-        Picture(button.GameObject, "Calendar", "icon-calendar", new Vector2(0.5f), new Vector2(0f, -2f), new Vector2(80f, 80f));
+        var button = ToolRow.Button(menuCanvas, "Daily Sign-In", PublisherTexts.ToolCaption, ToolRow.SignInSlot);
+        UiBuilder.Picture(button.GameObject, "Calendar", "icon-calendar", new Vector2(0.5f), new Vector2(0f, -2f), new Vector2(80f, 80f));
         var badge = UiBuilder.Rect(button.GameObject, "Badge", new Vector2(1f), new Vector2(12f, 12f), new Vector2(40f, 40f));
         badge.AddComponent(new Image { Color = Shop.BadgeColour, CornerRadius = 20f, RaycastTarget = false });
         UiBuilder.Label(badge, "Mark", PublisherTexts.OpenMark, new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(40f, 38f), 28f, outline: 2f);
@@ -58,7 +57,7 @@ internal static class SignInCalendar
         final.AddComponent(new GridLayoutGroup { Columns = 1, CellSize = FinalCell });
         // After the days, so the focus ring opens on the first day that can be signed.
         var close = UiBuilder.Button(panel, "Close", "", new Vector2(1f, 1f), new Vector2(-20f, -18f), new Vector2(64f, 64f));
-        Picture(close.GameObject, "Cross", "icon-close", new Vector2(0.5f), Vector2.Zero, new Vector2(36f, 36f));
+        UiBuilder.Picture(close.GameObject, "Cross", "icon-close", new Vector2(0.5f), Vector2.Zero, new Vector2(36f, 36f));
 
         var view = canvas.AddComponent(new SignViewInfo
         {
@@ -109,7 +108,7 @@ internal static class SignInCalendar
         var coinBottom = big ? 92f : 78f;
         var coinArea = size.Y - 40f - coinBottom;
         var coinSize = MathF.Min(coinArea, size.X - 40f);
-        var icon = Picture(root, "Icon", coin, new Vector2(0.5f), new Vector2(0f, coinBottom + (coinArea / 2f) - (size.Y / 2f)), new Vector2(coinSize, coinSize));
+        var icon = UiBuilder.Picture(root, "Icon", coin, new Vector2(0.5f), new Vector2(0f, coinBottom + (coinArea / 2f) - (size.Y / 2f)), new Vector2(coinSize, coinSize));
         var textGroup = UiBuilder.Rect(root, "Day", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(size.X - 20f, 34f));
         var dayText = UiBuilder.Label(textGroup, "Text", "", new Vector2(0.5f), Vector2.Zero, new Vector2(size.X - 20f, 34f), 26f, Palette.Ink, outline: 0f);
         var mark = UiBuilder.Label(root, "Open Mark", PublisherTexts.OpenMark, new Vector2(1f), new Vector2(-8f, -4f), new Vector2(30f, 40f), 34f, Shop.BadgeColour, outline: 3f);
@@ -117,7 +116,7 @@ internal static class SignInCalendar
         var done = Inset(root, "Signed", inset);
         done.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.55f), CornerRadius = 15f, RaycastTarget = false });
         var tickSize = MathF.Min(size.X, size.Y) * 0.6f;
-        var tick = Picture(done, "Tick", "icon-check", new Vector2(0.5f), Vector2.Zero, new Vector2(tickSize, tickSize));
+        var tick = UiBuilder.Picture(done, "Tick", "icon-check", new Vector2(0.5f), Vector2.Zero, new Vector2(tickSize, tickSize));
 
         var item = root.AddComponent(new SignInItem
         {
@@ -139,13 +138,6 @@ internal static class SignInCalendar
     {
         var element = UiBuilder.Fill(parent, name);
         element.GetComponent<RectTransform>()!.SizeDelta = inset;
-        return element;
-    }
-
-    private static GameObject Picture(GameObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var element = UiBuilder.Rect(parent, name, anchor, position, size);
-        element.AddComponent(new Image { Sprite = new Sprite(sprite, size), RaycastTarget = false });
         return element;
     }
 }

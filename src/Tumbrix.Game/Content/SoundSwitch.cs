@@ -10,9 +10,8 @@ internal static class SoundSwitch
     /// <summary>In the menu's tool row at the bottom left, beside the slow-motion switch.</summary>
     public static SoundOptions Menu(GameObject canvas)
     {
-        var button = UiBuilder.Pressable(UiBuilder.Button(canvas, "Sound", "", Vector2.Zero, new Vector2(156f, 28f), new Vector2(112f, 112f), "panel"));
-        UiBuilder.ToolCaption(button.GameObject, "SOUND");
-        return Switch(button, 80f);
+        var button = ToolRow.Button(canvas, "Sound", "SOUND", ToolRow.SoundSlot);
+        return Switch(button, ToolRow.IconSize.X);
     }
 
     /// <summary>In the run, under the pause button at the top right; an icon alone, with no caption to press in.</summary>

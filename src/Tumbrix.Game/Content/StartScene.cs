@@ -21,14 +21,7 @@ public static class StartScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent(new Camera { OrthographicSize = 5f, BackgroundColor = Palette.Sky });
-        camera.AddComponent<Vignette>();
-        camera.AddComponent<ScreenOverlay>();
-        camera.AddComponent<CamEffect>();
-        scene.CreateObject("Sky", camera.Transform)
-            .AddComponent(new SpriteRenderer { Sprite = new Sprite("sky", new Vector2(17.8f, 10f)), SortingLayer = -100 });
+        SceneCamera.Main(scene, Vector2.Zero, halfHeight: 5f, skySize: new Vector2(17.8f, 10f));
 
         var canvas = UiBuilder.Canvas(scene, "Consent");
         UiBuilder.Label(canvas, "Title", "TUMBRIX", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 150f), 110f, Palette.Sun, outline: 8f);
@@ -92,10 +85,6 @@ public static class StartScene
         return panel;
     }
 
-    private static GameObject Panel(GameObject canvas, string name)
-    {
-        var panel = UiBuilder.Rect(canvas, name, new Vector2(0.5f), new Vector2(0f, -60f), new Vector2(640f, 340f));
-        panel.AddComponent(new Image { Sprite = new Sprite("panel", new Vector2(640f, 340f)), RaycastTarget = false });
-        return panel;
-    }
+    private static GameObject Panel(GameObject canvas, string name) =>
+        UiBuilder.Panel(canvas, name, new Vector2(0.5f), new Vector2(0f, -60f), new Vector2(640f, 340f));
 }

@@ -36,6 +36,31 @@ public static class UiBuilder
         return element;
     }
 
+    /// <summary>A sprite drawn at the element's size that takes no clicks, so the button or panel under it gets them.</summary>
+    public static GameObject Picture(GameObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var element = Rect(parent, name, anchor, position, size);
+        element.AddComponent(new Image { Sprite = new Sprite(sprite, size), RaycastTarget = false });
+        return element;
+    }
+
+    /// <summary>The game's framed panel: the "panel" picture, under the labels and buttons laid on it.</summary>
+    public static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Picture(parent, name, "panel", anchor, position, size);
+
+    /// <summary>
+    /// What a modal question or screen stands on: a canvas of its own, a dark shade of
+    /// <paramref name="shadeAlpha"/> over the whole screen, and a framed panel in its middle. The
+    /// shade is what the screen's <see cref="ModalPanel"/> opens and closes.
+    /// </summary>
+    public static (GameObject Canvas, GameObject Shade, GameObject Panel) PanelOverShade(Scene scene, string name, int sortOrder, float shadeAlpha, Vector2 panelSize)
+    {
+        var canvas = Canvas(scene, name, sortOrder);
+        var shade = Fill(canvas, "Shade");
+        shade.AddComponent(new Image { Color = Palette.Ink.WithAlpha(shadeAlpha) });
+        return (canvas, shade, Panel(shade, "Panel", new Vector2(0.5f), Vector2.Zero, panelSize));
+    }
+
     /// <summary>A label in the game's outlined style.</summary>
     public static Text Label(GameObject parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Rgba? colour = null, float outline = 3f)
     {
@@ -48,17 +73,6 @@ public static class UiBuilder
             OutlineColor = outline > 0f ? Palette.Ink : Rgba.Clear,
             OutlineWidth = outline,
         });
-    }
-
-    /// <summary>
-    /// The caption over a button of the menu's bottom-left tool row, as wide as the row leaves it
-    /// and drawn smaller where a word runs longer.
-    /// </summary>
-    public static Text ToolCaption(GameObject button, string caption)
-    {
-        var label = Label(button, "Caption", caption, new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(124f, 40f), 24f);
-        label.ShrinkToFit = true;
-        return label;
     }
 
     /// <summary>A sprite button with a dark caption; the caption is the button's child "Label".</summary>
@@ -82,8 +96,7 @@ public static class UiBuilder
     {
         var button = Button(parent, name, "", anchor, position, size);
         var side = MathF.Min(size.X, size.Y) * 0.63f;
-        Rect(button.GameObject, "Icon", new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(side))
-            .AddComponent(new Image { Sprite = new Sprite(icon, new Vector2(side)), RaycastTarget = false });
+        Picture(button.GameObject, "Icon", icon, new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(side));
         return button;
     }
 

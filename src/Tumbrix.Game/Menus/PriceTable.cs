@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tumbrix.Content;
 
 namespace Tumbrix.Menus;
 
@@ -12,6 +13,9 @@ public sealed class PriceTable
 {
     /// <summary>The price of an item whose entry was refused: the largest total there is, out of reach of play.</summary>
     public const int NotForSale = int.MaxValue;
+
+    /// <summary>What a table that cannot be read leaves the player with.</summary>
+    private const string NothingForSale = "nothing is for sale";
 
     private readonly Dictionary<string, int[]> _prices;
 
@@ -42,50 +46,26 @@ public sealed class PriceTable
     public int[] Prices(string family, int count) => [.. Enumerable.Range(1, Math.Max(0, count)).Select(number => Price(family, number))];
 
     /// <summary>Reads a table; every refused entry, or the whole file, gets one warning on <paramref name="log"/>.</summary>
-    public static PriceTable Parse(string json, string source, ILog log)
+    public static PriceTable Parse(string json, string source, ILog log) =>
+        JsonTableFile.Parse(json, source, log, NothingForSale, Empty, root => Read(root, source, log));
+
+    public static PriceTable Load(string file, ILog log) => JsonTableFile.Load(file, log, NothingForSale, Empty, Parse);
+
+    private static PriceTable Read(JsonElement root, string source, ILog log)
     {
-        ArgumentNullException.ThrowIfNull(log);
-        JsonDocument document;
-        try
+        if (root.ValueKind != JsonValueKind.Object)
         {
-            document = JsonDocument.Parse(json);
-        }
-        catch (JsonException error)
-        {
-            log.Warning($"{source}: not JSON, nothing is for sale: {error.Message}");
+            log.Warning($"{source}: must be an object of price lists, {NothingForSale}");
             return Empty;
         }
 
-        using (document)
+        var prices = new Dictionary<string, int[]>(StringComparer.Ordinal);
+        foreach (var family in root.EnumerateObject())
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log.Warning($"{source}: must be an object of price lists, nothing is for sale");
-                return Empty;
-            }
-
-            var prices = new Dictionary<string, int[]>(StringComparer.Ordinal);
-            foreach (var family in document.RootElement.EnumerateObject())
-            {
-                prices[family.Name] = Family(family, source, log);
-            }
-
-            return new PriceTable(prices);
+            prices[family.Name] = Family(family, source, log);
         }
-    }
 
-    public static PriceTable Load(string file, ILog log)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        try
-        {
-            return Parse(File.ReadAllText(file), file, log);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"{file}: cannot be read, nothing is for sale: {error.Message}");
-            return Empty;
-        }
+        return new PriceTable(prices);
     }
 
     private static int[] Family(JsonProperty family, string source, ILog log)

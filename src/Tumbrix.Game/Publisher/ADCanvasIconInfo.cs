@@ -9,10 +9,8 @@ namespace Tumbrix.Publisher;
 /// laid out like the native panel, placed on the screen by the document's icon record. Reports
 /// carry the prefix "icon_".
 /// </summary>
-public sealed class ADCanvasIconInfo : Behaviour
+public sealed class ADCanvasIconInfo : NativeAdPanel
 {
-    private const string ReportPrefix = "icon_";
-
     public GameObject? Icon_NativeGroup;
     public GameObject? Icon_miniAD;
     public Image? Icon_miniAdImage;
@@ -32,10 +30,6 @@ public sealed class ADCanvasIconInfo : Behaviour
     public GameObject? Icon_AdCloseIcon;
     public Text? Icon_AdSourceText;
     public Text? Icon_AdTitle;
-
-    private bool AdTextGroupBtn;
-    private bool AdCloseIconBtn;
-    private string adId = "";
 
     /// <summary>Shows an icon advert, replacing whatever was shown.</summary>
     public void showNativeAD(ZumNaviteAdData document)
@@ -59,8 +53,7 @@ public sealed class ADCanvasIconInfo : Behaviour
         IconPlacement.Apply(Icon_NativeAd?.GetComponent<RectTransform>(), document.icon, screen);
         IconPlacement.Apply(Icon_miniAD?.GetComponent<RectTransform>(), document.icon, screen);
         var config = document.config;
-        AdTextGroupBtn = config.isTextBtn;
-        AdCloseIconBtn = config.closeBgBtn;
+        UseClickSwitches(config);
         if (document.icon.type == 2)
         {
             AdCloseButton.Apply(Icon_miniAdCloseBtn, config);
@@ -79,54 +72,7 @@ public sealed class ADCanvasIconInfo : Behaviour
         }
 
         Icon_NativeGroup?.SetActive(true);
-        adId = item.adId;
-        Game.ClientIdeSystem.Control(ReportPrefix + "reportAdShow", adId);
-    }
-
-    /// <summary>The host closed the advert: hidden and reset, with nothing reported.</summary>
-    public void onCallNativeClose()
-    {
-        Icon_NativeGroup?.SetActive(false);
-        Reset();
-    }
-
-    public void clickNativeBtn()
-    {
-        Game.Log.Info("点击广告");
-        Report("reportAdClick");
-    }
-
-    public void onNativeDownload()
-    {
-        Game.Log.Info("点击下载按钮");
-        Report("startDownload");
-    }
-
-    /// <summary>The player closed the advert: reported even when no advert id is known.</summary>
-    public void onNativeClose()
-    {
-        Game.Log.Info("关闭广告");
-        Icon_NativeGroup?.SetActive(false);
-        Reset();
-        Game.ClientIdeSystem.Control(ReportPrefix + "reportAdclose", adId);
-    }
-
-    public void clickNativeCloseBg()
-    {
-        Game.Log.Info("点击关闭");
-        if (AdCloseIconBtn)
-        {
-            clickNativeBtn();
-        }
-    }
-
-    public void clickNativeTextGroup()
-    {
-        Game.Log.Info("点击文字");
-        if (AdTextGroupBtn)
-        {
-            clickNativeBtn();
-        }
+        ReportShown(item);
     }
 
     /// <summary>Starts the clip of the video layout.</summary>
@@ -155,35 +101,13 @@ public sealed class ADCanvasIconInfo : Behaviour
         }
     }
 
-    private bool ShowWithPicture(GameObject? group, Image? image, string address, bool required)
-    {
-        if (address.Length == 0 && required)
-        {
-            return false;
-        }
+    private protected override string ReportPrefix => "icon_";
 
-        Download(image, address);
-        group?.SetActive(true);
-        return true;
-    }
+    private protected override GameObject? Shown => Icon_NativeGroup;
 
-    private void Download(Image? image, string address)
-    {
-        if (image is not null && address.Length > 0)
-        {
-            StartCoroutine(AdPicture.ForIconPanel(Game, image, address));
-        }
-    }
+    private protected override IEnumerator<Wait?> LoadPicture(Image image, string address) => AdPicture.ForIconPanel(Game, image, address);
 
-    private void Report(string name)
-    {
-        if (adId.Length > 0)
-        {
-            Game.ClientIdeSystem.Control(ReportPrefix + name, adId);
-        }
-    }
-
-    private void Reset()
+    private protected override void ClearLayouts()
     {
         Icon_miniAD?.SetActive(false);
         Icon_NativeAd?.SetActive(false);
@@ -191,8 +115,6 @@ public sealed class ADCanvasIconInfo : Behaviour
         Icon_AdSmallGroup?.SetActive(false);
         Icon_AdThreeGroup?.SetActive(false);
         Icon_AdVideoGroup?.SetActive(false);
-        AdTextGroupBtn = false;
-        AdCloseIconBtn = false;
         SetText(Icon_AdSourceText, "");
         SetText(Icon_AdTitle, "");
         ClearPicture(Icon_miniAdImage);

@@ -10,7 +10,7 @@ namespace Tumbrix.Publisher;
 /// the shown, click, download and close reports back. Hidden and reset until a document with
 /// code 200 arrives; shown until the player or the host closes it.
 /// </summary>
-public sealed class ADCanvasInfo : Behaviour
+public sealed class ADCanvasInfo : NativeAdPanel
 {
     public GameObject? NativeAd;
     public GameObject? AdImageGroup;
@@ -28,10 +28,6 @@ public sealed class ADCanvasInfo : Behaviour
     public Text? AdBtnText;
     public Text? AdSourceText;
     public Text? AdTitle;
-
-    private bool AdTextGroupBtn;
-    private bool AdCloseIconBtn;
-    private string adId = "";
 
     /// <summary>Shows an advert, replacing whatever was shown.</summary>
     public void showNativeAD(ZumNaviteAdData document)
@@ -55,8 +51,7 @@ public sealed class ADCanvasInfo : Behaviour
         SetText(AdTitle, item.title);
         var config = document.config;
         Game.Log.Info(AdvertJson.Write(config) + "============>希纳是");
-        AdTextGroupBtn = config.isTextBtn;
-        AdCloseIconBtn = config.closeBgBtn;
+        UseClickSwitches(config);
         AdCloseButton.Apply(AdCloseBtn, config);
         if (!ShowLayout(item))
         {
@@ -64,54 +59,7 @@ public sealed class ADCanvasInfo : Behaviour
         }
 
         NativeAd?.SetActive(true);
-        adId = item.adId;
-        Game.ClientIdeSystem.Control("reportAdShow", adId);
-    }
-
-    /// <summary>The host closed the advert: hidden and reset, with nothing reported.</summary>
-    public void onCallNativeClose()
-    {
-        NativeAd?.SetActive(false);
-        Reset();
-    }
-
-    public void clickNativeBtn()
-    {
-        Game.Log.Info("点击广告");
-        Report("reportAdClick");
-    }
-
-    public void onNativeDownload()
-    {
-        Game.Log.Info("点击下载按钮");
-        Report("startDownload");
-    }
-
-    /// <summary>The player closed the advert: reported even when no advert id is known.</summary>
-    public void onNativeClose()
-    {
-        Game.Log.Info("关闭广告");
-        NativeAd?.SetActive(false);
-        Reset();
-        Game.ClientIdeSystem.Control("reportAdclose", adId);
-    }
-
-    public void clickNativeCloseBg()
-    {
-        Game.Log.Info("点击关闭");
-        if (AdCloseIconBtn)
-        {
-            clickNativeBtn();
-        }
-    }
-
-    public void clickNativeTextGroup()
-    {
-        Game.Log.Info("点击文字");
-        if (AdTextGroupBtn)
-        {
-            clickNativeBtn();
-        }
+        ReportShown(item);
     }
 
     /// <summary>Starts the clip of the video layout.</summary>
@@ -161,42 +109,18 @@ public sealed class ADCanvasInfo : Behaviour
         }
     }
 
-    private bool ShowWithPicture(GameObject? group, Image? image, string address, bool required)
-    {
-        if (address.Length == 0 && required)
-        {
-            return false;
-        }
+    private protected override string ReportPrefix => "";
 
-        Download(image, address);
-        group?.SetActive(true);
-        return true;
-    }
+    private protected override GameObject? Shown => NativeAd;
 
-    private void Download(Image? image, string address)
-    {
-        if (image is not null && address.Length > 0)
-        {
-            StartCoroutine(AdPicture.ForNativePanel(Game, image, address));
-        }
-    }
+    private protected override IEnumerator<Wait?> LoadPicture(Image image, string address) => AdPicture.ForNativePanel(Game, image, address);
 
-    private void Report(string name)
-    {
-        if (adId.Length > 0)
-        {
-            Game.ClientIdeSystem.Control(name, adId);
-        }
-    }
-
-    private void Reset()
+    private protected override void ClearLayouts()
     {
         AdImageGroup?.SetActive(false);
         AdSmallGroup?.SetActive(false);
         AdThreeGroup?.SetActive(false);
         AdVideoGroup?.SetActive(false);
-        AdTextGroupBtn = false;
-        AdCloseIconBtn = false;
         SetText(AdSourceText, "");
         SetText(AdBtnText, "");
         SetText(AdTitle, "");

@@ -7,6 +7,9 @@ namespace Tumbrix.Publisher;
 // loaded scenes. A document that does not parse stops there, with a log line, and reaches no panel.
 public sealed partial class ClientIdeMessage
 {
+    private const string NativePanel = "native-advert";
+    private const string IconPanel = "icon-advert";
+
     /// <summary>An advert document for the native panel.</summary>
     public void callNaviteData(string ad)
     {
@@ -16,14 +19,7 @@ public sealed partial class ClientIdeMessage
             return;
         }
 
-        if (FindObjectOfType<ADCanvasInfo>() is { } panel)
-        {
-            panel.showNativeAD(document);
-        }
-        else
-        {
-            Game.Log.Warning("callNaviteData: there is no native-advert panel in the scene");
-        }
+        ToPanel<ADCanvasInfo>(nameof(callNaviteData), NativePanel, panel => panel.showNativeAD(document));
     }
 
     /// <summary>An advert document for the icon panel.</summary>
@@ -34,44 +30,31 @@ public sealed partial class ClientIdeMessage
             return;
         }
 
-        if (FindObjectOfType<ADCanvasIconInfo>() is { } panel)
-        {
-            panel.showNativeAD(document);
-        }
-        else
-        {
-            Game.Log.Warning("callIconNaviteData: there is no icon-advert panel in the scene");
-        }
+        ToPanel<ADCanvasIconInfo>(nameof(callIconNaviteData), IconPanel, panel => panel.showNativeAD(document));
     }
 
     /// <summary>The host closed the native advert.</summary>
-    public void hideNavite()
-    {
-        if (FindObjectOfType<ADCanvasInfo>() is { } panel)
-        {
-            panel.onCallNativeClose();
-        }
-        else
-        {
-            Game.Log.Warning("hideNavite: there is no native-advert panel in the scene");
-        }
-    }
+    public void hideNavite() => ToPanel<ADCanvasInfo>(nameof(hideNavite), NativePanel, panel => panel.onCallNativeClose());
 
     /// <summary>The host closed the icon advert.</summary>
-    public void hideIconNavite()
-    {
-        if (FindObjectOfType<ADCanvasIconInfo>() is { } panel)
-        {
-            panel.onCallNativeClose();
-        }
-        else
-        {
-            Game.Log.Warning("hideIconNavite: there is no icon-advert panel in the scene");
-        }
-    }
+    public void hideIconNavite() => ToPanel<ADCanvasIconInfo>(nameof(hideIconNavite), IconPanel, panel => panel.onCallNativeClose());
 
     /// <summary>Shows the icon panel's group for exactly "true", hides it for anything else.</summary>
     public void IconSetActive(string type) => FindObjectOfType<ADCanvasIconInfo>()?.Icon_NativeGroup?.SetActive(type == "true");
+
+    /// <summary>Hands <paramref name="message"/> to the loaded scenes' panel of its kind, or logs that there is none.</summary>
+    private void ToPanel<TPanel>(string message, string kind, Action<TPanel> deliver)
+        where TPanel : NativeAdPanel
+    {
+        if (FindObjectOfType<TPanel>() is { } panel)
+        {
+            deliver(panel);
+        }
+        else
+        {
+            Game.Log.Warning($"{message}: there is no {kind} panel in the scene");
+        }
+    }
 
     private bool TryParse(string message, string text, string noRecord, [NotNullWhen(true)] out ZumNaviteAdData? document)
     {

@@ -106,8 +106,7 @@ public sealed class LevelFileTests : IDisposable
         _folder.Write("c.json", LevelFolderFixture.Good);
         _folder.Write("notes.txt", "not a level");
         var log = new MemoryLog();
-        var game = new Engine.Game(new GameSetup { Log = log });
-        game.Shared<LevelSource>().Folder = _folder.Levels;
+        var game = _folder.NewGame(log);
 
         var levels = RunScene.Levels(game);
         Assert.Equal(["a.json", "b.json", "c.json"], levels.Slots.Select(slot => slot.FileName));

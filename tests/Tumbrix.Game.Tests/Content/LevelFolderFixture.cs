@@ -1,3 +1,6 @@
+using Tumbrix.Content.Levels;
+using Tumbrix.Engine.Platform;
+
 namespace Tumbrix.Tests.Game.Content;
 
 /// <summary>A throw-away content folder: <c>levels/</c> for the files under test and <c>sprites/thumb.svg</c> for their thumbnail.</summary>
@@ -28,6 +31,14 @@ internal sealed class LevelFolderFixture : IDisposable
     public string Levels => Path.Combine(_root, "levels");
 
     public string Sprites => Path.Combine(_root, "sprites");
+
+    /// <summary>A game that reads its levels from this folder, logging to <paramref name="log"/> (a fresh one by default).</summary>
+    public Tumbrix.Engine.Game NewGame(MemoryLog? log = null)
+    {
+        var game = new Tumbrix.Engine.Game(new Tumbrix.Engine.GameSetup { Log = log ?? new MemoryLog() });
+        game.Shared<LevelSource>().Folder = Levels;
+        return game;
+    }
 
     public string Write(string fileName, string json)
     {

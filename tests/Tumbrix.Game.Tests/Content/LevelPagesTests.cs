@@ -37,14 +37,14 @@ public sealed class LevelPagesTests : IDisposable
         Assert.False(pages._back!.GameObject.ActiveSelf);
         Assert.Equal("1 / 4", pages._txtPage!.Value);
 
-        MenuKeys.Click(host, pages._next!.GetComponent<RectTransform>()!);
+        MenuKeys.Click(host, pages._next!);
         Assert.Equal(["Page 2"], ShownPages(pages));
         Assert.Equal("2 / 4", pages._txtPage.Value);
-        MenuKeys.Click(host, pages._back!.GetComponent<RectTransform>()!);
+        MenuKeys.Click(host, pages._back!);
         Assert.Equal(["Page 1"], ShownPages(pages));
 
         // A card on the second page plays its own level.
-        MenuKeys.Click(host, pages._next.GetComponent<RectTransform>()!);
+        MenuKeys.Click(host, pages._next!);
         MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "Level 8"));
         host.RunFrames(2);
         Assert.Equal(7, game.Store.GetInt(SavedKeys.CurLevel));
@@ -111,8 +111,7 @@ public sealed class LevelPagesTests : IDisposable
 
     private (Tumbrix.Engine.Game Game, HeadlessHost Host) Menu(Action<Tumbrix.Engine.Storage.IPersistentStore> save)
     {
-        var game = new Tumbrix.Engine.Game(new Tumbrix.Engine.GameSetup { Log = new MemoryLog() });
-        game.Shared<LevelSource>().Folder = _folder.Levels;
+        var game = _folder.NewGame();
         save(game.Store);
         GameScenes.Register(game.Scenes);
         game.Start(GameScenes.Menu);

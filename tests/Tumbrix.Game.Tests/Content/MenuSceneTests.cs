@@ -61,22 +61,22 @@ public class MenuSceneTests
         game.Scenes.Active.FindObjectsOfType(panels);
         var confirm = panels.Single(panel => panel.GameObject.Name == "Erase Confirmation");
 
-        Click(host, erase);
+        MenuKeys.Click(host, erase);
         Assert.True(confirm.IsOpen);
         // The menu behind is out of reach while the question is open: a second click does nothing.
-        Click(host, Button(game, "Level 1"));
+        MenuKeys.Click(host, Button(game, "Level 1"));
         Assert.Equal(GameScenes.Menu, game.Scenes.Active.BuildIndex);
         MenuKeys.Tap(host, Key.Escape);
         Assert.False(confirm.IsOpen);
         Assert.Equal(900, game.Store.GetInt("totalScore"));
 
-        Click(host, erase);
-        Click(host, Button(game, "Keep", inPanel: true));
+        MenuKeys.Click(host, erase);
+        MenuKeys.Click(host, Button(game, "Keep", inPanel: true));
         Assert.False(confirm.IsOpen);
         Assert.Equal(900, game.Store.GetInt("totalScore"));
 
-        Click(host, erase);
-        Click(host, Button(game, "Erase", inPanel: true));
+        MenuKeys.Click(host, erase);
+        MenuKeys.Click(host, Button(game, "Erase", inPanel: true));
         host.RunFrames(2);
         Assert.False(game.Store.HasKey("totalScore"));
         Assert.Equal("Score: 0", game.Scenes.Active.FindObjectOfType<MainMenu>()!._txtScore!.Value);
@@ -90,7 +90,7 @@ public class MenuSceneTests
         var (game, host, _) = Menu();
         var opened = new List<string>();
         game.Shared<LinkOpener>().Platform = opened.Add;
-        Click(host, Button(game, "Site"));
+        MenuKeys.Click(host, Button(game, "Site"));
         Assert.Equal([MenuLinks.SiteLink], opened);
     }
 
@@ -121,6 +121,4 @@ public class MenuSceneTests
         game.Scenes.Active.FindObjectsOfType(buttons);
         return buttons.Single(b => b.GameObject.Name == name && (b.Transform.Parent!.GameObject.Name == "Panel") == inPanel);
     }
-
-    private static void Click(HeadlessHost host, Button button) => MenuKeys.Click(host, button.GetComponent<RectTransform>()!);
 }

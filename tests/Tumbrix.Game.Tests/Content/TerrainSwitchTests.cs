@@ -43,7 +43,7 @@ public sealed class TerrainSwitchTests : IDisposable
 
         var button = MenuKeys.Named<TerrainChoice>(game, "Terrain");
         Assert.Equal(TerrainChoice.SlopeCaption, button._txt!.Value);
-        MenuKeys.Click(host, button.GetComponent<RectTransform>()!);
+        MenuKeys.Click(host, button);
         Assert.Equal((true, true, false), (hill._onStairs, hill._stairs.ActiveSelf, hill._spusk.ActiveSelf));
         Assert.Equal(TerrainChoice.StairsCaption, button._txt.Value);
     }
@@ -61,8 +61,7 @@ public sealed class TerrainSwitchTests : IDisposable
 
     private (Tumbrix.Engine.Game Game, HeadlessHost Host) Run()
     {
-        var game = new Tumbrix.Engine.Game(new Tumbrix.Engine.GameSetup { Log = new MemoryLog() });
-        game.Shared<LevelSource>().Folder = _folder.Levels;
+        var game = _folder.NewGame();
         game.Scenes.Register(GameScenes.Run, "Run", RunScene.Build);
         game.Start(GameScenes.Run);
         var host = new HeadlessHost(game);

@@ -51,9 +51,7 @@ public class AttractModeTests
     public void The_showcase_button_plays_a_showcase_and_any_key_there_comes_back_to_a_fresh_minute()
     {
         var (game, host) = Menu();
-        var buttons = new List<Button>();
-        game.Scenes.Active.FindObjectsOfType(buttons);
-        MenuKeys.Click(host, buttons.Single(b => b.GameObject.Name == "Showcase").GetComponent<RectTransform>()!);
+        MenuKeys.Click(host, "Showcase");
         Assert.True(host.RunUntil(() => GameScenes.Showcases.Contains(game.Scenes.Active.BuildIndex), maxFrames: 60));
 
         host.RunSeconds(3f);

@@ -39,7 +39,7 @@ public class ButtonEffectTests
         Assert.Equal(2, log.Messages.Count(m => m == "onPointerDown"));
 
         // The real pointer: down and up over the button end at exactly 1.
-        MenuKeys.Click(host, button.GetComponent<RectTransform>()!);
+        MenuKeys.Click(host, button);
         Assert.Equal(Vector2.One, label.Scale);
     }
 

@@ -20,7 +20,7 @@ public class GarageTests
         Assert.False(bicycle.Interactable);
         Assert.Equal(1, badge._avaliable);
 
-        MenuKeys.Click(host, bicycle.GameObject.GetComponentInChildren<ButtonLevel>()!.GetComponent<RectTransform>()!);
+        MenuKeys.Click(host, bicycle.GameObject.GetComponentInChildren<ButtonLevel>()!);
         MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "OK"));
 
         Assert.Equal(1, game.Store.GetInt("veh1"));
@@ -56,7 +56,7 @@ public class GarageTests
     {
         var (game, host, _) = Run(total: 1000);
         var controller = game.Scenes.FindObjectOfType<GameController>()!;
-        MenuKeys.Click(host, MenuKeys.Named<Button>(game, "BICYCLE").GameObject.GetComponentInChildren<ButtonLevel>()!.GetComponent<RectTransform>()!);
+        MenuKeys.Click(host, MenuKeys.Named<Button>(game, "BICYCLE").GameObject.GetComponentInChildren<ButtonLevel>()!);
         var panel = game.Scenes.FindObjectOfType<BuyLevel>()!._modal!;
         Assert.True(panel.IsOpen);
         MenuKeys.Tap(host, Tumbrix.Engine.Input.Key.Escape);

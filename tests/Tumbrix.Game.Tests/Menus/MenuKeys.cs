@@ -15,16 +15,20 @@ internal static class MenuKeys
         host.RunFrames(1);
     }
 
-    /// <summary>Presses and lets go with the pointer at the middle of <paramref name="element"/>.</summary>
-    public static void Click(HeadlessHost host, RectTransform element)
+    /// <summary>Presses and lets go with the pointer at the middle of the UI element <paramref name="element"/> sits on.</summary>
+    public static void Click(HeadlessHost host, Component element)
     {
-        var canvas = CanvasOf(element.Transform);
-        var at = element.CanvasRect.Center / canvas.Size;
+        var rect = element as RectTransform ?? element.GetComponent<RectTransform>()!;
+        var canvas = CanvasOf(rect.Transform);
+        var at = rect.CanvasRect.Center / canvas.Size;
         host.Game.Input.SetPointer(at, true);
         host.RunFrames(1);
         host.Game.Input.SetPointer(at, false);
         host.RunFrames(1);
     }
+
+    /// <summary>Clicks the one button called <paramref name="name"/> in the active scene.</summary>
+    public static void Click(HeadlessHost host, string name) => Click(host, Named<Button>(host.Game, name));
 
     /// <summary>The one component of the type on an active object of that name in the active scene.</summary>
     public static T Named<T>(Tumbrix.Engine.Game game, string name)

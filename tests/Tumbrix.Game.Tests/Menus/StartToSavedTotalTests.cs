@@ -97,7 +97,7 @@ public sealed class StartToSavedTotalTests : IDisposable
         Assert.Equal(GameScenes.Menu, game.Scenes.Active.BuildIndex);
         var second = MenuKeys.Named<Button>(game, "Level 2");
         Assert.False(second.Interactable);
-        MenuKeys.Click(host, second.GameObject.GetComponentInChildren<ButtonLevel>()!.GetComponent<RectTransform>()!);
+        MenuKeys.Click(host, second.GameObject.GetComponentInChildren<ButtonLevel>()!);
         MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "OK"));
         Assert.True(second.Interactable);
         Assert.Equal(total - LevelPrice, new DurableFileStore(save, new MemoryLog()).GetInt("totalScore"));

@@ -81,20 +81,20 @@ public class PlayerLanguageTests
         options.Changed += () => changes++;
         var panel = MenuKeys.Named<ModalPanel>(game, "Options");
 
-        Click(host, game, "Options");
+        MenuKeys.Click(host, "Options");
         Assert.True(panel.IsOpen);
-        Click(host, game, "MASTER VOLUME Less");
-        Click(host, game, "MASTER VOLUME Less");
-        Click(host, game, "EFFECTS More");
+        MenuKeys.Click(host, "MASTER VOLUME Less");
+        MenuKeys.Click(host, "MASTER VOLUME Less");
+        MenuKeys.Click(host, "EFFECTS More");
         Assert.Equal(0.8f, options.MasterVolume);
         Assert.Equal(1f, options.EffectsVolume);
         Assert.Equal("80%", TextOn(game, "MASTER VOLUME Value"));
-        Click(host, game, "VSYNC Switch");
+        MenuKeys.Click(host, "VSYNC Switch");
         Assert.False(options.VSync);
         Assert.Equal(OptionsWords.Off, TextOn(game, "VSYNC Switch", "Label"));
 
         // System, then Russian: the menu behind and the options themselves read Russian at once.
-        Click(host, game, "LANGUAGE More");
+        MenuKeys.Click(host, "LANGUAGE More");
         Assert.Equal(LanguageChoice.Russian, options.Language);
         Assert.Equal("RU", game.Store.GetString(SavedKeys.SLanguageL));
         Assert.Equal("ВЫХОД", Caption(game, "Exit"));
@@ -123,7 +123,7 @@ public class PlayerLanguageTests
 
         MenuKeys.Tap(host, Key.Escape);
         Assert.True(pause.IsOpen);
-        Click(host, game, "Options");
+        MenuKeys.Click(host, "Options");
         Assert.True(options.IsOpen);
         Assert.False(pause.IsOpen);
         Assert.True(controller._pause);
@@ -134,8 +134,8 @@ public class PlayerLanguageTests
         Assert.True(controller._pause);
 
         // The options' BACK button goes the same way.
-        Click(host, game, "Options");
-        Click(host, game, "Back");
+        MenuKeys.Click(host, "Options");
+        MenuKeys.Click(host, "Back");
         Assert.True(pause.IsOpen);
         Assert.True(controller._pause);
 
@@ -153,13 +153,6 @@ public class PlayerLanguageTests
         game.Start(scene);
         new HeadlessHost(game).RunFrames(3);
         return (game, log);
-    }
-
-    private static void Click(HeadlessHost host, Engine.Game game, string name)
-    {
-        var buttons = new List<Button>();
-        game.Scenes.Active.FindObjectsOfType(buttons);
-        MenuKeys.Click(host, buttons.Single(button => button.GameObject.Name == name).GetComponent<RectTransform>()!);
     }
 
     private static string Caption(Engine.Game game, string button) => TextOn(game, button, "Label");

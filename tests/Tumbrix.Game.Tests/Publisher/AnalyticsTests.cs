@@ -61,7 +61,7 @@ public class AnalyticsTests
 
         MenuKeys.Click(host, MenuKeys.Named<RectTransform>(game, "Style"));
         var buy = game.Scenes.Active.FindObjectOfType<Tumbrix.Menus.ButtonLevel>()!;
-        MenuKeys.Click(host, buy.GetComponent<RectTransform>()!);
+        MenuKeys.Click(host, buy);
 
         Assert.Equal([new AnalyticsEvent("EventGame", "Style", "Menu", 0, ""), new AnalyticsEvent("BuyItems", buy.Name, "Menu", 0, "")], sent);
     }

@@ -32,23 +32,10 @@ internal static class HazardKit
     {
         var fire = Area(level, name, center, size, Tags.Fire);
         fire.AddComponent(new SpriteRenderer { Sprite = new Sprite("fire_pit", new Vector2(size.X, Math.Min(size.Y, size.X / 2f))), SortingLayer = SortingLayer });
-        var flames = fire.AddComponent<ParticleSystem>();
-        flames.Sprite = new Sprite("particle_flame");
-        flames.SortingLayer = SortingLayer + 1;
-        flames.MaxParticles = 30 + (int)(size.X * 12f);
-        flames.Looping = true;
-        flames.EmissionRate = 10f + (size.X * 14f);
-        flames.MinLifetime = 0.4f;
-        flames.MaxLifetime = 0.9f;
-        flames.MinSpeed = 1f;
-        flames.MaxSpeed = 2.6f;
-        flames.Direction = 90f;
-        flames.Spread = 30f;
-        flames.Gravity = new Vector2(0f, 2f);
-        flames.StartSize = 0.25f + (size.X * 0.12f);
-        flames.EndSize = 0.1f;
-        flames.StartColor = Rgba.White;
-        flames.EndColor = new Rgba(1f, 0.3f, 0.1f, 0f);
+        // A wider pit burns with more and bigger flames.
+        Effects.Stream(fire, SortingLayer + 1, new Effects.StreamLook(
+            Sprite: "particle_flame", Max: 30 + (int)(size.X * 12f), Rate: 10f + (size.X * 14f), Life: (0.4f, 0.9f), Speed: (1f, 2.6f),
+            Size: (0.25f + (size.X * 0.12f), 0.1f), Gravity: 2f, Start: Rgba.White, End: new Rgba(1f, 0.3f, 0.1f, 0f), Spread: 30f));
         return fire;
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tumbrix.Content;
 
 namespace Tumbrix.Publisher.SignIn;
 
@@ -9,6 +10,9 @@ namespace Tumbrix.Publisher.SignIn;
 /// </summary>
 public sealed class SignInRewardTable
 {
+    /// <summary>What a table that cannot be read leaves the player with.</summary>
+    private const string PaysNothing = "sign-ins pay nothing";
+
     private readonly int[] _days;
 
     private SignInRewardTable(int[] days, int makeUpPercent)
@@ -30,56 +34,36 @@ public sealed class SignInRewardTable
     /// <summary>What signing day <paramref name="day"/> pays: the full reward today, the make-up share of it otherwise.</summary>
     public int Pays(int day, bool today) => today ? Day(day) : (int)((long)Day(day) * MakeUpPercent / 100);
 
-    public static SignInRewardTable Load(string file, ILog log)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        try
-        {
-            return Parse(File.ReadAllText(file), file, log);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"{file}: cannot be read, sign-ins pay nothing: {error.Message}");
-            return Empty;
-        }
-    }
+    public static SignInRewardTable Load(string file, ILog log) => JsonTableFile.Load(file, log, PaysNothing, Empty, Parse);
 
     /// <summary>Reads a table; a file that is not one gets a warning and pays nothing, a bad day pays 0.</summary>
-    public static SignInRewardTable Parse(string json, string source, ILog log)
+    public static SignInRewardTable Parse(string json, string source, ILog log) =>
+        JsonTableFile.Parse(json, source, log, PaysNothing, Empty, root => Read(root, source, log));
+
+    private static SignInRewardTable Read(JsonElement root, string source, ILog log)
     {
-        ArgumentNullException.ThrowIfNull(log);
-        try
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty("days", out var days) || days.ValueKind != JsonValueKind.Array
+            || !root.TryGetProperty("makeUpPercent", out var share) || !share.TryGetInt32(out var percent) || percent is < 0 or > 100)
         {
-            using var document = JsonDocument.Parse(json);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("days", out var days) || days.ValueKind != JsonValueKind.Array
-                || !root.TryGetProperty("makeUpPercent", out var share) || !share.TryGetInt32(out var percent) || percent is < 0 or > 100)
-            {
-                log.Warning($"{source}: must hold \"days\" (a list of points) and \"makeUpPercent\" (0 to 100); sign-ins pay nothing");
-                return Empty;
-            }
-
-            var points = new List<int>();
-            foreach (var day in days.EnumerateArray())
-            {
-                if (day.ValueKind == JsonValueKind.Number && day.TryGetInt32(out var value) && value >= 0)
-                {
-                    points.Add(value);
-                }
-                else
-                {
-                    log.Warning($"{source}: day {points.Count + 1} is {day.GetRawText()}, not a whole number of points from 0; it pays nothing");
-                    points.Add(0);
-                }
-            }
-
-            return new SignInRewardTable([.. points], percent);
-        }
-        catch (JsonException error)
-        {
-            log.Warning($"{source}: not JSON, sign-ins pay nothing: {error.Message}");
+            log.Warning($"{source}: must hold \"days\" (a list of points) and \"makeUpPercent\" (0 to 100); {PaysNothing}");
             return Empty;
         }
+
+        var points = new List<int>();
+        foreach (var day in days.EnumerateArray())
+        {
+            if (day.ValueKind == JsonValueKind.Number && day.TryGetInt32(out var value) && value >= 0)
+            {
+                points.Add(value);
+            }
+            else
+            {
+                log.Warning($"{source}: day {points.Count + 1} is {day.GetRawText()}, not a whole number of points from 0; it pays nothing");
+                points.Add(0);
+            }
+        }
+
+        return new SignInRewardTable([.. points], percent);
     }
 }

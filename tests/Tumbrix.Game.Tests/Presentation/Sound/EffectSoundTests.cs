@@ -17,7 +17,7 @@ public class EffectSoundTests
     [Fact]
     public void A_crate_going_off_booms_once_however_many_crates_it_takes_with_it()
     {
-        var run = Started(level: ExplosivesLevel);
+        var run = SoundFixture.Started(GameScenes.Run, level: ExplosivesLevel);
         var crates = run.All<ItemsTnt>();
         Assert.True(crates.Count > 1);
         foreach (var crate in crates)
@@ -33,7 +33,7 @@ public class EffectSoundTests
     [Fact]
     public void Vehicle_parts_crunch_on_concrete_by_how_hard_they_hit_and_break_off_with_a_tearing_sound()
     {
-        var run = Started(rider: Car);
+        var run = SoundFixture.Started(GameScenes.Run, rider: Car);
         var door = run.All<Chassis>().Single(c => c.GameObject.Name == "Door");
         var wheel = run.All<Chassis>().Single(c => c.GameObject.Name == "Wheel Rear");
 
@@ -61,7 +61,7 @@ public class EffectSoundTests
     [InlineData(Spring)]
     public void A_launcher_thumps_as_it_lets_the_rider_go(int rider)
     {
-        var run = Started(rider: rider);
+        var run = SoundFixture.Started(GameScenes.Run, rider: rider);
         Assert.Empty(run.Voices("launcher"));
         run.Game.Input.SetButton(PlayerForce.JumpButton, true);
         run.Host.RunSeconds(0.3f);
@@ -73,7 +73,7 @@ public class EffectSoundTests
     [Fact]
     public void Arrows_whoosh_as_they_are_shot_and_thunk_into_the_rider_louder_than_into_the_ground()
     {
-        var run = Started(level: ArchersLevel);
+        var run = SoundFixture.Started(GameScenes.Run, level: ArchersLevel);
         var archers = run.All<Archers>();
         Assert.NotEmpty(archers);
         // Every archer in reach of the camera shoots once a second.
@@ -98,7 +98,7 @@ public class EffectSoundTests
     [Fact]
     public void The_results_tick_while_a_category_counts_and_ring_as_it_finishes_a_little_higher_each_time()
     {
-        var run = Started();
+        var run = SoundFixture.Started(GameScenes.Run);
         var controller = run.Game.Scenes.FindObjectOfType<GameController>()!;
         controller.scoreUshiby = 120;
         controller.scoreFly = 40;
@@ -121,12 +121,5 @@ public class EffectSoundTests
         var collision = new Collision2D();
         collision.Set(report, own, other, Vector2.UnitY, Vector2.Zero, Vector2.Zero);
         arrow.InvokeCollisionEnter2D(collision);
-    }
-
-    private static SoundFixture Started(int level = 0, int rider = 0)
-    {
-        var run = new SoundFixture(GameScenes.Run, level: level, rider: rider);
-        run.Host.RunFrames(2);
-        return run;
     }
 }

@@ -17,7 +17,7 @@ public class RiderSoundTests
     [InlineData(8f, true, true)]
     public void A_hard_hit_squelches_and_a_harder_one_cries_out(float strength, bool flesh, bool cry)
     {
-        var run = Started(rider: 0);
+        var run = SoundFixture.Started(GameScenes.Run, rider: 0);
         run.HitConcrete(run.Part("Chest"), new Vector2(0f, -strength / 2f));
 
         var sound = run.Rider;
@@ -34,7 +34,7 @@ public class RiderSoundTests
     [Fact]
     public void The_hardest_hits_crack_bones_ten_times_slower_than_stored_and_a_busy_source_drops_the_request()
     {
-        var run = Started(rider: 0);
+        var run = SoundFixture.Started(GameScenes.Run, rider: 0);
         var chest = run.Part("Chest");
         // Squared speed 40² = 1600 > 500 × 2: the flash cracks a bone.
         run.HitConcrete(chest, new Vector2(40f, -3f));
@@ -75,7 +75,7 @@ public class RiderSoundTests
     [Fact]
     public void With_no_clips_to_pick_from_a_hit_is_silent()
     {
-        var run = Started(rider: 0);
+        var run = SoundFixture.Started(GameScenes.Run, rider: 0);
         var sound = run.Rider;
         sound._clip = [];
         sound._bones = [];
@@ -89,7 +89,7 @@ public class RiderSoundTests
     {
         for (var rider = 0; rider < RiderSetupsCount; rider++)
         {
-            var run = Started(rider);
+            var run = SoundFixture.Started(GameScenes.Run, rider: rider);
             var sound = run.Rider;
             Assert.All(run.All<Tumbrix.Run.Body>(), part => Assert.Same(sound, part._pSound));
             Assert.NotEmpty(sound._clip);
@@ -99,11 +99,4 @@ public class RiderSoundTests
     }
 
     private static int RiderSetupsCount => Tumbrix.Content.Riders.RiderSetups.Playable.Count;
-
-    private static SoundFixture Started(int rider)
-    {
-        var run = new SoundFixture(GameScenes.Run, rider: rider);
-        run.Host.RunFrames(2);
-        return run;
-    }
 }

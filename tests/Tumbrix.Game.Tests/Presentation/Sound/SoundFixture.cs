@@ -31,6 +31,14 @@ internal sealed class SoundFixture
         Host = new HeadlessHost(Game);
     }
 
+    /// <summary>The scene after its first two frames, once every object in it has started.</summary>
+    public static SoundFixture Started(int scene, int level = 0, int rider = 0)
+    {
+        var fixture = new SoundFixture(scene, level: level, rider: rider);
+        fixture.Host.RunFrames(2);
+        return fixture;
+    }
+
     public Tumbrix.Engine.Game Game { get; }
 
     public RecordingAudioDevice Device { get; }

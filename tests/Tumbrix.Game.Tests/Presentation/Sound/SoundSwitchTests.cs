@@ -13,7 +13,7 @@ public class SoundSwitchTests
     [Fact]
     public void The_switch_mutes_everything_that_plays_saves_the_choice_and_tells_the_bridge()
     {
-        var menu = Started(GameScenes.Menu);
+        var menu = SoundFixture.Started(GameScenes.Menu);
         var music = Assert.Single(menu.Voices(SoundClips.MenuMusic));
         var options = menu.Game.Scenes.FindObjectOfType<SoundOptions>()!;
         Assert.Equal("icon-sound-on", options.img!.Sprite!.Name);
@@ -74,9 +74,9 @@ public class SoundSwitchTests
     [InlineData(GameScenes.Run)]
     public void Clicking_the_sound_button_switches_the_sound(int scene)
     {
-        var fixture = Started(scene);
+        var fixture = SoundFixture.Started(scene);
         var button = fixture.All<Tumbrix.Engine.UI.Button>().Single(b => b.GameObject.Name == "Sound");
-        MenuKeys.Click(fixture.Host, button.GetComponent<Tumbrix.Engine.UI.RectTransform>()!);
+        MenuKeys.Click(fixture.Host, button);
         Assert.Equal(0f, fixture.Game.Audio.Volume);
         Assert.Equal(1, fixture.Game.Store.GetInt(SavedKeys.Sound));
     }
@@ -84,7 +84,7 @@ public class SoundSwitchTests
     [Fact]
     public void A_muted_game_stays_muted_from_the_menu_into_the_run_and_the_run_switch_brings_it_back()
     {
-        var game = Started(GameScenes.Menu);
+        var game = SoundFixture.Started(GameScenes.Menu);
         game.Game.Scenes.FindObjectOfType<SoundOptions>()!.ChangeSound();
         game.Game.Scenes.LoadScene(GameScenes.Run);
         game.Host.RunFrames(3);
@@ -102,7 +102,7 @@ public class SoundSwitchTests
     [Fact]
     public void Music_plays_on_the_music_channel_and_clicks_on_the_effects_channel()
     {
-        var menu = Started(GameScenes.Menu);
+        var menu = SoundFixture.Started(GameScenes.Menu);
         var music = Assert.Single(menu.Voices(SoundClips.MenuMusic));
         Assert.True(music.Loop);
         menu.Game.Scenes.FindObjectOfType<MainMenu>()!.PlayClickSound();
@@ -112,12 +112,5 @@ public class SoundSwitchTests
         menu.Game.Audio.EffectsVolume = 0.25f;
         Assert.Equal(SceneSounds.MenuMusicVolume * 0.5f, music.Volume, 4);
         Assert.Equal(SceneSounds.ClickVolume * 0.25f, click.Volume, 4);
-    }
-
-    private static SoundFixture Started(int scene)
-    {
-        var fixture = new SoundFixture(scene);
-        fixture.Host.RunFrames(2);
-        return fixture;
     }
 }
