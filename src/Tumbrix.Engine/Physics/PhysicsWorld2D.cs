@@ -10,7 +10,8 @@ namespace Tumbrix.Engine.Physics;
 /// <remarks>
 /// One fixed step, after every behaviour's FixedUpdate: transforms moved by code are pushed into
 /// their bodies, constant forces and gravity scales are applied, Aether steps (in sub-steps while
-/// continuous bodies move fast, see the sweeping part), every body's pose is written back into its transform, and then the step's contact and trigger reports go out
+/// continuous bodies move fast, see the sweeping part), groups that lie still are put to sleep (see the
+/// settling part), every body's pose is written back into its transform, and then the step's contact and trigger reports go out
 /// (begins, then continuing contacts, then ends). Nothing acts inside Aether's step: contacts are
 /// only recorded there.
 /// </remarks>
@@ -100,6 +101,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
         ApplyStepForces();
         RememberStepStarts();
         StepInSubsteps(stepSeconds);
+        SettleStillGroups(stepSeconds);
         WritePosesBack();
         CollectContinuingContacts();
         DispatchReports();

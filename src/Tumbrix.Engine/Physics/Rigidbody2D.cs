@@ -201,6 +201,9 @@ public sealed class Rigidbody2D : Component
 
     public bool IsSleeping => _body is not null && !_body.Awake;
 
+    /// <summary>How long the body has been awake and still, in game seconds: the world puts still groups to sleep.</summary>
+    internal float StillSeconds { get; set; }
+
     /// <summary>
     /// Draw the body between its last two physics poses instead of jumping from step to step
     /// (default false). Steps run at 50 Hz and frames at 60: without it a moving body stands

@@ -95,7 +95,8 @@ internal sealed class VehicleBuild
 
     /// <summary>
     /// A wheel of <paramref name="radius"/> m on <paramref name="frame"/>, sprung along the frame's
-    /// vertical; a driven wheel gets a motor of <paramref name="maxTorque"/> N·m and joins the rider's driven wheels.
+    /// vertical; a driven wheel gets a motor of <paramref name="maxTorque"/> N·m and joins the rider's driven wheels;
+    /// every wheel coasts to a stop once the wreck lies still.
     /// </summary>
     public GameObject Wheel(string name, GameObject frame, Vector2 at, float radius, float mass, float damage, string sprite, float maxTorque, JointSuspension2D suspension, int order = 8)
     {
@@ -110,6 +111,7 @@ internal sealed class VehicleBuild
             UseMotor = driven,
             Motor = new JointMotor2D(0f, maxTorque),
         });
+        wheel.AddComponent<WheelCoast>();
         if (driven)
         {
             Control._wheels = [.. Control._wheels, wheel];
