@@ -12,22 +12,22 @@ internal static class Effects
     /// <summary>Effects draw above the rider.</summary>
     public const int SortingLayer = 30;
 
-    public static Prefab Blood { get; } = new("Blood", root => Burst(root, new BurstLook(
+    public static Prefab Blood { get; } = new("Blood", root => Burst(root, new ParticleLook(
         Sprite: "particle_blood", Count: 16, Speed: (2f, 7f), Life: (0.5f, 1.1f), Size: (0.32f, 0.12f),
         Gravity: -14f, Start: Rgba.White, End: new Rgba(0.6f, 0.1f, 0.1f, 0f))));
 
-    public static Prefab HitSparks { get; } = new("Hit Sparks", root => Burst(root, new BurstLook(
+    public static Prefab HitSparks { get; } = new("Hit Sparks", root => Burst(root, new ParticleLook(
         Sprite: "particle_spark", Count: 10, Speed: (4f, 10f), Life: (0.15f, 0.4f), Size: (0.35f, 0.05f),
         Gravity: -4f, Start: Rgba.White, End: new Rgba(1f, 0.55f, 0.1f, 0f))));
 
     /// <summary>A burst of a crate going off or a vehicle part breaking off; scaled by its spawner.</summary>
     public static Prefab VehicleBurst { get; } = new("Vehicle Burst", root =>
     {
-        Burst(root, new BurstLook(
+        Burst(root, new ParticleLook(
             Sprite: "particle_spark", Count: 24, Speed: (3f, 9f), Life: (0.2f, 0.6f), Size: (0.4f, 0.05f),
             Gravity: -6f, Start: Rgba.White, End: new Rgba(1f, 0.5f, 0.1f, 0f)));
         var smoke = root.Scene.CreateObject("Smoke", root.Transform);
-        Burst(smoke, new BurstLook(
+        Burst(smoke, new ParticleLook(
             Sprite: "particle_smoke", Count: 8, Speed: (0.5f, 2f), Life: (1f, 2f), Size: (0.5f, 1.6f),
             Gravity: 1.2f, Start: new Rgba(1f, 1f, 1f, 0.9f), End: new Rgba(1f, 1f, 1f, 0f)));
     });
@@ -35,18 +35,18 @@ internal static class Effects
     /// <summary>Debris and smoke trailing from a broken-off vehicle part.</summary>
     public static Prefab Garbage { get; } = new("Garbage", root =>
     {
-        Stream(root, SortingLayer, new StreamLook(
-            Sprite: "particle_smoke", Max: 40, Rate: 10f, Life: (0.8f, 1.6f), Speed: (0.3f, 1.2f), Size: (0.35f, 1.2f),
+        Stream(root, SortingLayer, new ParticleLook(
+            Sprite: "particle_smoke", Count: 40, Rate: 10f, Life: (0.8f, 1.6f), Speed: (0.3f, 1.2f), Size: (0.35f, 1.2f),
             Gravity: 1.5f, Start: new Rgba(1f, 1f, 1f, 0.8f), End: new Rgba(1f, 1f, 1f, 0f)));
         var chunks = root.Scene.CreateObject("Chunks", root.Transform);
-        Burst(chunks, new BurstLook(
+        Burst(chunks, new ParticleLook(
             Sprite: "particle_debris", Count: 9, Speed: (2f, 6f), Life: (0.8f, 1.6f), Size: (0.3f, 0.22f),
             Gravity: -12f, Start: Rgba.White, End: new Rgba(1f, 1f, 1f, 0f)));
     });
 
     /// <summary>Fire that sticks to a part that went through oil.</summary>
-    public static Prefab StickFire { get; } = new("Stick Fire", root => Stream(root, SortingLayer, new StreamLook(
-        Sprite: "particle_flame", Max: 60, Rate: 28f, Life: (0.3f, 0.7f), Speed: (0.5f, 1.8f), Size: (0.45f, 0.1f),
+    public static Prefab StickFire { get; } = new("Stick Fire", root => Stream(root, SortingLayer, new ParticleLook(
+        Sprite: "particle_flame", Count: 60, Rate: 28f, Life: (0.3f, 0.7f), Speed: (0.5f, 1.8f), Size: (0.45f, 0.1f),
         Gravity: 3f, Start: Rgba.White, End: new Rgba(1f, 0.3f, 0.1f, 0f), Spread: 50f)));
 
     /// <summary>
@@ -63,11 +63,11 @@ internal static class Effects
         var ring = host.Scene.CreateObject("Shock Ring", blast.Transform);
         var ringSprite = ring.AddComponent(new SpriteRenderer { Sprite = new Sprite("blast_ring", new Vector2(1f)), SortingLayer = SortingLayer + 1 });
         var debris = host.Scene.CreateObject("Debris", blast.Transform);
-        Burst(debris, new BurstLook(
+        Burst(debris, new ParticleLook(
             Sprite: "particle_debris", Count: 18, Speed: (5f, 14f), Life: (0.7f, 1.4f), Size: (0.45f, 0.3f),
             Gravity: -14f, Start: Rgba.White, End: new Rgba(1f, 1f, 1f, 0f)));
         var smoke = host.Scene.CreateObject("Smoke Cloud", blast.Transform);
-        Burst(smoke, new BurstLook(
+        Burst(smoke, new ParticleLook(
             Sprite: "particle_smoke", Count: 14, Speed: (1f, 3.5f), Life: (1.2f, 1.9f), Size: (1.2f, 3.4f),
             Gravity: 1.5f, Start: new Rgba(0.55f, 0.5f, 0.5f, 0.9f), End: new Rgba(0.8f, 0.8f, 0.8f, 0f)));
         blast.AddComponent(new BlastFlash { _flash = flashSprite, _ring = ringSprite });
@@ -75,14 +75,14 @@ internal static class Effects
     }
 
     /// <summary>A looping emitter on <paramref name="host"/> that runs until its object goes: smoke trails, flames.</summary>
-    public static void Stream(GameObject host, int sortingLayer, StreamLook look)
+    public static void Stream(GameObject host, int sortingLayer, ParticleLook look)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(look);
         var particles = host.AddComponent<ParticleSystem>();
         particles.Sprite = new Sprite(look.Sprite);
         particles.SortingLayer = sortingLayer;
-        particles.MaxParticles = look.Max;
+        particles.MaxParticles = look.Count;
         particles.Looping = true;
         particles.EmissionRate = look.Rate;
         particles.MinLifetime = look.Life.Min;
@@ -98,7 +98,7 @@ internal static class Effects
         particles.EndColor = look.End;
     }
 
-    private static void Burst(GameObject host, BurstLook look)
+    private static void Burst(GameObject host, ParticleLook look)
     {
         var particles = host.AddComponent<ParticleSystem>();
         particles.Sprite = new Sprite(look.Sprite);
@@ -108,6 +108,8 @@ internal static class Effects
         particles.Duration = look.Life.Max;
         particles.MinSpeed = look.Speed.Min;
         particles.MaxSpeed = look.Speed.Max;
+        particles.Direction = look.Direction;
+        particles.Spread = look.Spread;
         particles.MinLifetime = look.Life.Min;
         particles.MaxLifetime = look.Life.Max;
         particles.StartSize = look.Size.Start;
@@ -119,24 +121,11 @@ internal static class Effects
     }
 
     /// <summary>
-    /// A looping emitter's look: <c>Max</c> particles alive at once, <c>Rate</c> a second, sent
-    /// along <c>Direction</c> (degrees, 90 is up) within <c>Spread</c> degrees, pulled up by
-    /// <c>Gravity</c> (down when negative).
+    /// How a burst or a looping emitter looks: <c>Count</c> particles (a burst's all at once, a
+    /// loop's most alive together), a loop's <c>Rate</c> a second (a burst ignores it), sent along <c>Direction</c>
+    /// (degrees, 90 is up) within <c>Spread</c> degrees, pulled up by <c>Gravity</c> (down when negative).
     /// </summary>
-    internal sealed record StreamLook(
-        string Sprite,
-        int Max,
-        float Rate,
-        (float Min, float Max) Life,
-        (float Min, float Max) Speed,
-        (float Start, float End) Size,
-        float Gravity,
-        Rgba Start,
-        Rgba End,
-        float Direction = 90f,
-        float Spread = 360f);
-
-    private sealed record BurstLook(
+    internal sealed record ParticleLook(
         string Sprite,
         int Count,
         (float Min, float Max) Speed,
@@ -144,5 +133,8 @@ internal static class Effects
         (float Start, float End) Size,
         float Gravity,
         Rgba Start,
-        Rgba End);
+        Rgba End,
+        float Rate = 0f,
+        float Direction = 90f,
+        float Spread = 360f);
 }

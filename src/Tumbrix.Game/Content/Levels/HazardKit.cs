@@ -33,8 +33,8 @@ internal static class HazardKit
         var fire = Area(level, name, center, size, Tags.Fire);
         fire.AddComponent(new SpriteRenderer { Sprite = new Sprite("fire_pit", new Vector2(size.X, Math.Min(size.Y, size.X / 2f))), SortingLayer = SortingLayer });
         // A wider pit burns with more and bigger flames.
-        Effects.Stream(fire, SortingLayer + 1, new Effects.StreamLook(
-            Sprite: "particle_flame", Max: 30 + (int)(size.X * 12f), Rate: 10f + (size.X * 14f), Life: (0.4f, 0.9f), Speed: (1f, 2.6f),
+        Effects.Stream(fire, SortingLayer + 1, new Effects.ParticleLook(
+            Sprite: "particle_flame", Count: 30 + (int)(size.X * 12f), Rate: 10f + (size.X * 14f), Life: (0.4f, 0.9f), Speed: (1f, 2.6f),
             Size: (0.25f + (size.X * 0.12f), 0.1f), Gravity: 2f, Start: Rgba.White, End: new Rgba(1f, 0.3f, 0.1f, 0f), Spread: 30f));
         return fire;
     }
