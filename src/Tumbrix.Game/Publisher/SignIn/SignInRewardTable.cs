@@ -44,7 +44,8 @@ public sealed class SignInRewardTable
     {
         if (root.ValueKind != JsonValueKind.Object
             || !root.TryGetProperty("days", out var days) || days.ValueKind != JsonValueKind.Array
-            || !root.TryGetProperty("makeUpPercent", out var share) || !share.TryGetInt32(out var percent) || percent is < 0 or > 100)
+            || !root.TryGetProperty("makeUpPercent", out var share) || share.ValueKind != JsonValueKind.Number
+            || !share.TryGetInt32(out var percent) || percent is < 0 or > 100)
         {
             log.Warning($"{source}: must hold \"days\" (a list of points) and \"makeUpPercent\" (0 to 100); {PaysNothing}");
             return Empty;
