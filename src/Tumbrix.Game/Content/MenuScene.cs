@@ -186,6 +186,8 @@ public static class MenuScene
         var more = UiBuilder.Pressable(UiBuilder.Button(links, "More Games", "MORE GAMES", new Vector2(1f, 1f), new Vector2(0f, -62f), new Vector2(190f, 54f), fontSize: 26f));
         var mail = UiBuilder.Label(links, "Mail", "", new Vector2(1f, 1f), new Vector2(0f, -124f), new Vector2(300f, 40f), 20f, outline: 2f);
         mail.Alignment = TextAlignment.MiddleRight;
+        // A long address is drawn smaller rather than into the title.
+        mail.ShrinkToFit = true;
         // Hidden until the channel settings say otherwise, so a channel without them shows none.
         privacy.GameObject.SetActive(false);
         more.GameObject.SetActive(false);

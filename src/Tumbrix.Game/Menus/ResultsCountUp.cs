@@ -24,6 +24,8 @@ public sealed class ResultsCountUp : Behaviour
     public GameController? _gController;
     public EffectSounds? _sounds;
     public CanvasGroup? _group;
+    // The four categories in counting order, refilled every frame without allocating.
+    private readonly (Text? Label, int Value)[] _rows = new (Text?, int)[4];
     private float _elapsed;
     private float _nextTick;
     private int _rung;
@@ -53,7 +55,11 @@ public sealed class ResultsCountUp : Behaviour
         }
 
         _elapsed += Game.Time.UnscaledDeltaTime;
-        (Text? Label, int Value)[] rows = [(run._txtUshiby, run.scoreUshiby), (run._txtPerelomy, run.scorePerelomy), (run._txtFly, run.scoreFly), (run._txtKuvirok, run.scoreKuvirok)];
+        var rows = _rows;
+        rows[0] = (run._txtUshiby, run.scoreUshiby);
+        rows[1] = (run._txtPerelomy, run.scorePerelomy);
+        rows[2] = (run._txtFly, run.scoreFly);
+        rows[3] = (run._txtKuvirok, run.scoreKuvirok);
         long total = 0;
         for (var i = 0; i < rows.Length; i++)
         {
