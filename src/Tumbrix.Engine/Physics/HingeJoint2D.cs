@@ -5,12 +5,10 @@ using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Tumbrix.Engine.Physics;
 
 /// <summary>Pins the two bodies together at the anchor so that they turn freely about it, optionally within limits or driven by a motor.</summary>
-public sealed class HingeJoint2D : Joint2D
+public sealed class HingeJoint2D : MotorJoint2D
 {
     private bool _useLimits;
     private JointAngleLimits2D _limits;
-    private bool _useMotor;
-    private JointMotor2D _motor = new(0f, 10000f);
 
     public bool UseLimits
     {
@@ -18,7 +16,7 @@ public sealed class HingeJoint2D : Joint2D
         set
         {
             _useLimits = value;
-            Apply();
+            Reconfigure();
         }
     }
 
@@ -36,28 +34,7 @@ public sealed class HingeJoint2D : Joint2D
             }
 
             _limits = value;
-            Apply();
-        }
-    }
-
-    public bool UseMotor
-    {
-        get => _useMotor;
-        set
-        {
-            _useMotor = value;
-            Apply();
-        }
-    }
-
-    /// <summary>Target speed in degrees per second (clockwise positive) and the largest torque in N·m.</summary>
-    public JointMotor2D Motor
-    {
-        get => _motor;
-        set
-        {
-            _motor = JointMotor2D.Checked(value, nameof(Motor));
-            Apply();
+            Reconfigure();
         }
     }
 
@@ -72,26 +49,18 @@ public sealed class HingeJoint2D : Joint2D
     private protected override Joint CreateAetherJoint(Body connected, Body own, AetherVector2 connectedAnchor, AetherVector2 ownAnchor)
     {
         var joint = new RevoluteJoint(connected, own, connectedAnchor, ownAnchor, useWorldCoordinates: true);
-        Apply(joint);
+        Configure(joint);
         return joint;
     }
 
-    private void Apply()
+    private protected override void Configure(Joint aetherJoint)
     {
-        if (Revolute is { } joint)
-        {
-            Apply(joint);
-            joint.BodyB.Awake = true;
-        }
-    }
-
-    private void Apply(RevoluteJoint joint)
-    {
+        var joint = (RevoluteJoint)aetherJoint;
         // Clockwise limits become counter-clockwise ones: the bounds swap.
         joint.SetLimits(ToAetherAngle(_limits.Max), ToAetherAngle(_limits.Min));
         joint.LimitEnabled = _useLimits;
-        joint.MotorSpeed = ToAetherAngle(_motor.MotorSpeed);
-        joint.MaxMotorTorque = _motor.MaxMotorTorque;
-        joint.MotorEnabled = _useMotor;
+        joint.MotorSpeed = ToAetherAngle(Motor.MotorSpeed);
+        joint.MaxMotorTorque = Motor.MaxMotorTorque;
+        joint.MotorEnabled = UseMotor;
     }
 }

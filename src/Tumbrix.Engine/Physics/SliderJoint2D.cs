@@ -8,13 +8,11 @@ namespace Tumbrix.Engine.Physics;
 /// Lets this object's body slide along one axis relative to the connected body (or the world)
 /// without turning, optionally within limits or driven by a motor (presses).
 /// </summary>
-public sealed class SliderJoint2D : Joint2D
+public sealed class SliderJoint2D : MotorJoint2D
 {
     private float _angle;
     private bool _useLimits;
     private JointTranslationLimits2D _limits;
-    private bool _useMotor;
-    private JointMotor2D _motor = new(0f, 10000f);
 
     /// <summary>Direction of the slide in world degrees when the joint takes hold (0: along +x, 90: up).</summary>
     public float Angle
@@ -34,7 +32,7 @@ public sealed class SliderJoint2D : Joint2D
         set
         {
             _useLimits = value;
-            Apply();
+            Reconfigure();
         }
     }
 
@@ -52,28 +50,7 @@ public sealed class SliderJoint2D : Joint2D
             }
 
             _limits = value;
-            Apply();
-        }
-    }
-
-    public bool UseMotor
-    {
-        get => _useMotor;
-        set
-        {
-            _useMotor = value;
-            Apply();
-        }
-    }
-
-    /// <summary>Target speed in m/s along the axis and the largest force in N (<see cref="JointMotor2D.MaxMotorTorque"/>).</summary>
-    public JointMotor2D Motor
-    {
-        get => _motor;
-        set
-        {
-            _motor = JointMotor2D.Checked(value, nameof(Motor));
-            Apply();
+            Reconfigure();
         }
     }
 
@@ -89,25 +66,17 @@ public sealed class SliderJoint2D : Joint2D
     {
         var axis = Angles.Direction(_angle).ToAether();
         var joint = new PrismaticJoint(connected, own, connectedAnchor, ownAnchor, axis, useWorldCoordinates: true);
-        Apply(joint);
+        Configure(joint);
         return joint;
     }
 
-    private void Apply()
+    private protected override void Configure(Joint aetherJoint)
     {
-        if (Prismatic is { } joint)
-        {
-            Apply(joint);
-            joint.BodyB.Awake = true;
-        }
-    }
-
-    private void Apply(PrismaticJoint joint)
-    {
+        var joint = (PrismaticJoint)aetherJoint;
         joint.SetLimits(_limits.Min, _limits.Max);
         joint.LimitEnabled = _useLimits;
-        joint.MotorSpeed = _motor.MotorSpeed;
-        joint.MaxMotorForce = _motor.MaxMotorTorque;
-        joint.MotorEnabled = _useMotor;
+        joint.MotorSpeed = Motor.MotorSpeed;
+        joint.MaxMotorForce = Motor.MaxMotorTorque;
+        joint.MotorEnabled = UseMotor;
     }
 }

@@ -9,11 +9,9 @@ namespace Tumbrix.Engine.Physics;
 /// freely, springs along the suspension axis, and may be driven by a motor. A positive motor
 /// speed rolls the wheel toward +x (see <see cref="Joint2D"/>).
 /// </summary>
-public sealed class WheelJoint2D : Joint2D
+public sealed class WheelJoint2D : MotorJoint2D
 {
     private JointSuspension2D _suspension = JointSuspension2D.Default;
-    private bool _useMotor;
-    private JointMotor2D _motor = new(0f, 10000f);
 
     public JointSuspension2D Suspension
     {
@@ -33,29 +31,7 @@ public sealed class WheelJoint2D : Joint2D
                 Recreate();
             }
 
-            Apply();
-        }
-    }
-
-    /// <summary>Whether the motor drives the wheel (default false: the wheel rolls freely).</summary>
-    public bool UseMotor
-    {
-        get => _useMotor;
-        set
-        {
-            _useMotor = value;
-            Apply();
-        }
-    }
-
-    /// <summary>Target speed in degrees per second (positive rolls toward +x) and the largest torque in N·m.</summary>
-    public JointMotor2D Motor
-    {
-        get => _motor;
-        set
-        {
-            _motor = JointMotor2D.Checked(value, nameof(Motor));
-            Apply();
+            Reconfigure();
         }
     }
 
@@ -74,25 +50,17 @@ public sealed class WheelJoint2D : Joint2D
         {
             LocalAnchorA = connected.GetLocalPoint(connectedAnchor),
         };
-        Apply(joint);
+        Configure(joint);
         return joint;
     }
 
-    private void Apply()
+    private protected override void Configure(Joint aetherJoint)
     {
-        if (Wheel is { } joint)
-        {
-            Apply(joint);
-            joint.BodyB.Awake = true;
-        }
-    }
-
-    private void Apply(WheelJoint joint)
-    {
+        var joint = (WheelJoint)aetherJoint;
         joint.Frequency = _suspension.Frequency;
         joint.DampingRatio = _suspension.DampingRatio;
-        joint.MotorSpeed = ToAetherAngle(_motor.MotorSpeed);
-        joint.MaxMotorTorque = _motor.MaxMotorTorque;
-        joint.MotorEnabled = _useMotor;
+        joint.MotorSpeed = ToAetherAngle(Motor.MotorSpeed);
+        joint.MaxMotorTorque = Motor.MaxMotorTorque;
+        joint.MotorEnabled = UseMotor;
     }
 }
