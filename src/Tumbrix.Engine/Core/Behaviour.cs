@@ -19,10 +19,8 @@ namespace Tumbrix.Engine.Core;
 /// Disabling a behaviour stops its updates; its timed sequences stop when its object is
 /// deactivated or destroyed.
 /// </remarks>
-public abstract partial class Behaviour : Component
+public abstract partial class Behaviour : SwitchableComponent
 {
-    private bool _enabled = true;
-
     /// <summary>Whether Start has run: until then a behaviour's fields may still be waiting for what Start reads in.</summary>
     public bool HasStarted { get; internal set; }
 
@@ -32,28 +30,8 @@ public abstract partial class Behaviour : Component
     /// <summary>The scene whose update list holds this behaviour (entries are dropped at the end of a frame).</summary>
     internal Scene? ListedIn { get; set; }
 
-    public bool Enabled
-    {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value)
-            {
-                return;
-            }
-
-            _enabled = value;
-            if (IsAttached)
-            {
-                Scene.RefreshEnabled(this);
-            }
-        }
-    }
-
-    public override bool IsSelfEnabled => _enabled;
-
     /// <summary>True when enabled and its object is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     protected virtual void Start() { }
 
