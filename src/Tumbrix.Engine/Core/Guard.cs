@@ -14,6 +14,13 @@ public static class Guard
         }
     }
 
+    /// <summary>A finite amount that cannot go below zero: a mass, a friction, a spring's frequency.</summary>
+    public static void FiniteNonNegative(float value, string name)
+    {
+        Finite(value, name);
+        ArgumentOutOfRangeException.ThrowIfNegative(value, name);
+    }
+
     public static void Finite(Vector2 value, string name)
     {
         if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))

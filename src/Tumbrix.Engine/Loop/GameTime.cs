@@ -43,8 +43,7 @@ public sealed class GameTime
         get => _timeScale;
         set
         {
-            Guard.Finite(value, nameof(TimeScale));
-            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(TimeScale));
+            Guard.FiniteNonNegative(value, nameof(TimeScale));
             _timeScale = value;
         }
     }

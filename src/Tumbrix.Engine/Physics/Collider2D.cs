@@ -47,8 +47,7 @@ public abstract class Collider2D : PhysicsComponent
         get => _friction;
         set
         {
-            Guard.Finite(value, nameof(Friction));
-            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(Friction));
+            Guard.FiniteNonNegative(value, nameof(Friction));
             _friction = value;
             foreach (var fixture in _fixtures)
             {
@@ -63,8 +62,7 @@ public abstract class Collider2D : PhysicsComponent
         get => _bounciness;
         set
         {
-            Guard.Finite(value, nameof(Bounciness));
-            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(Bounciness));
+            Guard.FiniteNonNegative(value, nameof(Bounciness));
             _bounciness = value;
             foreach (var fixture in _fixtures)
             {
@@ -79,8 +77,7 @@ public abstract class Collider2D : PhysicsComponent
         get => _density;
         set
         {
-            Guard.Finite(value, nameof(Density));
-            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(Density));
+            Guard.FiniteNonNegative(value, nameof(Density));
             _density = value;
             Rebuild();
         }

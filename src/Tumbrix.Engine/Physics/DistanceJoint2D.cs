@@ -48,8 +48,7 @@ public sealed class DistanceJoint2D : Joint2D
         get => _frequency;
         set
         {
-            Guard.Finite(value, nameof(Frequency));
-            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(Frequency));
+            Guard.FiniteNonNegative(value, nameof(Frequency));
             _frequency = value;
             Aether?.Frequency = value;
         }
@@ -60,8 +59,7 @@ public sealed class DistanceJoint2D : Joint2D
         get => _dampingRatio;
         set
         {
-            Guard.Finite(value, nameof(DampingRatio));
-            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(DampingRatio));
+            Guard.FiniteNonNegative(value, nameof(DampingRatio));
             _dampingRatio = value;
             Aether?.DampingRatio = value;
         }

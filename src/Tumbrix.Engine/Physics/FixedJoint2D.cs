@@ -16,8 +16,7 @@ public sealed class FixedJoint2D : Joint2D
         get => _frequency;
         set
         {
-            Guard.Finite(value, nameof(Frequency));
-            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(Frequency));
+            Guard.FiniteNonNegative(value, nameof(Frequency));
             _frequency = value;
             Weld?.FrequencyHz = value;
         }
@@ -28,8 +27,7 @@ public sealed class FixedJoint2D : Joint2D
         get => _dampingRatio;
         set
         {
-            Guard.Finite(value, nameof(DampingRatio));
-            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(DampingRatio));
+            Guard.FiniteNonNegative(value, nameof(DampingRatio));
             _dampingRatio = value;
             Weld?.DampingRatio = value;
         }

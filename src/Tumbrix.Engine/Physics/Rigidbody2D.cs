@@ -138,8 +138,7 @@ public sealed class Rigidbody2D : Component
         get => _drag;
         set
         {
-            Guard.Finite(value, nameof(Drag));
-            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(Drag));
+            Guard.FiniteNonNegative(value, nameof(Drag));
             _drag = value;
             if (_body is not null)
             {
@@ -154,8 +153,7 @@ public sealed class Rigidbody2D : Component
         get => _angularDrag;
         set
         {
-            Guard.Finite(value, nameof(AngularDrag));
-            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(AngularDrag));
+            Guard.FiniteNonNegative(value, nameof(AngularDrag));
             _angularDrag = value;
             if (_body is not null)
             {

@@ -18,11 +18,9 @@ public sealed class WheelJoint2D : MotorJoint2D
         get => _suspension;
         set
         {
-            Guard.Finite(value.Frequency, nameof(Suspension));
-            Guard.Finite(value.DampingRatio, nameof(Suspension));
+            Guard.FiniteNonNegative(value.Frequency, nameof(Suspension));
+            Guard.FiniteNonNegative(value.DampingRatio, nameof(Suspension));
             Guard.Finite(value.Angle, nameof(Suspension));
-            ArgumentOutOfRangeException.ThrowIfNegative(value.Frequency, nameof(Suspension));
-            ArgumentOutOfRangeException.ThrowIfNegative(value.DampingRatio, nameof(Suspension));
             var axisChanged = value.Angle != _suspension.Angle;
             _suspension = value;
             if (axisChanged)
