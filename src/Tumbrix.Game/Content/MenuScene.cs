@@ -66,7 +66,7 @@ public static class MenuScene
         var rope = scene.CreateObject("Rope");
         var line = rope.AddComponent(new LineRenderer { Width = 0.07f, Color = Palette.Ink, SortingOrder = -1 });
         var hanging = Prop(scene, "Hanging crate", "crate", new Vector2(-4.2f, 0.4f), new Vector2(1.1f, 1.1f), 0f, "Untagged");
-        hanging.AddComponent(new Pendulum { pivot = new Vector2(-4.2f, 5.5f), amplitude = 14f, period = 3.2f, _rope = line });
+        hanging.AddComponent(new RopeSwing { pivot = new Vector2(-4.2f, 5.5f), amplitude = 14f, period = 3.2f, _rope = line });
 
         var dust = scene.CreateObject("Dust");
         dust.Transform.Position = new Vector2(5.2f, Surface + 0.05f);

@@ -5,7 +5,7 @@ using Tumbrix.Engine.Rendering;
 namespace Tumbrix.Presentation.Showcase;
 
 /// <summary>Swings its object under a pivot point and draws the rope to it with the line renderer.</summary>
-public sealed class Pendulum : Behaviour
+public sealed class RopeSwing : Behaviour
 {
     public Vector2 pivot;
     public float amplitude = 18f;

@@ -7,7 +7,7 @@ namespace Tumbrix.Engine.UI;
 /// after the fixed steps and before Update: hover and pressed looks, pointer-down and pointer-up,
 /// clicks, and the ring's moves and confirms. The canvas with the highest sort order gets the pointer first.
 /// </summary>
-public sealed class UiEvents
+public sealed class UiDispatcher
 {
     private readonly Game _game;
     private readonly List<Canvas> _canvases = [];
@@ -16,7 +16,7 @@ public sealed class UiEvents
     private UiHit _hover;
     private UiHit _pressed;
 
-    internal UiEvents(Game game)
+    internal UiDispatcher(Game game)
     {
         _game = game;
     }
