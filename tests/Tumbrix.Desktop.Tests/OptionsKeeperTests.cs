@@ -1,6 +1,7 @@
 using Tumbrix.Desktop;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Menus;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Tests.Desktop;
 

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Tumbrix.Content.Levels;
+using Tumbrix.Data;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.GUI;
 using Tumbrix.Menus;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Content;
 

@@ -1,5 +1,7 @@
+using Tumbrix.Data;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
+using Tumbrix.Progress;
 using Tumbrix.Run;
 
 namespace Tumbrix.Content;

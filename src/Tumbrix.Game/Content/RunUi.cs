@@ -2,6 +2,7 @@ using Tumbrix.Content.Riders;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
+using Tumbrix.Progress;
 using Tumbrix.Run;
 
 namespace Tumbrix.Content;

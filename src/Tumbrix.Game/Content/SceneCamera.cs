@@ -1,5 +1,4 @@
 using Tumbrix.Engine.Rendering;
-using Tumbrix.Menus;
 using Tumbrix.Presentation;
 
 namespace Tumbrix.Content;

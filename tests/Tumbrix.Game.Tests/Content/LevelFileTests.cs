@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Tumbrix.Content;
 using Tumbrix.Content.Levels;
+using Tumbrix.Data;
 using Tumbrix.Engine.Hosting;
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 using Tumbrix.Run;
 using Tumbrix.Simulation;
 

@@ -1,10 +1,10 @@
 using Tumbrix.Content;
-using Tumbrix.Content.Levels;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
+using Tumbrix.Progress;
 using Tumbrix.Tests.Game.Menus;
 
 namespace Tumbrix.Tests.Game.Content;

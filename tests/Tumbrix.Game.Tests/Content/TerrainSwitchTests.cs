@@ -1,5 +1,4 @@
 using Tumbrix.Content;
-using Tumbrix.Content.Levels;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.UI;

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Tests.Game.Menus;
 

@@ -3,6 +3,7 @@ using Tumbrix.Engine.UI;
 using Tumbrix.GUI;
 using Tumbrix.Menus;
 using Tumbrix.Presentation.Localisation;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Tests.Game.Presentation;
 

@@ -4,6 +4,7 @@ using Tumbrix.Engine.Input;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
 using Tumbrix.Presentation.Localisation;
+using Tumbrix.Progress;
 using Tumbrix.Run;
 using Tumbrix.Simulation;
 using Tumbrix.Tests.Game.Menus;

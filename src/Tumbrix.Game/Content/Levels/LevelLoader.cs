@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Tumbrix.Data;
 
 namespace Tumbrix.Content.Levels;
 

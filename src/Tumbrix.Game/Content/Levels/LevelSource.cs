@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tumbrix.Content.Bundles;
+using Tumbrix.Data.Bundles;
 
 namespace Tumbrix.Content.Levels;
 

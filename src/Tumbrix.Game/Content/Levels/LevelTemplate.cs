@@ -1,3 +1,5 @@
+using Tumbrix.Data;
+
 namespace Tumbrix.Content.Levels;
 
 /// <summary>A level file read and checked: its title, its thumbnail sprite and its objects in file order.</summary>

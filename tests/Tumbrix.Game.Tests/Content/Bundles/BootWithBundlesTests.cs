@@ -5,6 +5,7 @@ using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
+using Tumbrix.Progress;
 using Tumbrix.Publisher;
 
 namespace Tumbrix.Tests.Game.Content.Bundles;

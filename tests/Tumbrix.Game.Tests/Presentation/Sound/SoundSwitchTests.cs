@@ -3,6 +3,7 @@ using Tumbrix.Engine.Audio;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Menus;
 using Tumbrix.Presentation.Sound;
+using Tumbrix.Progress;
 using Tumbrix.Publisher;
 using Tumbrix.Tests.Game.Menus;
 

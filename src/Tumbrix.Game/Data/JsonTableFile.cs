@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tumbrix.Content;
+namespace Tumbrix.Data;
 
 /// <summary>
 /// Reading a small JSON table that a designer tunes next to the executable (prices, sign-in

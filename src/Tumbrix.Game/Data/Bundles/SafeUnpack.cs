@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Tumbrix.Content.Bundles;
+namespace Tumbrix.Data.Bundles;
 
 /// <summary>
 /// Unpacks the entries a bundle is made of, refusing the whole zip when any entry would leave

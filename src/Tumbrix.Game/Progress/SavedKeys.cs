@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tumbrix.Menus;
+namespace Tumbrix.Progress;
 
 /// <summary>
 /// Every key the game keeps in the persistent store, each listed once. The store holds no

@@ -1,4 +1,4 @@
-namespace Tumbrix.Content;
+namespace Tumbrix.Data;
 
 /// <summary>
 /// Where a game reads one of its tuned tables, and the table read from there on first use, so

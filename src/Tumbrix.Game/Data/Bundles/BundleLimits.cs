@@ -1,4 +1,4 @@
-namespace Tumbrix.Content.Bundles;
+namespace Tumbrix.Data.Bundles;
 
 /// <summary>How much one content bundle may hold: a bundle is a download, not to be trusted.</summary>
 public static class BundleLimits

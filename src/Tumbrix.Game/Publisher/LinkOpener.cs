@@ -1,4 +1,4 @@
-namespace Tumbrix.Menus;
+namespace Tumbrix.Publisher;
 
 /// <summary>
 /// The platform's way of opening an address (<c>game.Shared&lt;LinkOpener&gt;()</c>): the desktop

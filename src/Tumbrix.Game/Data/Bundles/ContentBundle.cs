@@ -2,7 +2,7 @@ using System.IO.Compression;
 using System.Text.Json;
 using Tumbrix.Content.Levels;
 
-namespace Tumbrix.Content.Bundles;
+namespace Tumbrix.Data.Bundles;
 
 /// <summary>
 /// One content bundle: a zip of level files (<c>levels/*.json</c>) and their thumbnails

@@ -1,4 +1,6 @@
-namespace Tumbrix.Menus;
+using Tumbrix.Menus;
+
+namespace Tumbrix.Progress;
 
 /// <summary>
 /// The player's options (<c>game.Shared&lt;PlayerOptions&gt;()</c>): volumes, language, full screen

@@ -1,6 +1,5 @@
-using Tumbrix.Content;
 
-namespace Tumbrix.Menus;
+namespace Tumbrix.Data;
 
 /// <summary>
 /// Where this game reads its price table, and the table read from there on first use

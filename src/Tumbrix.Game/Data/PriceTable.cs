@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Tumbrix.Content;
 
-namespace Tumbrix.Menus;
+namespace Tumbrix.Data;
 
 /// <summary>
 /// What each lockable item costs, per item family ("level", "skin", "veh"): the price of item n
