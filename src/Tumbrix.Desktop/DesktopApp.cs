@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Tumbrix.Content;
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Desktop.Audio;
 using Tumbrix.Desktop.Host;
 using Tumbrix.Desktop.Input;

@@ -1,4 +1,4 @@
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Data.Bundles;
 using Tumbrix.Desktop.Host;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Tumbrix.Content;
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Data;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Progress;

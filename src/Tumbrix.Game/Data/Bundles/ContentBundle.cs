@@ -1,6 +1,6 @@
 using System.IO.Compression;
 using System.Text.Json;
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders.Levels;
 
 namespace Tumbrix.Data.Bundles;
 

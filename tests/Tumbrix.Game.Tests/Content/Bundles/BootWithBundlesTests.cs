@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Tumbrix.Content;
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.UI;

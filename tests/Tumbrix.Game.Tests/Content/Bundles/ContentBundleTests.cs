@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Engine.Platform;
 
 namespace Tumbrix.Tests.Game.Content.Bundles;

@@ -1,4 +1,4 @@
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Presentation.Sound;
 using Tumbrix.Run;

@@ -1,4 +1,4 @@
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Presentation.Sound;
 
 namespace Tumbrix.Tests.Game.Presentation.Sound;
@@ -98,5 +98,5 @@ public class RiderSoundTests
         }
     }
 
-    private static int RiderSetupsCount => Tumbrix.Content.Riders.RiderSetups.Playable.Count;
+    private static int RiderSetupsCount => Tumbrix.Builders.Riders.RiderSetups.Playable.Count;
 }
