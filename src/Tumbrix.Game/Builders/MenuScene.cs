@@ -5,9 +5,9 @@ using Tumbrix.Engine.Scenes;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
 using Tumbrix.Presentation;
-using Tumbrix.Presentation.Showcase;
 using Tumbrix.Publisher;
 using Tumbrix.Run;
+using Tumbrix.Showcase;
 
 namespace Tumbrix.Builders;
 

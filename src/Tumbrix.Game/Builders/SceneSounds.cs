@@ -1,6 +1,7 @@
 using Tumbrix.Engine.Audio;
 using Tumbrix.Presentation.Sound;
 using Tumbrix.Run;
+using Tumbrix.Run.Sound;
 
 namespace Tumbrix.Builders;
 

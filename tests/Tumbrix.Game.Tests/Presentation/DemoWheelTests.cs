@@ -1,7 +1,7 @@
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Physics;
-using Tumbrix.Presentation.Showcase;
 using Tumbrix.Run;
+using Tumbrix.Showcase;
 
 namespace Tumbrix.Tests.Game.Presentation;
 

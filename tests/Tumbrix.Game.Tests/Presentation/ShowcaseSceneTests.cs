@@ -2,9 +2,9 @@ using Tumbrix.Builders;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Rendering;
-using Tumbrix.Presentation.Showcase;
 using Tumbrix.Run;
 using Tumbrix.Run.Hazards;
+using Tumbrix.Showcase;
 
 namespace Tumbrix.Tests.Game.Presentation;
 

@@ -3,8 +3,8 @@ using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.Presentation;
-using Tumbrix.Presentation.Showcase;
 using Tumbrix.Run;
+using Tumbrix.Showcase;
 
 namespace Tumbrix.Builders.Showcase;
 

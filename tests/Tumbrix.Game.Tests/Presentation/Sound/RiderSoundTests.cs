@@ -1,5 +1,4 @@
 using Tumbrix.Builders;
-using Tumbrix.Presentation.Sound;
 
 namespace Tumbrix.Tests.Game.Presentation.Sound;
 

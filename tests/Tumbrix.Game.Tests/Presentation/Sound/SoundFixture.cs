@@ -2,8 +2,8 @@ using Tumbrix.Builders;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Storage;
-using Tumbrix.Presentation.Sound;
 using Tumbrix.Run;
+using Tumbrix.Run.Sound;
 
 namespace Tumbrix.Tests.Game.Presentation.Sound;
 

@@ -1,6 +1,7 @@
+using Tumbrix.Presentation;
 using Tumbrix.Run;
 
-namespace Tumbrix.Presentation.Showcase;
+namespace Tumbrix.Showcase;
 
 /// <summary>
 /// Keeps an unattended showcase going: once its crash has had <see cref="replaySeconds"/> of real

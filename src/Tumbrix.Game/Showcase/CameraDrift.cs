@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumbrix.Engine.Core;
 
-namespace Tumbrix.Presentation.Showcase;
+namespace Tumbrix.Showcase;
 
 /// <summary>Sways the showcase camera slowly from side to side, so the scenery's depth shows.</summary>
 public sealed class CameraDrift : Behaviour

@@ -1,6 +1,6 @@
 using Tumbrix.Engine.Rendering;
 
-namespace Tumbrix.Presentation.Showcase;
+namespace Tumbrix.Showcase;
 
 /// <summary>
 /// Returns the colours of its targets to white 0.3 s of game time after the scene starts. Only

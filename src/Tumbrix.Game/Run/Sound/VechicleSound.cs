@@ -1,7 +1,7 @@
 using Tumbrix.Engine.Audio;
 using Tumbrix.Run;
 
-namespace Tumbrix.Presentation.Sound;
+namespace Tumbrix.Run.Sound;
 
 /// <summary>
 /// A vehicle's engine (or the rumble of its wheels): a loop whose pitch rises with the speed of

@@ -1,6 +1,6 @@
 using Tumbrix.Run;
 
-namespace Tumbrix.Presentation.Showcase;
+namespace Tumbrix.Showcase;
 
 /// <summary>
 /// The showcase's driver, on a prepared set-up: launches its rider at once, spins the wheels up to

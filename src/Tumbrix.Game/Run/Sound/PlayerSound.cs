@@ -1,7 +1,8 @@
 using Tumbrix.Engine.Audio;
+using Tumbrix.Presentation.Sound;
 using Tumbrix.Run;
 
-namespace Tumbrix.Presentation.Sound;
+namespace Tumbrix.Run.Sound;
 
 /// <summary>
 /// A rider's voice and the sounds of its body, beside its <see cref="PlayerForce"/>: cries on the

@@ -1,4 +1,4 @@
-namespace Tumbrix.Presentation.Showcase;
+namespace Tumbrix.Showcase;
 
 /// <summary>
 /// One per showcase scene: shows one of its prepared set-ups, picked at random with the game's

@@ -1,7 +1,7 @@
 using Tumbrix.Engine.Physics;
 using Tumbrix.Run;
 
-namespace Tumbrix.Presentation.Showcase;
+namespace Tumbrix.Showcase;
 
 /// <summary>On a trigger area of a showcase scene: the showcase vehicle driving in drops the scene into deep slow motion.</summary>
 public sealed class TriggerSlowmo : Behaviour

@@ -1,6 +1,6 @@
 using Tumbrix.Progress;
 
-namespace Tumbrix.Presentation.Showcase;
+namespace Tumbrix.Showcase;
 
 /// <summary>
 /// On an object with a classic and a retro look: shows the one that the saved visual style asks

@@ -1,7 +1,8 @@
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.UI;
+using Tumbrix.Presentation;
 
-namespace Tumbrix.Presentation.Showcase;
+namespace Tumbrix.Showcase;
 
 /// <summary>Names the visual style on the style button.</summary>
 public sealed class StyleLabel : Behaviour

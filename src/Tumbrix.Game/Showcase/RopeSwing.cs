@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Rendering;
 
-namespace Tumbrix.Presentation.Showcase;
+namespace Tumbrix.Showcase;
 
 /// <summary>Swings its object under a pivot point and draws the rope to it with the line renderer.</summary>
 public sealed class RopeSwing : Behaviour

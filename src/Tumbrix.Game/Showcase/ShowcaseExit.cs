@@ -1,6 +1,7 @@
+using Tumbrix.Presentation;
 using Tumbrix.Run;
 
-namespace Tumbrix.Presentation.Showcase;
+namespace Tumbrix.Showcase;
 
 /// <summary>
 /// Leaves a showcase for the main menu at the first press of any key, button or click, Esc
