@@ -1,7 +1,6 @@
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.UI;
 using Tumbrix.GUI;
-using Tumbrix.Menus;
 using Tumbrix.Presentation.Localisation;
 using Tumbrix.Progress;
 
