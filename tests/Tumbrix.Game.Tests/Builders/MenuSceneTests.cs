@@ -10,7 +10,7 @@ using Tumbrix.Presentation;
 using Tumbrix.Publisher;
 using Tumbrix.Tests.Game.Menus;
 
-namespace Tumbrix.Tests.Game.Content;
+namespace Tumbrix.Tests.Game.Builders;
 
 public class MenuSceneTests
 {

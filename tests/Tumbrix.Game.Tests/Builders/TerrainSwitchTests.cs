@@ -5,7 +5,7 @@ using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
 using Tumbrix.Tests.Game.Menus;
 
-namespace Tumbrix.Tests.Game.Content;
+namespace Tumbrix.Tests.Game.Builders;
 
 public sealed class TerrainSwitchTests : IDisposable
 {

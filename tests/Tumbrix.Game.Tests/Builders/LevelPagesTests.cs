@@ -7,7 +7,7 @@ using Tumbrix.Menus;
 using Tumbrix.Progress;
 using Tumbrix.Tests.Game.Menus;
 
-namespace Tumbrix.Tests.Game.Content;
+namespace Tumbrix.Tests.Game.Builders;
 
 /// <summary>A campaign of 20 levels, more than one row holds: the choice turns pages.</summary>
 public sealed class LevelPagesTests : IDisposable

@@ -1,8 +1,9 @@
 using System.IO.Compression;
 using Tumbrix.Builders.Levels;
 using Tumbrix.Engine.Platform;
+using Tumbrix.Tests.Game.Builders;
 
-namespace Tumbrix.Tests.Game.Content.Bundles;
+namespace Tumbrix.Tests.Game.Data.Bundles;
 
 public sealed class ContentBundleTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Tumbrix.Engine.Physics;
 using Tumbrix.Run;
 using Tumbrix.Showcase;
 
-namespace Tumbrix.Tests.Game.Presentation;
+namespace Tumbrix.Tests.Game.Showcase;
 
 public class DemoWheelTests
 {

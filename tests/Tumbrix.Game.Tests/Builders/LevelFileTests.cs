@@ -7,7 +7,7 @@ using Tumbrix.Progress;
 using Tumbrix.Run;
 using Tumbrix.Simulation;
 
-namespace Tumbrix.Tests.Game.Content;
+namespace Tumbrix.Tests.Game.Builders;
 
 public sealed class LevelFileTests : IDisposable
 {

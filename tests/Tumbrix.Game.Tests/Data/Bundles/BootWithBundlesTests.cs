@@ -8,7 +8,7 @@ using Tumbrix.Menus;
 using Tumbrix.Progress;
 using Tumbrix.Publisher;
 
-namespace Tumbrix.Tests.Game.Content.Bundles;
+namespace Tumbrix.Tests.Game.Data.Bundles;
 
 public sealed class BootWithBundlesTests : IDisposable
 {

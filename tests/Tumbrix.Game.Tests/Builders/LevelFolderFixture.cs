@@ -1,7 +1,7 @@
 using Tumbrix.Builders.Levels;
 using Tumbrix.Engine.Platform;
 
-namespace Tumbrix.Tests.Game.Content;
+namespace Tumbrix.Tests.Game.Builders;
 
 /// <summary>A throw-away content folder: <c>levels/</c> for the files under test and <c>sprites/thumb.svg</c> for their thumbnail.</summary>
 internal sealed class LevelFolderFixture : IDisposable

@@ -6,7 +6,7 @@ using Tumbrix.Run;
 using Tumbrix.Run.Hazards;
 using Tumbrix.Showcase;
 
-namespace Tumbrix.Tests.Game.Presentation;
+namespace Tumbrix.Tests.Game.Showcase;
 
 public class ShowcaseSceneTests
 {

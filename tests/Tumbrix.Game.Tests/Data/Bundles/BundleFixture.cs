@@ -1,6 +1,7 @@
 using System.IO.Compression;
+using Tumbrix.Tests.Game.Builders;
 
-namespace Tumbrix.Tests.Game.Content.Bundles;
+namespace Tumbrix.Tests.Game.Data.Bundles;
 
 /// <summary>A throw-away folder holding a campaign of two levels and the bundle zips a test writes.</summary>
 internal sealed class BundleFixture : IDisposable

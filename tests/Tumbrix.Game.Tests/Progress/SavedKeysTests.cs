@@ -1,7 +1,7 @@
 using System.Reflection;
 using Tumbrix.Progress;
 
-namespace Tumbrix.Tests.Game.Menus;
+namespace Tumbrix.Tests.Game.Progress;
 
 public class SavedKeysTests
 {
