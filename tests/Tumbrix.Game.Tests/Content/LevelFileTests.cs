@@ -68,7 +68,7 @@ public sealed class LevelFileTests : IDisposable
     /// <summary>Each file is <see cref="LevelFolderFixture.Good"/> with one fault; the one message names the file, the place and the reason.</summary>
     [Theory]
     [InlineData("{\"title\": ", "$: not valid JSON at line 1, column 11")]
-    [InlineData("{\"title\": {\"ru\": \"a\", \"ru\": \"b\", \"en\": \"c\"}}", "$: not valid JSON: Duplicate property 'ru'")]
+    [InlineData("{\"title\": {\"ru\": \"a\", \"ru\": \"b\", \"en\": \"c\"}}", "$.title.ru: is written twice")]
     [InlineData("[1, 2]", "$: must be an object, not an array of 2")]
     [InlineData("""{"thumbnail": "thumb", "objects": [{"kind": "crate", "center": [0, 1]}]}""", "$.title: is missing")]
     [InlineData("""{"title": {"ru": "Проба"}, "thumbnail": "thumb", "objects": []}""", "$.title.en: is missing")]
