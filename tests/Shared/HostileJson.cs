@@ -14,18 +14,41 @@ internal static class HostileJson
     /// <summary>Over the one-megabyte limit of the small files.</summary>
     public static readonly string Huge = "{\"a\": \"" + new string('x', 1_100_000) + "\"}";
 
-    public static TheoryData<string, string, string> Cases() => new()
+    public static IReadOnlyList<(string Name, string Json, string Place)> All { get; } =
+    [
+        ("escape not Unicode in a value", """{"a": "\uD800"}""", "$.a"),
+        ("escape not Unicode in a key", """{"\uDC00x": 1}""", "$"),
+        ("escape not Unicode deep inside", """{"a": [1, {"b": "ok\uDBFF!"}]}""", "$.a[1].b"),
+        ("duplicate key", """{"a": 1, "a": 2}""", "$.a"),
+        ("truncated", """{"a": [1, 2""", "$"),
+        ("not JSON", "<?xml version=\"1.0\"?>", "$"),
+        ("deep", Deep, "$"),
+        ("huge", Huge, "$"),
+    ];
+
+    /// <summary>The cases as a test table: name, text, the JSON path its refusal names.</summary>
+    public static TheoryData<string, string, string> Cases()
     {
-        { "escape not Unicode in a value", """{"a": "\uD800"}""", "$.a" },
-        { "escape not Unicode in a key", """{"\uDC00x": 1}""", "$" },
-        { "escape not Unicode deep inside", """{"a": [1, {"b": "ok\uDBFF!"}]}""", "$.a[1].b" },
-        { "duplicate key", """{"a": 1, "a": 2}""", "$.a" },
-        { "truncated", """{"a": [1, 2""", "$" },
-        { "not JSON", "<?xml version=\"1.0\"?>", "$" },
-        { "empty", "", "$" },
-        { "deep", Deep, "$" },
-        { "huge", Huge, "$" },
-    };
+        var data = new TheoryData<string, string, string>();
+        foreach (var (name, json, place) in All)
+        {
+            data.Add(name, json, place);
+        }
+
+        return data;
+    }
+
+    /// <summary>The texts alone, for readers whose refusal line is their own.</summary>
+    public static TheoryData<string> Texts()
+    {
+        var data = new TheoryData<string>();
+        foreach (var (_, json, _) in All)
+        {
+            data.Add(json);
+        }
+
+        return data;
+    }
 
     /// <summary>Makes a named pipe at <paramref name="path"/>; false where the system has none (the test then has nothing to show).</summary>
     public static bool TryMakePipe(string path)

@@ -98,6 +98,15 @@ public sealed class LevelFileTests : IDisposable
         Assert.StartsWith("broken.json: " + expected, slot.Problem, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [MemberData(nameof(HostileJson.Cases), MemberType = typeof(HostileJson))]
+    public void A_file_the_parser_refuses_is_refused_with_one_message_naming_the_place(string name, string json, string place)
+    {
+        var slot = LevelLoader.Load(_folder.Write("hostile.json", json), _folder.Sprites);
+        Assert.False(slot.Available, name);
+        Assert.StartsWith($"hostile.json: {place}: ", slot.Problem, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_refused_file_keeps_its_number_is_logged_and_plays_as_the_first_available_level()
     {
