@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Tumbrix.Engine.Storage;
 using Tumbrix.Menus;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Publisher;
 

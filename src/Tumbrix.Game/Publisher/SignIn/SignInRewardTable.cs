@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tumbrix.Data;
 using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Publisher.SignIn;
