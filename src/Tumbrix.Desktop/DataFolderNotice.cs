@@ -6,9 +6,12 @@ namespace Tumbrix.Desktop;
 /// <summary>What the player is told when the data folder will not keep their progress: once on the console, once in the game.</summary>
 internal static class DataFolderNotice
 {
-    public const string NotKept = "Progress will not be kept: the data folder cannot be written.";
+    // Short enough for the toast's one line.
+    public const string ReadOnly = "Read-only data folder: progress will not be kept.";
 
-    public const string SavingRefused = "Progress cannot be saved (the disk refuses it); it is kept until the game closes.";
+    public const string NoFolder = "No data folder: progress will not be kept.";
+
+    public const string SavingRefused = "Saving failed: progress is kept until you quit.";
 
     /// <summary>The console's line for a folder that is not fully usable; null when it is.</summary>
     public static string? ForConsole(DataFolderAccess access, string root, string? problem) => access switch
@@ -23,7 +26,7 @@ internal static class DataFolderNotice
     {
         if (access != DataFolderAccess.Writable)
         {
-            toast.Show(NotKept);
+            toast.Show(access == DataFolderAccess.ReadOnly ? ReadOnly : NoFolder);
         }
 
         if (store is not null)

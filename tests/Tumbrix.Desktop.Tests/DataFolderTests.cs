@@ -95,7 +95,7 @@ public sealed class DataFolderTests : IDisposable
         var game = new Game(new GameSetup { Log = new MemoryLog() });
         var host = new DesktopHostActivity(game, ChannelSettings.Empty, new NoPages());
         DataFolderNotice.ShowInGame(DataFolderAccess.ReadOnly, null, host.Toast);
-        Assert.Equal(DataFolderNotice.NotKept, host.Toast.Message);
+        Assert.Equal(DataFolderNotice.ReadOnly, host.Toast.Message);
 
         // A file where the save's folder belongs refuses every save, as a full disk would.
         var blocker = Path.Combine(_root, "blocker");
