@@ -133,11 +133,7 @@ internal static class CommandLine
             RegularFile.RefuseOther(full);
             var folder = Path.GetDirectoryName(full)!;
             Directory.CreateDirectory(folder);
-            using (new FileStream(Path.Combine(folder, $".tumbrix-probe-{Environment.ProcessId}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
-            {
-            }
-
-            return full;
+            return WritableFolder.Test(folder) ? full : throw new IOException("nothing can be written in its folder");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -15,7 +15,7 @@ internal sealed class DataFolder
     public DataFolder(string root, Func<string, bool>? canWrite = null)
     {
         Root = Path.GetFullPath(root);
-        _canWrite = canWrite ?? CanWrite;
+        _canWrite = canWrite ?? WritableFolder.Test;
     }
 
     public string Root { get; }
@@ -136,24 +136,6 @@ internal sealed class DataFolder
             return !process.HasExited;
         }
         catch (Exception error) when (error is ArgumentException or InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>Makes and removes a file: the only sure test, as permissions alone do not say (a read-only disk, a full one, root).</summary>
-    private static bool CanWrite(string folder)
-    {
-        var probe = Path.Combine(folder, $".tumbrix-probe-{Environment.ProcessId}");
-        try
-        {
-            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
-            {
-            }
-
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             return false;
         }
