@@ -57,9 +57,17 @@ public static class RegularFile
         const int typeMask = 0xF000;
         const int regular = 0x8000;
         var record = new byte[256];
-        if (StatX(atCurrentFolder, path, 0, wantType, record) != 0)
+        try
         {
-            // The kernel would not say (an old one without statx): let the open decide, as before.
+            if (StatX(atCurrentFolder, path, 0, wantType, record) != 0)
+            {
+                // The kernel would not say (an old one without statx): let the open decide.
+                return true;
+            }
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library without statx (an old glibc or musl): let the open decide.
             return true;
         }
 
