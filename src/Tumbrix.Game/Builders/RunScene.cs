@@ -4,6 +4,7 @@ using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.Presentation;
+using Tumbrix.Replay;
 using Tumbrix.Run;
 
 namespace Tumbrix.Builders;
@@ -52,6 +53,10 @@ public static class RunScene
         });
         RunUi.Customize(controller, settings);
         AnalyticsHooks.Bind(scene, "Run");
+        // The recorder steps after the physics world (systems step in the order they were made),
+        // so that it records the poses each step has just written; the level comes later.
+        scene.GetSystem<PhysicsWorld2D>();
+        scene.GetSystem<RunRecorder>();
     }
 
     internal static GameObject MainCamera(Scene scene)
