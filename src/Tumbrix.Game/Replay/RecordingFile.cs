@@ -64,10 +64,21 @@ public static class RecordingFile
     {
         ArgumentNullException.ThrowIfNull(recording);
         ArgumentNullException.ThrowIfNull(into);
+        using var body = new MemoryStream();
+        using (var packed = new GZipStream(body, CompressionLevel.Fastest, leaveOpen: true))
+        using (var writer = new BinaryWriter(packed, Encoding.UTF8, leaveOpen: true))
+        {
+            WriteBody(recording, writer);
+        }
+
         into.Write(Mark);
         into.Write(BitConverter.GetBytes(Version));
-        using var packed = new GZipStream(into, CompressionLevel.Fastest, leaveOpen: true);
-        using var writer = new BinaryWriter(packed, Encoding.UTF8, leaveOpen: true);
+        into.Write(BitConverter.GetBytes(body.Length));
+        into.Write(body.GetBuffer().AsSpan(0, (int)body.Length));
+    }
+
+    private static void WriteBody(RunRecording recording, BinaryWriter writer)
+    {
         writer.Write(recording.Setup.Level);
         writer.Write(recording.Setup.Rider);
         writer.Write(recording.Score.HasValue);
@@ -105,21 +116,41 @@ public static class RecordingFile
     public static RunRecording Read(Stream from)
     {
         ArgumentNullException.ThrowIfNull(from);
-        Span<byte> head = stackalloc byte[12];
-        if (from.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length || !head[..8].SequenceEqual(Mark))
+        Span<byte> head = stackalloc byte[20];
+        var read = from.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+        if (read < 12 || !head[..8].SequenceEqual(Mark))
         {
             throw new ReplayFileException("not a replay file");
         }
 
-        var version = BitConverter.ToInt32(head[8..]);
+        var version = BitConverter.ToInt32(head[8..12]);
         if (version != Version)
         {
             throw new ReplayFileException($"a replay of another version ({version}); this game opens version {Version}");
         }
 
+        // The packed body's length is written first: a file cut anywhere, even in the packer's own
+        // trailer (which the unpacker does not check), comes up short of it.
+        var length = read == head.Length ? BitConverter.ToInt64(head[12..]) : -1;
+        if (length < 0 || length > MaxFileBytes)
+        {
+            throw new ReplayFileException(length < 0 ? "the replay is cut short" : "the replay is damaged (its length)");
+        }
+
+        var body = new byte[length];
+        if (from.ReadAtLeast(body, body.Length, throwOnEndOfStream: false) < body.Length)
+        {
+            throw new ReplayFileException("the replay is cut short");
+        }
+
+        if (from.ReadByte() != -1)
+        {
+            throw new ReplayFileException("the replay is damaged (bytes after the end)");
+        }
+
         try
         {
-            using var packed = new GZipStream(from, CompressionMode.Decompress, leaveOpen: true);
+            using var packed = new GZipStream(new MemoryStream(body, writable: false), CompressionMode.Decompress);
             using var capped = new CappedStream(packed, MaxUnpackedBytes);
             using var reader = new BinaryReader(capped, Encoding.UTF8, leaveOpen: true);
             return new Reading(reader).Recording();
