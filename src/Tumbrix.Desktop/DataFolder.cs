@@ -28,6 +28,8 @@ internal sealed class DataFolder
 
     public string Screenshots => Path.Combine(Root, "screenshots");
 
+    public string Replays => Path.Combine(Root, "replays");
+
     public string Bundles => Path.Combine(Root, "bundles");
 
     /// <summary>Where bundles are unpacked: one folder per running game, named by its process.</summary>

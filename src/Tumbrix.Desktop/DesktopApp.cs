@@ -11,6 +11,7 @@ using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
 using Tumbrix.Progress;
 using Tumbrix.Publisher;
+using Tumbrix.Replay;
 using Tumbrix.Run;
 
 namespace Tumbrix.Desktop;
@@ -46,6 +47,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         game.Shared<LinkOpener>().Platform = pages.OpenAddress;
         game.HostActivity = host;
         game.Shared<RunOptions>().CameraShake = settings.CameraShake;
+        game.Shared<ReplayFolders>().Replays = folderReady ? folder.Replays : null;
         game.SystemLanguage = SystemLanguage.Resolve(options.Language, Environment.GetEnvironmentVariable);
         var keeper = new OptionsKeeper(game, settings, options.Fullscreen ?? settings.Fullscreen, folderReady ? folder.SettingsFile : null, log);
         game.Shared<CountryLookup>().Address = settings.CountryLookup;

@@ -19,6 +19,7 @@ internal static class RaylibInput
         (Key.Left, KeyboardKey.Left),
         (Key.Right, KeyboardKey.Right),
         (Key.D, KeyboardKey.D),
+        (Key.P, KeyboardKey.P),
         (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.RightShift, KeyboardKey.RightShift),
         (Key.LeftAlt, KeyboardKey.LeftAlt),
@@ -80,6 +81,7 @@ internal static class RaylibInput
         }
 
         input.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.AddWheel(Raylib.GetMouseWheelMove());
     }
 
     /// <summary>The mouse from 0 to 1 across the letterboxed picture, y up; in render pixels, as the letterbox is.</summary>

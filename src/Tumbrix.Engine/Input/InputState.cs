@@ -29,6 +29,7 @@ public sealed class InputState
     private ButtonLatch _pointer;
     private ButtonLatch _otherKey;
     private Vector2 _rawPointer;
+    private float _rawWheel;
     private bool _enterConfirms;
     private bool _spaceConfirms;
     private bool _padAConfirms;
@@ -59,6 +60,9 @@ public sealed class InputState
     public bool PointerPressed => _pointer.Pressed;
 
     public bool PointerReleased => _pointer.Released;
+
+    /// <summary>Wheel notches turned since the last frame, away from the player positive.</summary>
+    public float Wheel { get; private set; }
 
     /// <summary>Whether the menu focus ring is shown (after a navigation key or when a panel opens, until a click or Esc).</summary>
     public bool FocusRingShown { get; private set; }
@@ -114,6 +118,9 @@ public sealed class InputState
         _rawPointer = viewport;
         _pointer.Set(held);
     }
+
+    /// <summary>Adds wheel notches turned since the last report; the next frame sees their sum.</summary>
+    public void AddWheel(float notches) => _rawWheel += float.IsFinite(notches) ? notches : 0f;
 
     public bool IsHeld(string name) => _byName.TryGetValue(name, out var button) && button.Frame.Held;
 
@@ -176,6 +183,8 @@ public sealed class InputState
 
         _pointer.Latch();
         PointerPosition = _rawPointer;
+        Wheel = _rawWheel;
+        _rawWheel = 0f;
         _otherKey.Latch();
         pressed |= _pointer.Pressed || _otherKey.Pressed;
         released |= _pointer.Released || _otherKey.Released;

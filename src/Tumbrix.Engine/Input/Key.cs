@@ -12,6 +12,7 @@ public enum Key
     Left,
     Right,
     D,
+    P,
     LeftShift,
     RightShift,
     LeftAlt,

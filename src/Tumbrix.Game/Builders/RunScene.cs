@@ -42,6 +42,7 @@ public static class RunScene
         Scenery(scene, camera);
         var controller = Controller(scene, camera);
         RunUi.Build(scene, controller);
+        ReplayWiring.Add(controller);
         PublisherObjects.Place(scene);
         SceneSounds.Run(scene);
         var settings = scene.CreateObject("LevelSettings").AddComponent(new LevelSettings

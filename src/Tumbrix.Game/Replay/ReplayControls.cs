@@ -1,0 +1,139 @@
+using System.Globalization;
+using Tumbrix.Engine.Input;
+using Tumbrix.Engine.UI;
+
+namespace Tumbrix.Replay;
+
+/// <summary>
+/// The replay's keys, pointer and read-outs. Space plays and pauses, Left and Right step one
+/// physics step, Up and Down change the speed, Esc closes; pressing on the timeline scrubs, a
+/// drag over the picture pans and the wheel zooms (both free the camera). The labels and the
+/// timeline's fill follow the player every frame. On the replay's canvas, in the scene of kept
+/// objects, whose Update runs before the run scene's: Esc is taken here first.
+/// </summary>
+public sealed class ReplayControls : Behaviour
+{
+    /// <summary>One wheel notch zooms by this factor.</summary>
+    private const float ZoomPerNotch = 1.15f;
+
+    public ReplayPlayer _player = null!;
+    public Action _close = null!;
+    public RectTransform _timeline = null!;
+    public Image _progress = null!;
+    public Text _clock = null!;
+    public Text _speed = null!;
+    public Text _playCaption = null!;
+    public Text _cameraCaption = null!;
+    public Text _message = null!;
+
+    /// <summary>Pointer presses below this canvas height belong to the controls, not to the picture.</summary>
+    public float _barHeight;
+
+    private bool _scrubbing;
+    private bool _dragging;
+    private Vector2 _lastPointer;
+
+    /// <summary>Shows one line over the bar (a saved file, a refusal).</summary>
+    public void Say(string line) => _message.Value = line;
+
+    protected override void Update()
+    {
+        var input = Game.Input;
+        if (input.BackPressed)
+        {
+            input.UseBack();
+            _close();
+            return;
+        }
+
+        Keys(input);
+        Pointer(input);
+        if (input.Wheel != 0f)
+        {
+            _player.Zoom(MathF.Pow(ZoomPerNotch, input.Wheel));
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        var duration = _player.Recording.Duration;
+        _progress.FillAmount = duration > 0f ? _player.Seconds / duration : 0f;
+        _clock.Value = string.Create(CultureInfo.InvariantCulture, $"{_player.Seconds:0.00} / {duration:0.00} s");
+        _speed.Value = SpeedCaption(_player.Speed);
+        _playCaption.Value = _player.Playing ? "PAUSE" : "PLAY";
+        _cameraCaption.Value = _player.FreeCamera ? "FREE" : "FOLLOW";
+    }
+
+    private static string SpeedCaption(float speed) => speed switch
+    {
+        0.1f => "0.1×",
+        0.25f => "0.25×",
+        0.5f => "0.5×",
+        1f => "1×",
+        1.5f => "1.5×",
+        _ => "2×",
+    };
+
+    private void Keys(InputState input)
+    {
+        if (input.WasKeyPressed(Key.Space))
+        {
+            _player.TogglePlay();
+        }
+
+        if (input.WasKeyPressed(Key.Left))
+        {
+            _player.StepBy(-1);
+        }
+
+        if (input.WasKeyPressed(Key.Right))
+        {
+            _player.StepBy(1);
+        }
+
+        if (input.WasKeyPressed(Key.Up))
+        {
+            _player.ChangeSpeed(1);
+        }
+
+        if (input.WasKeyPressed(Key.Down))
+        {
+            _player.ChangeSpeed(-1);
+        }
+    }
+
+    private void Pointer(InputState input)
+    {
+        var canvas = _timeline.Canvas!;
+        var at = canvas.ViewportToCanvas(input.PointerPosition);
+        if (input.PointerPressed)
+        {
+            var bar = _timeline.CanvasRect;
+            var grab = new UiRect(bar.X - 10f, bar.Y - 14f, bar.Width + 20f, bar.Height + 28f);
+            _scrubbing = grab.Contains(at);
+            _dragging = !_scrubbing && at.Y > _barHeight;
+            _lastPointer = input.PointerPosition;
+        }
+
+        if (!input.PointerHeld)
+        {
+            _scrubbing = false;
+            _dragging = false;
+            return;
+        }
+
+        if (_scrubbing)
+        {
+            var bar = _timeline.CanvasRect;
+            _player.Seek(Math.Clamp((at.X - bar.X) / bar.Width, 0f, 1f) * _player.Recording.Duration);
+        }
+        else if (_dragging && input.PointerPosition != _lastPointer)
+        {
+            var moved = input.PointerPosition - _lastPointer;
+            var halfHeight = _player.ViewHalfHeight;
+            var aspect = Game.ScreenSize.X / Math.Max(1f, Game.ScreenSize.Y);
+            _player.Pan(-moved * new Vector2(2f * halfHeight * aspect, 2f * halfHeight));
+            _lastPointer = input.PointerPosition;
+        }
+    }
+}
