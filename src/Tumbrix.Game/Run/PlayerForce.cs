@@ -46,6 +46,12 @@ public sealed partial class PlayerForce : Behaviour
     public Vector2 _scateVector;
     public PlayerSettings? _pSet;
 
+    /// <summary>Radians per second of the power swing: |sin 4t| is full at t = pi/8 s and empty again at pi/4 s.</summary>
+    public const float SwingSpeed = 4f;
+
+    // The game clock at the first frame Jump was held before the launch: the swing starts empty there.
+    private float? _pressedAt;
+
     // The power bar's pieces, looked up once when the bar is taken from the controller.
     private Image? _bar;
     private RectTransform? _barRect;
@@ -205,7 +211,8 @@ public sealed partial class PlayerForce : Behaviour
         {
             if (!go)
             {
-                _scaleYbar = MathF.Cos(4f * Game.Time.Time);
+                _pressedAt ??= Game.Time.Time;
+                _scaleYbar = Swing(Game.Time.Time - _pressedAt.Value);
             }
 
             _txtHelper?.SetActive(false);
@@ -216,6 +223,9 @@ public sealed partial class PlayerForce : Behaviour
             Launch();
         }
     }
+
+    /// <summary>The power wave after Jump has been held <paramref name="heldSeconds"/>: 0 at the press, full at pi/8 s, then back.</summary>
+    public static float Swing(float heldSeconds) => MathF.Sin(SwingSpeed * heldSeconds);
 
     private void Launch()
     {

@@ -132,7 +132,7 @@ public sealed class ItemsTnt : Behaviour
         var points = (int)MathF.Truncate(force.Length()) / NewtonsPerPoint;
         if (target.GetComponent<Body>() is not null && controller is not null)
         {
-            controller.scoreUshiby = Points.Add(controller.scoreUshiby, points);
+            controller.AddBruises(points);
         }
 
         if (target.GetComponent<Chassis>() is not { } chassis)
@@ -142,7 +142,7 @@ public sealed class ItemsTnt : Behaviour
 
         if (controller is not null)
         {
-            controller.scoreKuvirok = Points.Add(controller.scoreKuvirok, points);
+            controller.AddSomersaults(points);
         }
 
         chassis.DetachChassis(2f);
