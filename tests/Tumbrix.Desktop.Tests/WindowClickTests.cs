@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tumbrix.Desktop;
@@ -10,17 +9,15 @@ namespace Tumbrix.Tests.Desktop;
 
 /// <summary>
 /// Opens the real window and clicks a button with the X server's own pointer (xdotool), through
-/// raylib's input and the game's UI. Needs a display and xdotool; without them it does nothing.
+/// raylib's input and the game's UI. Needs a display and xdotool; without them it is skipped.
 /// </summary>
+[Collection(RealWindow.Collection)]
 public class WindowClickTests
 {
-    [Fact]
+    [SkippableFact]
     public void A_real_click_on_a_button_calls_it_once()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !HasXdotool())
-        {
-            return;
-        }
+        RealWindow.SkipWithoutDisplay();
 
         var clicks = 0;
         var game = new Game();
@@ -48,12 +45,12 @@ public class WindowClickTests
                 {
                     var window = Raylib.GetWindowPosition();
                     var centre = window + new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
-                    Xdotool($"mousemove {(int)centre.X} {(int)centre.Y} mousedown 1");
+                    RealWindow.Xdotool($"mousemove {(int)centre.X} {(int)centre.Y} mousedown 1");
                 }
 
                 if (frame == 20)
                 {
-                    Xdotool("mouseup 1");
+                    RealWindow.Xdotool("mouseup 1");
                 }
 
                 RaylibInput.Poll(game.Input, box);
@@ -69,14 +66,5 @@ public class WindowClickTests
         }
 
         Assert.Equal(1, clicks);
-    }
-
-    private static bool HasXdotool() =>
-        Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(dir => File.Exists(Path.Combine(dir, "xdotool"))) == true;
-
-    private static void Xdotool(string arguments)
-    {
-        using var process = Process.Start(new ProcessStartInfo("xdotool", arguments) { UseShellExecute = false })!;
-        process.WaitForExit();
     }
 }

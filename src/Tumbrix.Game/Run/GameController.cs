@@ -59,9 +59,13 @@ public sealed partial class GameController : Behaviour
     public bool _potemnenie;
     public bool _offSlowMo;
 
+    /// <summary>Where the resting rider sits in the view while the results show, from the view's centre in fractions of its size: clear of the results panel.</summary>
+    public Vector2 _resultsFraming;
+
     // The total is added once per run, however often the end of the countdown is reported.
     private bool _totalSaved;
     private readonly RestDecision _decision = new();
+    private Camera2DFollow? _follow;
 
     /// <summary>The run's decided result; null until the run is decided, then fixed for the rest of the scene.</summary>
     public RunResult? Result { get; private set; }
@@ -138,6 +142,8 @@ public sealed partial class GameController : Behaviour
         {
             totalScore = store.GetInt(SavedKeys.TotalScore);
         }
+
+        _follow = FindObjectOfType<Camera2DFollow>();
     }
 
     protected override void Update()
@@ -175,7 +181,10 @@ public sealed partial class GameController : Behaviour
         }
     }
 
-    /// <summary>Freezes the result, fills the results texts and shows the panel, once per run.</summary>
+    /// <summary>
+    /// Freezes the result, fills the results texts and shows the panel, once per run. The flight's
+    /// controls go and the camera moves the wreck clear of the panel.
+    /// </summary>
     private void Decide()
     {
         scoreFly = (int)MathF.Truncate(secFly * 10f);
@@ -187,6 +196,9 @@ public sealed partial class GameController : Behaviour
         Show(_txtKuvirok, scoreKuvirok);
         Show(_txtScoreEnd, score);
         _endTimer?.SetActive(true);
+        _btnDismount?.SetActive(false);
+        _indikator?.SetActive(false);
+        _follow?.Frame(_resultsFraming);
     }
 
     private bool Add(ref int category, int points)
