@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Desktop;
 using Tumbrix.Desktop.Host;
 using Tumbrix.Desktop.Input;

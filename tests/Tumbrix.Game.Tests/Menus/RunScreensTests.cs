@@ -1,6 +1,7 @@
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Input;
 using Tumbrix.Menus;
+using Tumbrix.Progress;
 using Tumbrix.Publisher;
 using Tumbrix.Tests.Game.Run;
 
