@@ -14,6 +14,9 @@ public sealed class Camera2DFollow : Behaviour
     public const float MinZoom = 10f;
     public const float MaxZoom = 15f;
 
+    /// <summary>The frame rate <see cref="lookAheadMoveThreshold"/> is given for: a move per 60 Hz frame, counted in game time.</summary>
+    public const float FramesPerSecond = 60f;
+
     public GameObject? target;
     public Rigidbody2D? _rigTarget;
     public float damping = 1f;
@@ -60,7 +63,8 @@ public sealed class Camera2DFollow : Behaviour
 
         var targetPosition = target.Transform.Position;
         var dx = targetPosition.X - m_LastTargetPosition.X;
-        if (MathF.Abs(dx) > lookAheadMoveThreshold)
+        // The threshold is a speed (0.1 m per 60 Hz frame is 6 m/s): the same lead at any frame rate.
+        if (MathF.Abs(dx) > lookAheadMoveThreshold * (Game.Time.DeltaTime * FramesPerSecond))
         {
             m_LookAheadPos = new Vector2(lookAheadFactor * (dx < 0f ? -1f : 1f), 0f);
         }

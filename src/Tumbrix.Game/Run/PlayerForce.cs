@@ -56,6 +56,9 @@ public sealed partial class PlayerForce : Behaviour
     /// <summary>Radians per second of the power swing: |sin 4t| is full at t = pi/8 s and empty again at pi/4 s.</summary>
     public const float SwingSpeed = 4f;
 
+    /// <summary>The frame rate the skateboard hold is given for.</summary>
+    public const float FramesPerSecond = 60f;
+
     // The game clock when Jump went down in this scene before the launch: the swing starts empty
     // there. A key still held from the scene before is no press, and its release launches nothing.
     private float? _pressedAt;
@@ -177,15 +180,25 @@ public sealed partial class PlayerForce : Behaviour
         }
     }
 
-    protected override void Update()
+    /// <summary>
+    /// The skateboard hold damps the head's motion and lifts it. A force acts for the next physics
+    /// step, so it is added once a step: added every frame it piled up between steps, the more the
+    /// higher the frame rate, and all at once after a pause. Each step's push is 1.2 times the hold,
+    /// the push 60 frames a second gave against 50 steps a second (and the same in slow motion,
+    /// where steps and frames both shrink in game time).
+    /// </summary>
+    protected override void FixedUpdate()
     {
-        var input = Game.Input;
         _scateVector = new Vector2(0f, 10f);
         if (onScate && _head is not null)
         {
-            _head.AddForce(-_head.Velocity + _scateVector);
+            _head.AddForce((-_head.Velocity + _scateVector) * (FramesPerSecond * GameController.NormalStep));
         }
+    }
 
+    protected override void Update()
+    {
+        var input = Game.Input;
         if (inTransport && go && _curSpeed < _force)
         {
             _curSpeed += Game.Time.DeltaTime * SpinUpRate;

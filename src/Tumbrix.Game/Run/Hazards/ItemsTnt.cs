@@ -59,9 +59,12 @@ public sealed class ItemsTnt : Behaviour
 
         _explosion?.SetActive(true);
         Destroy(GameObject, RemoveSeconds);
+        // Spent, the crate stays where it went off: a kinematic body would keep its last velocity.
         if (_body is not null)
         {
             _body.IsKinematic = true;
+            _body.Velocity = Vector2.Zero;
+            _body.AngularVelocity = 0f;
         }
 
         _on = true;
