@@ -1,8 +1,5 @@
-using Raylib_cs;
 using Tumbrix.Builders;
-using Tumbrix.Desktop;
 using Tumbrix.Desktop.Host;
-using Tumbrix.Desktop.Input;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Platform;
@@ -35,34 +32,14 @@ public class WindowKeyTapTests
         game.HostActivity = host;
         GameScenes.Register(game.Scenes);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(640, 360, Title);
-        try
+        RealWindow.Run(game, GameScenes.Menu, Title, 90, (frame, _) =>
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
-            game.Start(GameScenes.Menu);
-            for (var frame = 0; frame < 90 && !host.QuitPrompt.IsOpen; frame++)
+            if (frame == 30)
             {
-                if (frame == 30)
-                {
-                    // Both events reach the X server before the next poll: one frame holds press and release.
-                    RealWindow.Xdotool($"search --name \"^{Title}$\" windowfocus --sync %1 keydown Escape keyup Escape");
-                }
-
-                var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                game.ScreenSize = new System.Numerics.Vector2(box.Width, box.Height);
-                RaylibInput.Poll(game.Input, box);
-                game.Frame(1f / 60f);
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                Raylib.EndDrawing();
+                // Both events reach the X server before the next poll: one frame holds press and release.
+                RealWindow.Xdotool($"search --name \"^{Title}$\" windowfocus --sync %1 keydown Escape keyup Escape");
             }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        }, () => host.QuitPrompt.IsOpen);
 
         Assert.True(host.QuitPrompt.IsOpen, "the tapped Esc was lost");
     }
