@@ -23,8 +23,9 @@ internal static class RunUi
         dismount.GameObject.AddComponent(new OnScreenButton { buttonName = PlayerForce.DismountButton });
         controller._btnDismount = dismount.GameObject;
 
+        // Right of the power meter and above the launch button, whose bar it speaks of.
         controller._txtHelper = UiBuilder.Label(canvas, "Hint", PlayerForce.HintCaption,
-            new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 60f), 34f).GameObject;
+            new Vector2(0.5f, 0f), new Vector2(90f, 200f), new Vector2(900f, 60f), 34f).GameObject;
 
         var video = UiBuilder.Button(canvas, "Rewarded Video", "+500", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 80f), fontSize: 36f);
         video.OnClick.AddListener(controller.AdShow);
