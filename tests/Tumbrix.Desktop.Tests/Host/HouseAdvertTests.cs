@@ -92,7 +92,7 @@ public class HouseAdvertTests
         desk.Controller.AdShow();
         desk.Game.Input.SetKey(Tumbrix.Engine.Input.Key.Space, true);
         desk.Frames.RunFrames(2);
-        Assert.False(desk.Game.Input.IsHeld(Tumbrix.Engine.Input.InputState.Jump));
+        Assert.False(desk.Game.Input.IsHeld(Tumbrix.Run.PlayerForce.JumpButton));
         desk.Game.Input.SetKey(Tumbrix.Engine.Input.Key.Space, false);
         desk.Frames.RunFrames(1);
 

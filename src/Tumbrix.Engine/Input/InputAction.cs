@@ -1,0 +1,71 @@
+namespace Tumbrix.Engine.Input;
+
+/// <summary>
+/// One declared action as the frame sees it: fed by its keys, its pad buttons and any on-screen
+/// button of its name. Its bindings can change while the game runs (an options screen).
+/// </summary>
+public sealed class InputAction
+{
+    private ButtonLatch _screen;
+    private ButtonLatch _devices;
+    private ButtonLatch _frame;
+
+    internal InputAction(ActionBinding binding)
+    {
+        Name = binding.Name;
+        FocusRingMayClaim = binding.FocusRingMayClaim;
+        Keys = [.. binding.Keys];
+        PadButtons = [.. binding.PadButtons];
+    }
+
+    public string Name { get; }
+
+    public bool FocusRingMayClaim { get; }
+
+    /// <summary>The keys bound now.</summary>
+    public IReadOnlyList<Key> Keys { get; private set; }
+
+    /// <summary>The pad buttons bound now.</summary>
+    public IReadOnlyList<PadButton> PadButtons { get; private set; }
+
+    public bool Held => _frame.Held;
+
+    public bool Pressed => _frame.Pressed;
+
+    public bool Released => _frame.Released;
+
+    /// <summary>The binding as it stands, as the game would declare it.</summary>
+    public ActionBinding Binding => new(Name, Keys, PadButtons, FocusRingMayClaim);
+
+    internal void Rebind(IReadOnlyList<Key> keys, IReadOnlyList<PadButton> padButtons)
+    {
+        Keys = [.. keys];
+        PadButtons = [.. padButtons];
+    }
+
+    /// <summary>
+    /// Takes what the devices hold now as held since before, with no press: a key already down when
+    /// the action is declared or bound to it (the key that chose a scene, the key an options screen
+    /// just bound) does nothing until it is let go and pressed again.
+    /// </summary>
+    internal void HoldQuietly(bool held)
+    {
+        _devices.Raw = held;
+        _devices.RawPressed = false;
+        _frame.Held |= held;
+    }
+
+    internal void SetScreen(bool held) => _screen.Set(held);
+
+    internal void SetDevices(bool held) => _devices.Set(held);
+
+    /// <summary>Fixes what this frame sees: held while the screen or the devices hold it.</summary>
+    internal void Latch()
+    {
+        _frame.Raw = _screen.Raw || _devices.Raw;
+        _frame.RawPressed = _screen.RawPressed || _devices.RawPressed;
+        _frame.Latch();
+        _screen.RawPressed = false;
+        _devices.RawPressed = false;
+    }
+}
