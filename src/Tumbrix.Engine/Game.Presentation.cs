@@ -15,6 +15,9 @@ public sealed partial class Game
 
     public UiEvents Ui => _ui ??= new UiEvents(this);
 
+    /// <summary>Turns what labels hold into what the player reads; none shows every label as written.</summary>
+    public ITextLocaliser? Localiser { get; set; }
+
     /// <summary>The global volume and the sound device; silent until a host plugs a device in.</summary>
     public AudioOutput Audio => _audio ??= new AudioOutput();
 }
