@@ -10,10 +10,10 @@ namespace Tumbrix.Engine.Physics;
 /// <remarks>
 /// One fixed step, after every behaviour's FixedUpdate: transforms moved by code are pushed into
 /// their bodies, constant forces and gravity scales are applied, Aether steps (in sub-steps while
-/// continuous bodies move fast, see the sweeping part), groups that lie still are put to sleep (see the
-/// settling part), every body's pose is written back into its transform, and then the step's contact and trigger reports go out
-/// (begins, then continuing contacts, then ends). Nothing acts inside Aether's step: contacts are
-/// only recorded there.
+/// continuous bodies move fast, see <see cref="SubstepSweeper"/>), groups that lie still are put to
+/// sleep (<see cref="StillGroupSettler"/>), every body's pose is written back into its transform, and
+/// then the step's contact and trigger reports go out (begins, then continuing contacts, then ends).
+/// Nothing acts inside Aether's step: <see cref="ContactBuffer"/> only records contacts there.
 /// </remarks>
 public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
 {
@@ -24,6 +24,10 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
     private readonly List<Joint2D> _joints = [];
     private readonly List<Joint2D> _pendingJoints = [];
     private readonly List<ConstantForce2D> _constantForces = [];
+    private readonly ContactBuffer _contacts;
+    private readonly SubstepSweeper _sweeper;
+    private readonly StillGroupSettler _settler;
+    private readonly WorldQueries _queries;
     private SolverIterations _iterations;
 
     private PhysicsWorld2D(Scene scene)
@@ -43,10 +47,10 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
             AutoClearForces = false,
         };
         _world.ContactManager.ContactFilter = ShouldCollide;
-        _world.ContactManager.BeginContact = OnBeginContact;
-        _world.ContactManager.EndContact = OnEndContact;
-        _overlapCallback = OnOverlapCandidate;
-        _rayCallback = OnRayHit;
+        _contacts = new ContactBuffer(_world, scene.Game.Log);
+        _sweeper = new SubstepSweeper(_world, _bodies, _contacts, ShouldCollide);
+        _settler = new StillGroupSettler(_bodies);
+        _queries = new WorldQueries(_world);
     }
 
     public Scene Scene { get; }
@@ -89,9 +93,24 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
 
     internal World AetherWorld => _world;
 
+    /// <summary>Sub-steps of the last fixed step (1 when nothing continuous was fast near anything).</summary>
+    internal int LastSubsteps => _sweeper.LastSubsteps;
+
+    /// <summary>Length of each sub-step of the last fixed step, in seconds.</summary>
+    internal float LastSubstepSeconds => _sweeper.LastSubstepSeconds;
+
     internal Body Ground { get; }
 
     public static PhysicsWorld2D Create(Scene scene) => new(scene);
+
+    /// <summary>Every collider on a layer in <paramref name="layerMask"/> that overlaps the circle, once each, in broad-phase order.</summary>
+    public Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask = AllLayers) => _queries.OverlapCircleAll(center, radius, layerMask);
+
+    /// <summary>Adds the overlapping colliders to <paramref name="results"/>; returns how many were added.</summary>
+    public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = AllLayers) => _queries.OverlapCircle(center, radius, results, layerMask);
+
+    /// <summary>The first collider on a layer in <paramref name="layerMask"/> along the ray, triggers included.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = 1000f, int layerMask = AllLayers) => _queries.Raycast(origin, direction, distance, layerMask);
 
     void ISceneSystem.FixedStep(float stepSeconds)
     {
@@ -100,11 +119,11 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
         PushMovedTransforms();
         ApplyStepForces();
         RememberStepStarts();
-        StepInSubsteps(stepSeconds);
-        SettleStillGroups(stepSeconds);
+        _sweeper.StepInSubsteps(stepSeconds, ref _iterations);
+        _settler.SettleStillGroups(stepSeconds);
         WritePosesBack();
-        CollectContinuingContacts();
-        DispatchReports();
+        _contacts.CollectContinuingContacts();
+        _contacts.DispatchReports();
     }
 
     /// <summary>Interpolated bodies are drawn between their last two step poses, parents before children.</summary>
@@ -134,8 +153,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
     {
         // Clearing the world ends its contacts: drop those reports with the rest.
         _world.Clear();
-        _incoming.Clear();
-        _dispatching.Clear();
+        _contacts.Clear();
     }
 
     /// <summary>Code moved these objects since the last step: the bodies follow their transforms.</summary>
