@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
     private readonly List<Joint2D> _joints = [];
     private readonly List<Joint2D> _pendingJoints = [];
     private readonly List<ConstantForce2D> _constantForces = [];
+    private readonly CollisionRules _rules;
     private readonly ContactBuffer _contacts;
     private readonly SubstepSweeper _sweeper;
     private readonly StillGroupSettler _settler;
@@ -46,12 +47,15 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
             // Cleared after the last sub-step instead, so that a step's forces act over all of them.
             AutoClearForces = false,
         };
-        _world.ContactManager.ContactFilter = ShouldCollide;
+        _rules = new CollisionRules(_world);
         _contacts = new ContactBuffer(_world, scene.Game.Log);
-        _sweeper = new SubstepSweeper(_world, _bodies, _contacts, ShouldCollide);
+        _sweeper = new SubstepSweeper(_world, _bodies, _contacts, _rules.ShouldCollide);
         _settler = new StillGroupSettler(_bodies);
         _queries = new WorldQueries(_world);
     }
+
+    /// <summary>A layer mask that takes in every layer.</summary>
+    public const int AllLayers = -1;
 
     public Scene Scene { get; }
 
@@ -102,6 +106,17 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
     internal Body Ground { get; }
 
     public static PhysicsWorld2D Create(Scene scene) => new(scene);
+
+    /// <summary>Whether colliders on these two layers (0 to 31) collide. Every pair does by default.</summary>
+    public bool GetLayerCollision(int layerA, int layerB) => _rules.GetLayerCollision(layerA, layerB);
+
+    /// <summary>Sets whether two layers collide (both ways). Meant to be set once, when the game starts.</summary>
+    public void SetLayerCollision(int layerA, int layerB, bool collide) => _rules.SetLayerCollision(layerA, layerB, collide);
+
+    /// <summary>Makes two colliders pass through each other (or touch again), whatever their layers.</summary>
+    public void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true) => _rules.IgnoreCollision(a, b, ignore);
+
+    public bool GetIgnoreCollision(Collider2D a, Collider2D b) => _rules.GetIgnoreCollision(a, b);
 
     /// <summary>Every collider on a layer in <paramref name="layerMask"/> that overlaps the circle, once each, in broad-phase order.</summary>
     public Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask = AllLayers) => _queries.OverlapCircleAll(center, radius, layerMask);
@@ -289,6 +304,9 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
             }
         }
     }
+
+    /// <summary>Gives a fixture its layer's category and mask.</summary>
+    internal void ApplyLayer(Fixture fixture, int layer) => _rules.ApplyLayer(fixture, layer);
 
     /// <summary>
     /// Makes Aether look at this body's pairs again at the next step: contacts are only filtered
