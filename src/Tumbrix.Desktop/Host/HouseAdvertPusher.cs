@@ -1,5 +1,5 @@
+using Tumbrix.Builders;
 using Tumbrix.Engine.Core;
-using Tumbrix.Content;
 using Tumbrix.Engine.Platform;
 
 namespace Tumbrix.Desktop.Host;
