@@ -6,6 +6,8 @@ namespace Tumbrix.Engine.Input;
 /// </summary>
 public sealed class InputAction
 {
+    private Key[] _keys;
+    private PadButton[] _padButtons;
     private ButtonLatch _screen;
     private ButtonLatch _devices;
     private ButtonLatch _frame;
@@ -14,8 +16,8 @@ public sealed class InputAction
     {
         Name = binding.Name;
         FocusRingMayClaim = binding.FocusRingMayClaim;
-        Keys = [.. binding.Keys];
-        PadButtons = [.. binding.PadButtons];
+        _keys = [.. binding.Keys];
+        _padButtons = [.. binding.PadButtons];
     }
 
     public string Name { get; }
@@ -23,10 +25,10 @@ public sealed class InputAction
     public bool FocusRingMayClaim { get; }
 
     /// <summary>The keys bound now.</summary>
-    public IReadOnlyList<Key> Keys { get; private set; }
+    public IReadOnlyList<Key> Keys => _keys;
 
     /// <summary>The pad buttons bound now.</summary>
-    public IReadOnlyList<PadButton> PadButtons { get; private set; }
+    public IReadOnlyList<PadButton> PadButtons => _padButtons;
 
     public bool Held => _frame.Held;
 
@@ -35,12 +37,17 @@ public sealed class InputAction
     public bool Released => _frame.Released;
 
     /// <summary>The binding as it stands, as the game would declare it.</summary>
-    public ActionBinding Binding => new(Name, Keys, PadButtons, FocusRingMayClaim);
+    public ActionBinding Binding => new(Name, [.. _keys], [.. _padButtons], FocusRingMayClaim);
+
+    /// <summary>The bound keys, read every frame without an enumerator.</summary>
+    internal ReadOnlySpan<Key> KeySpan => _keys;
+
+    internal ReadOnlySpan<PadButton> PadButtonSpan => _padButtons;
 
     internal void Rebind(IReadOnlyList<Key> keys, IReadOnlyList<PadButton> padButtons)
     {
-        Keys = [.. keys];
-        PadButtons = [.. padButtons];
+        _keys = [.. keys];
+        _padButtons = [.. padButtons];
     }
 
     /// <summary>

@@ -184,7 +184,7 @@ public sealed class InputState
     /// <summary>Whether the action's keys or pad buttons hold it, leaving out those the ring claimed if it may.</summary>
     private bool DevicesHold(InputAction action)
     {
-        foreach (var key in action.Keys)
+        foreach (var key in action.KeySpan)
         {
             if (IsKeyHeld(key) && !(action.FocusRingMayClaim && _keyClaimed[(int)key]))
             {
@@ -192,7 +192,7 @@ public sealed class InputState
             }
         }
 
-        foreach (var button in action.PadButtons)
+        foreach (var button in action.PadButtonSpan)
         {
             if (IsPadHeld(button) && !(action.FocusRingMayClaim && _padClaimed[(int)button]))
             {
