@@ -19,14 +19,17 @@ public sealed class InputState
 {
     private readonly ButtonLatch[] _keys = new ButtonLatch[Enum.GetValues<Key>().Length];
     private readonly ButtonLatch[] _pad = new ButtonLatch[Enum.GetValues<PadButton>().Length];
-    private readonly bool[] _keyClaimed = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _padClaimed = new bool[Enum.GetValues<PadButton>().Length];
     private readonly Dictionary<string, InputAction> _byName = new(StringComparer.Ordinal);
     private readonly List<InputAction> _actions = [];
     private ButtonLatch _pointer;
     private ButtonLatch _otherKey;
+    private readonly FocusRing _ring;
     private Vector2 _rawPointer;
-    private bool _panelOpen;
+
+    public InputState()
+    {
+        _ring = new FocusRing(this);
+    }
 
     /// <summary>True for a frame in which any button, key or click arrived (the attract timer uses it).</summary>
     public bool AnyInputThisFrame { get; private set; }
@@ -48,35 +51,26 @@ public sealed class InputState
     public bool PointerReleased => _pointer.Released;
 
     /// <summary>Whether the menu focus ring is shown (after a navigation key or when a panel opens, until a click or Esc).</summary>
-    public bool FocusRingShown { get; private set; }
+    public bool FocusRingShown => _ring.Shown;
 
     /// <summary>
     /// A panel is open over the screen and holds the keys: the ring shows on it from the next
-    /// frame, Space, Enter and gamepad A press its buttons, and no key launches or dismounts.
-    /// Closing it hides the ring again.
+    /// frame, Space, Enter and gamepad A press its buttons, and the keys of the actions the ring may
+    /// claim neither press nor let go of them. Closing it hides the ring again.
     /// </summary>
     public bool PanelOpen
     {
-        get => _panelOpen;
-        set
-        {
-            // The ring comes with the panel and goes with it: after the question, Enter and A are the run's again.
-            if (value != _panelOpen)
-            {
-                FocusRingShown = value;
-            }
-
-            _panelOpen = value;
-        }
+        get => _ring.PanelOpen;
+        set => _ring.PanelOpen = value;
     }
 
-    public Navigation NavigationThisFrame { get; private set; }
+    public Navigation NavigationThisFrame => _ring.Navigation;
 
     /// <summary>Enter or gamepad A (and Space on a panel) pressed while the focus ring was shown: the focused button is clicked.</summary>
-    public bool ConfirmPressed { get; private set; }
+    public bool ConfirmPressed => _ring.ConfirmPressed;
 
     /// <summary>Esc or gamepad Start pressed, or gamepad B while the ring is shown or a panel is open: go back or pause.</summary>
-    public bool BackPressed { get; private set; }
+    public bool BackPressed => _ring.BackPressed;
 
     /// <summary>The declared actions, in the order they were declared.</summary>
     public IReadOnlyList<InputAction> Actions => _actions;
@@ -155,15 +149,15 @@ public sealed class InputState
     public bool WasPadPressed(PadButton button) => _pad[(int)button].Pressed;
 
     /// <summary>The back press of this frame was answered (a panel in front closed): nothing else goes back on it.</summary>
-    public void UseBack() => BackPressed = false;
+    public void UseBack() => _ring.BackPressed = false;
 
     /// <summary>Hides the focus ring (the menu it served went away, or a control took the keys back).</summary>
-    public void HideFocusRing() => FocusRingShown = false;
+    public void HideFocusRing() => _ring.Shown = false;
 
     internal void BeginFrame()
     {
         var (anyInput, anyPress) = LatchDevices();
-        UpdateFocusRing();
+        _ring.Update(_pointer.Pressed);
         foreach (var action in _actions)
         {
             // A panel freezes what the keys hold: no press starts behind it, and none let go there ends an action.
@@ -186,7 +180,7 @@ public sealed class InputState
     {
         foreach (var key in action.KeySpan)
         {
-            if (IsKeyHeld(key) && !(action.FocusRingMayClaim && _keyClaimed[(int)key]))
+            if (IsKeyHeld(key) && !(action.FocusRingMayClaim && _ring.Claimed(key)))
             {
                 return true;
             }
@@ -194,7 +188,7 @@ public sealed class InputState
 
         foreach (var button in action.PadButtonSpan)
         {
-            if (IsPadHeld(button) && !(action.FocusRingMayClaim && _padClaimed[(int)button]))
+            if (IsPadHeld(button) && !(action.FocusRingMayClaim && _ring.Claimed(button)))
             {
                 return true;
             }
@@ -236,98 +230,5 @@ public sealed class InputState
         }
 
         return (keyPressed || padPressed || released, keyPressed || padPressed);
-    }
-
-    private void UpdateFocusRing()
-    {
-        NavigationThisFrame = ReadNavigation();
-        ConfirmPressed = false;
-        for (var i = 0; i < _keyClaimed.Length; i++)
-        {
-            _keyClaimed[i] &= _keys[i].Held;
-        }
-
-        for (var i = 0; i < _padClaimed.Length; i++)
-        {
-            _padClaimed[i] &= _pad[i].Held;
-        }
-
-        if (_pointer.Pressed)
-        {
-            FocusRingShown = false;
-        }
-
-        // B is the menus' back only where it cannot mean dismount: on the ring or on a panel.
-        var padBack = WasPadPressed(PadButton.B) && (FocusRingShown || PanelOpen);
-        _padClaimed[(int)PadButton.B] |= padBack;
-        BackPressed = WasKeyPressed(Key.Escape) || WasPadPressed(PadButton.Start) || padBack;
-        if (BackPressed)
-        {
-            FocusRingShown = false;
-            NavigationThisFrame = Navigation.None;
-            return;
-        }
-
-        if (NavigationThisFrame != Navigation.None)
-        {
-            FocusRingShown = true;
-        }
-
-        var confirm = WasKeyPressed(Key.Enter) || WasPadPressed(PadButton.A) || (PanelOpen && WasKeyPressed(Key.Space));
-        if (!FocusRingShown)
-        {
-            // On a panel a confirm key first brings the ring back (a click hid it), and presses nothing yet.
-            if (PanelOpen && confirm)
-            {
-                FocusRingShown = true;
-                Claim();
-            }
-
-            return;
-        }
-
-        if (confirm)
-        {
-            ConfirmPressed = true;
-            Claim();
-        }
-    }
-
-    /// <summary>The confirm keys down now belong to the ring until they are let go.</summary>
-    private void Claim()
-    {
-        _keyClaimed[(int)Key.Enter] |= WasKeyPressed(Key.Enter);
-        _keyClaimed[(int)Key.Space] |= WasKeyPressed(Key.Space);
-        _padClaimed[(int)PadButton.A] |= WasPadPressed(PadButton.A);
-    }
-
-    private Navigation ReadNavigation()
-    {
-        if (WasKeyPressed(Key.Up) || WasPadPressed(PadButton.DpadUp))
-        {
-            return Navigation.Up;
-        }
-
-        if (WasKeyPressed(Key.Down) || WasPadPressed(PadButton.DpadDown))
-        {
-            return Navigation.Down;
-        }
-
-        if (WasKeyPressed(Key.Left) || WasPadPressed(PadButton.DpadLeft))
-        {
-            return Navigation.Left;
-        }
-
-        if (WasKeyPressed(Key.Right) || WasPadPressed(PadButton.DpadRight))
-        {
-            return Navigation.Right;
-        }
-
-        if (WasKeyPressed(Key.Tab))
-        {
-            return IsKeyHeld(Key.LeftShift) || IsKeyHeld(Key.RightShift) ? Navigation.Previous : Navigation.Next;
-        }
-
-        return Navigation.None;
     }
 }
