@@ -6,18 +6,11 @@ using Tumbrix.Engine;
 
 namespace Tumbrix.Tests.Desktop;
 
-/// <summary>What the window tests need of the machine: a display and xdotool to press keys and buttons on it.</summary>
+/// <summary>The window tests' one window: opened, run through raylib's input and closed, and xdotool to press keys and buttons on it.</summary>
 internal static class RealWindow
 {
     /// <summary>Raylib has one window per process: the window tests run one after another.</summary>
     public const string Collection = "Real window";
-
-    /// <summary>Skips the calling test without a display or without xdotool.</summary>
-    public static void SkipWithoutDisplay()
-    {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display");
-        Skip.IfNot(Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(dir => File.Exists(Path.Combine(dir, "xdotool"))) == true, "no xdotool");
-    }
 
     /// <summary>
     /// Opens a 640 x 360 window called <paramref name="title"/>, starts <paramref name="scene"/>

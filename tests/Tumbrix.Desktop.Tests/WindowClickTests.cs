@@ -13,11 +13,9 @@ namespace Tumbrix.Tests.Desktop;
 [Collection(RealWindow.Collection)]
 public class WindowClickTests
 {
-    [SkippableFact]
+    [WindowFact]
     public void A_real_click_on_a_button_calls_it_once()
     {
-        RealWindow.SkipWithoutDisplay();
-
         var clicks = 0;
         var game = new Game();
         game.Scenes.Register(0, "menu", scene =>

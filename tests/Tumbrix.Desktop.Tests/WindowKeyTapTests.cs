@@ -23,10 +23,9 @@ public class WindowKeyTapTests
         }
     }
 
-    [SkippableFact]
+    [WindowFact]
     public void Esc_tapped_in_one_frame_in_the_menu_asks_to_quit()
     {
-        RealWindow.SkipWithoutDisplay();
         var game = new Game(new GameSetup { Log = new MemoryLog() });
         var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, game.Log), new NoPages());
         game.HostActivity = host;

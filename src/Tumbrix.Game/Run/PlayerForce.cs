@@ -118,6 +118,7 @@ public sealed partial class PlayerForce : Behaviour
 
     protected override void Awake()
     {
+        RiderActions.Declare(Game.Input);
         _cam = FindWithTag(Tags.MainCamera);
         _gController = FindObjectOfType<GameController>();
         if (_gController is not null)
@@ -254,10 +255,7 @@ public sealed partial class PlayerForce : Behaviour
     /// once the result is decided, for a quick retry. Before the launch Jump is the launch's own.
     /// </summary>
     private bool RestartAsked(Engine.Input.InputState input, bool jumpReleased) =>
-        input.WasPressed(RestartButton)
-        || input.WasKeyPressed(Engine.Input.Key.R)
-        || input.WasPadPressed(Engine.Input.PadButton.Y)
-        || (jumpReleased && go && _gController is { IsDecided: true });
+        input.WasPressed(RestartButton) || (jumpReleased && go && _gController is { IsDecided: true });
 
     /// <summary>The power wave after Jump has been held <paramref name="heldSeconds"/>: 0 at the press, full at pi/8 s, then back.</summary>
     public static float Swing(float heldSeconds) => MathF.Sin(SwingSpeed * heldSeconds);
