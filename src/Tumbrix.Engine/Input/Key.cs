@@ -13,6 +13,7 @@ public enum Key
     Right,
     D,
     P,
+    R,
     LeftShift,
     RightShift,
     LeftAlt,

@@ -1,4 +1,3 @@
-using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.Run;
@@ -6,7 +5,7 @@ using Tumbrix.Run;
 namespace Tumbrix.Replay;
 
 /// <summary>
-/// Opens the replay of the run just played over the results (the REPLAY button, or P) and
+/// Opens the replay of the run just played over the results (the REPLAY button, or the "Replay" action: P) and
 /// closes it again (Esc, or the replay's own BACK). While it is open the run stands still (paused),
 /// its world and its canvases are hidden, and the replay's stand-ins and controls, kept in the
 /// scene of kept objects, are drawn instead; closing puts everything back as it was.
@@ -78,11 +77,15 @@ public sealed class InstantReplay : Behaviour
         _controller._pause = _wasPaused;
     }
 
-    protected override void Start() => _controller = GetComponent<GameController>()!;
+    protected override void Start()
+    {
+        _controller = GetComponent<GameController>()!;
+        ReplayActions.Declare(Game.Input);
+    }
 
     protected override void Update()
     {
-        if (!IsOpen && Game.Input.WasKeyPressed(Key.P) && _controller._endTimer is { ActiveSelf: true })
+        if (!IsOpen && Game.Input.WasPressed(ReplayActions.Open.Name) && _controller.IsDecided)
         {
             Open();
         }

@@ -5,8 +5,7 @@ using Tumbrix.Engine.UI;
 namespace Tumbrix.Replay;
 
 /// <summary>
-/// The replay's keys, pointer and read-outs. Space plays and pauses, Left and Right step one
-/// physics step, Up and Down change the speed, Esc closes; pressing on the timeline scrubs, a
+/// The replay's actions (<see cref="ReplayActions"/>), pointer and read-outs: back (Esc) closes; pressing on the timeline scrubs, a
 /// drag over the picture pans and the wheel zooms (both free the camera). The labels and the
 /// timeline's fill follow the player every frame. On the replay's canvas, in the scene of kept
 /// objects, whose Update runs before the run scene's: Esc is taken here first.
@@ -76,27 +75,27 @@ public sealed class ReplayControls : Behaviour
 
     private void Keys(InputState input)
     {
-        if (input.WasKeyPressed(Key.Space))
+        if (input.WasPressed(ReplayActions.Play.Name))
         {
             _player.TogglePlay();
         }
 
-        if (input.WasKeyPressed(Key.Left))
+        if (input.WasPressed(ReplayActions.StepBack.Name))
         {
             _player.StepBy(-1);
         }
 
-        if (input.WasKeyPressed(Key.Right))
+        if (input.WasPressed(ReplayActions.StepForward.Name))
         {
             _player.StepBy(1);
         }
 
-        if (input.WasKeyPressed(Key.Up))
+        if (input.WasPressed(ReplayActions.Faster.Name))
         {
             _player.ChangeSpeed(1);
         }
 
-        if (input.WasKeyPressed(Key.Down))
+        if (input.WasPressed(ReplayActions.Slower.Name))
         {
             _player.ChangeSpeed(-1);
         }

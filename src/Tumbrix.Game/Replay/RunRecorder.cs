@@ -69,7 +69,7 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
         var time = _scene.Game.Time;
         _clock += stepSeconds / Math.Max(time.TimeScale, 1e-3f);
         Capture(Recording!);
-        if ((StopsAtResult && _controller!._endTimer is { ActiveSelf: true }) || Recording!.StepCount >= MaxSteps)
+        if ((StopsAtResult && _controller!.IsDecided) || Recording!.StepCount >= MaxSteps)
         {
             Finish();
         }
@@ -110,10 +110,7 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
     {
         Finished = true;
         StopListening();
-        if (_controller!._endTimer is { ActiveSelf: true })
-        {
-            Recording!.Score = _controller.score;
-        }
+        Recording!.Score = _controller!.Result?.Total;
 
         Completed?.Invoke(Recording!);
     }
