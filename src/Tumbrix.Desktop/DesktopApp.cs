@@ -84,7 +84,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             game.Audio.Device = audio;
             renderer.Layout(game, CurrentBox());
             game.Start(firstScene);
-            return Loop(game, host, renderer, audio, new WindowControls(folder, log, options.SmokeSeconds is not null), keeper);
+            return Loop(game, host, renderer, audio, new WindowControls(folder, log, options.SmokeSeconds is not null), keeper, folderReady ? folder.Screenshots : null);
         }
         finally
         {
@@ -130,7 +130,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
 
     private static Letterbox CurrentBox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    private int Loop(Game game, DesktopHostActivity host, SceneRenderer renderer, RaylibAudioDevice audio, WindowControls window, OptionsKeeper keeper)
+    private int Loop(Game game, DesktopHostActivity host, SceneRenderer renderer, RaylibAudioDevice audio, WindowControls window, OptionsKeeper keeper, string? photos)
     {
         var timings = new FrameTimings();
         var clock = Stopwatch.StartNew();
@@ -157,6 +157,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
                 RaylibInput.Poll(game.Input, box);
                 game.Frame((float)(now - last).TotalSeconds);
                 audio.Update();
+                PhotoTaker.Serve(game, renderer, photos);
             }
 
             last = now;

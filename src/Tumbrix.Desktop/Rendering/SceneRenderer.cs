@@ -77,6 +77,36 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the world alone (no UI) through its post effects into a picture of its own of
+    /// <paramref name="width"/> × <paramref name="height"/>, with the sprites rasterised for that
+    /// size, and returns it as an image the right way up; the caller unloads it.
+    /// </summary>
+    public Image DrawOffScreen(Game game, int width, int height)
+    {
+        var world = Raylib.LoadRenderTexture(width, height);
+        var finished = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            Raylib.BeginTextureMode(world);
+            _world.Draw(game, width, height);
+            Raylib.EndTextureMode();
+            var camera = _world.Camera;
+            Raylib.BeginTextureMode(finished);
+            Raylib.ClearBackground(Color.Black);
+            _post.Draw(world, new Letterbox(0, 0, width, height), camera?.GetComponent<Vignette>()?.Strength ?? 0f, camera?.GetComponent<ScreenOverlay>()?.On ?? false);
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(finished.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            return image;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(finished);
+            Raylib.UnloadRenderTexture(world);
+        }
+    }
+
     public void Dispose()
     {
         if (_picture.Id != 0)

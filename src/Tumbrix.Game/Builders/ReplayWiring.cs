@@ -1,3 +1,4 @@
+using Tumbrix.Engine.UI;
 using Tumbrix.Replay;
 using Tumbrix.Run;
 
@@ -6,17 +7,32 @@ namespace Tumbrix.Builders;
 /// <summary>The run's instant replay: opened by P or by a REPLAY button under the results, its controls built by <see cref="ReplayUi"/>.</summary>
 internal static class ReplayWiring
 {
+    /// <summary>Photo mode over the replay: paused, the replay's controls hidden with every other canvas.</summary>
+    private static void Photo(ReplayPlayer player)
+    {
+        if (player.Playing)
+        {
+            player.TogglePlay();
+        }
+
+        var kept = player.Game.Scenes.Persistent;
+        PhotoUi.Open(kept, [kept], player.Pan, player.Zoom, () => player.ViewHalfHeight);
+    }
+
     public static void Add(GameController controller)
     {
         var game = controller.Game;
         var instant = controller.GameObject.AddComponent(new InstantReplay
         {
             _buildControls = (player, close) => ReplayUi.Build(player, close,
-                save: controls => controls.Say(game.Shared<ReplayFolders>().Save(player.Recording, DateTime.Now))),
+                save: controls => controls.Say(game.Shared<ReplayFolders>().Save(player.Recording, DateTime.Now)),
+                photo: _ => Photo(player)),
         });
         if (controller._endTimer is { } results)
         {
-            var button = UiBuilder.Button(results, "Replay", "REPLAY", new Vector2(0.5f, 0f), new Vector2(0f, -80f), new Vector2(260f, 70f), fontSize: 34f);
+            // Beside the panel's foot, clear of its rows, the countdown and the buttons under it.
+            var button = UiBuilder.Pressable(UiBuilder.Button(results, "Replay", "REPLAY", new Vector2(1f, 0f), new Vector2(24f, 0f), new Vector2(220f, 76f), fontSize: 32f));
+            button.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
             button.OnClick.AddListener(instant.Open);
         }
     }
