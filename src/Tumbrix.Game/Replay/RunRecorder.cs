@@ -20,6 +20,7 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
     private readonly List<object?> _trackPicture = [];
     private readonly List<DrawnPose> _lastPose = [];
     private readonly List<int> _seenAt = [];
+    private readonly List<uint> _poseVersion = [];
     private readonly List<PlayerForce> _riders = [];
     private readonly Action<Vector2, int, bool> _onHit;
     private GameController? _controller;
@@ -43,6 +44,9 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
     /// <summary>True from the decided result (or the step limit) on: <see cref="Recording"/> is complete.</summary>
     public bool Finished { get; private set; }
 
+    /// <summary>False records nothing from now on (a scene that needs no replay, a measurement without it).</summary>
+    public bool Enabled { get; set; } = true;
+
     /// <summary>False keeps recording past the result up to <see cref="MaxSteps"/>: how the memory bound of a long run is measured.</summary>
     internal bool StopsAtResult { get; set; } = true;
 
@@ -51,7 +55,7 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
 
     void ISceneSystem.FixedStep(float stepSeconds)
     {
-        if (Finished)
+        if (Finished || !Enabled)
         {
             return;
         }
@@ -173,15 +177,32 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
             return;
         }
 
-        var track = TrackOf(recording, renderer, sprite, step, () => new DrawnTrack(
-            TrackKind.Sprite, renderer.GameObject.Name, sprite.Name, renderer.Size, renderer.SortingLayer, renderer.SortingOrder));
-        var transform = renderer.Transform;
+        if (!Known(renderer, sprite, out var track))
+        {
+            track = NewTrack(recording, renderer, sprite, step, new DrawnTrack(
+                TrackKind.Sprite, renderer.GameObject.Name, sprite.Name, renderer.Size, renderer.SortingLayer, renderer.SortingOrder));
+        }
+
         var flags = (renderer.Visible ? DrawnFlags.Shown : DrawnFlags.None)
             | (renderer.FlipX ? DrawnFlags.FlipX : DrawnFlags.None)
             | (renderer.FlipY ? DrawnFlags.FlipY : DrawnFlags.None);
-        var pose = new DrawnPose(transform.Position, transform.Rotation, transform.LossyScale, DrawnPose.Pack(renderer.Color), flags);
+        var transform = renderer.Transform;
+        var last = _lastPose[track];
+        DrawnPose pose;
+        // Most of a level never moves: its pose is worked out again only when its transform says it may have.
+        if (last.Shown && _poseVersion[track] == transform.WorldPoseVersion)
+        {
+            pose = last with { Tint = DrawnPose.Pack(renderer.Color), Flags = flags };
+        }
+        else
+        {
+            transform.GetWorldPose(out var position, out var rotation, out var scale);
+            pose = new DrawnPose(position, rotation, scale, DrawnPose.Pack(renderer.Color), flags);
+            _poseVersion[track] = transform.WorldPoseVersion;
+        }
+
         _seenAt[track] = step;
-        if (pose != _lastPose[track])
+        if (pose != last)
         {
             _lastPose[track] = pose;
             recording.AddChange(track, pose);
@@ -195,8 +216,12 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
             return;
         }
 
-        var track = TrackOf(recording, line, null, step, () => new DrawnTrack(
-            TrackKind.Line, line.GameObject.Name, null, new Vector2(line.Width, 0f), line.SortingLayer, line.SortingOrder, line.Color));
+        if (!Known(line, null, out var track))
+        {
+            track = NewTrack(recording, line, null, step, new DrawnTrack(
+                TrackKind.Line, line.GameObject.Name, null, new Vector2(line.Width, 0f), line.SortingLayer, line.SortingOrder, line.Color));
+        }
+
         _seenAt[track] = step;
         recording.BeginShot(track);
         for (var i = 0; i < line.PositionCount; i++)
@@ -214,9 +239,13 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
             return;
         }
 
-        var track = TrackOf(recording, effect, effect.Sprite, step, () => new DrawnTrack(
-            TrackKind.Particles, effect.GameObject.Name, effect.Sprite?.Name, Vector2.Zero, effect.SortingLayer, effect.SortingOrder,
-            effect.Color, effect.StartColor, effect.EndColor, effect.StartSize, effect.EndSize));
+        if (!Known(effect, effect.Sprite, out var track))
+        {
+            track = NewTrack(recording, effect, effect.Sprite, step, new DrawnTrack(
+                TrackKind.Particles, effect.GameObject.Name, effect.Sprite?.Name, Vector2.Zero, effect.SortingLayer, effect.SortingOrder,
+                effect.Color, effect.StartColor, effect.EndColor, effect.StartSize, effect.EndSize));
+        }
+
         _seenAt[track] = step;
         recording.BeginShot(track);
         foreach (ref readonly var particle in effect.Particles)
@@ -227,22 +256,22 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
         recording.EndShot();
     }
 
-    /// <summary>
-    /// The track of a renderer, made the first time it is drawn, or again when its picture changed
-    /// (the old track then ends). A track made after the first step is an effect coming into view.
-    /// </summary>
-    private int TrackOf(RunRecording recording, Renderer renderer, object? picture, int step, Func<DrawnTrack> describe)
-    {
-        if (_trackOf.TryGetValue(renderer, out var known) && ReferenceEquals(_trackPicture[known], picture))
-        {
-            return known;
-        }
+    /// <summary>The track of a renderer drawn before with the same picture; a changed picture (a style switch) needs a new one.</summary>
+    private bool Known(Renderer renderer, object? picture, out int track) =>
+        _trackOf.TryGetValue(renderer, out track) && ReferenceEquals(_trackPicture[track], picture);
 
-        var track = recording.AddTrack(describe());
+    /// <summary>
+    /// Starts a track for a renderer drawn for the first time, or again with another picture (the
+    /// old track then ends). A track made after the first step is an effect coming into view.
+    /// </summary>
+    private int NewTrack(RunRecording recording, Renderer renderer, object? picture, int step, DrawnTrack description)
+    {
+        var track = recording.AddTrack(description);
         _trackOf[renderer] = track;
         _trackPicture.Add(picture);
         _lastPose.Add(DrawnPose.Gone);
         _seenAt.Add(step);
+        _poseVersion.Add(0);
         if (step > 0)
         {
             recording.AddEvent(new RunEvent(step, RunEventKind.Effect, renderer.Transform.Position, 0f, recording.Name(renderer.GameObject.Name)));
