@@ -1,9 +1,11 @@
+using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
+using Tumbrix.Menus;
 using Tumbrix.Replay;
 
 namespace Tumbrix.Builders;
 
-/// <summary>Photo mode's strip along the top: a hint, the two sizes to save at, and BACK.</summary>
+/// <summary>Photo mode's strip along the top (a hint, the two sizes to save at, and BACK), and its way in from the pause menu.</summary>
 internal static class PhotoUi
 {
     private const float StripHeight = 64f;
@@ -56,6 +58,47 @@ internal static class PhotoUi
         Button(strip, "Save Largest", "SAVE 3840×2160", new Vector2(685f, 0f), 280f, mode.SaveLargest);
         Button(strip, "Back", "BACK", new Vector2(980f, 0f), 130f, mode._close);
         return mode;
+    }
+
+    /// <summary>
+    /// A PHOTO button at the foot of the pause menu (the panel grows a row): photo mode over the
+    /// paused run, the run's camera moved freely and put back where it was when photo mode ends,
+    /// and then the pause menu again.
+    /// </summary>
+    public static void AddToPause(ModalPanel pause, GameMenu menu)
+    {
+        ArgumentNullException.ThrowIfNull(pause);
+        ArgumentNullException.ThrowIfNull(menu);
+        var panel = pause._panel!.Transform.Find("Panel")!.GameObject;
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.SizeDelta += new Vector2(0f, 100f);
+        panel.GetComponent<Image>()!.Sprite = new Sprite("panel", rect.SizeDelta);
+        var open = UiBuilder.Pressable(UiBuilder.Button(panel, "Photo", "PHOTO", new Vector2(0.5f, 1f), new Vector2(0f, 120f - rect.SizeDelta.Y), new Vector2(320f, 90f), fontSize: 40f));
+        open.OnClick.AddListener(menu.PlayClickSound);
+        open.OnClick.AddListener(() => OverRun(pause));
+    }
+
+    private static void OverRun(ModalPanel pause)
+    {
+        var run = pause.Scene;
+        if (run.GetSystem<RenderWorld>().MainCamera is not { } camera)
+        {
+            return;
+        }
+
+        var from = camera.Transform.Position;
+        var halfHeight = camera.OrthographicSize;
+        pause.Close();
+        Open(run.Game.Scenes.Persistent, [run],
+            offset => camera.Transform.Position += offset,
+            factor => camera.OrthographicSize = Math.Clamp(camera.OrthographicSize / factor, 1.5f, 30f),
+            () => camera.OrthographicSize,
+            closed: () =>
+            {
+                camera.Transform.Position = from;
+                camera.OrthographicSize = halfHeight;
+                pause.Open();
+            });
     }
 
     private static void Button(GameObject strip, string name, string caption, Vector2 at, float width, Action click)
