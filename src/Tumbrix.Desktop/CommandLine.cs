@@ -39,6 +39,7 @@ internal static class CommandLine
     public const string Usage = """
         Usage: Tumbrix.Desktop [options]
                Tumbrix.Desktop simulate --level N --rider M --hold H [--seconds S]
+               Tumbrix.Desktop replay save|check ...
                Tumbrix.Desktop levels check [PATH...]
                Tumbrix.Desktop sounds render [DIR]
 

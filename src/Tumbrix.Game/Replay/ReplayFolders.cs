@@ -14,7 +14,7 @@ public sealed class ReplayFolders
             return "Replays are not saved here";
         }
 
-        var name = FormattableString.Invariant($"level{recording.Setup.Level + 1}-rider{recording.Setup.Rider + 1}-{now:yyyyMMdd-HHmmss}{RecordingFile.Extension}");
+        var name = FormattableString.Invariant($"level{recording.Setup.Level}-rider{recording.Setup.Rider}-{now:yyyyMMdd-HHmmss}{RecordingFile.Extension}");
         try
         {
             Directory.CreateDirectory(folder);
