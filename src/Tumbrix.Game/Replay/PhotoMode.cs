@@ -10,12 +10,10 @@ namespace Tumbrix.Replay;
 /// </summary>
 public sealed class PhotoMode : Behaviour
 {
-    private const float ZoomPerNotch = 1.15f;
-
     /// <summary>Moves the camera by a world offset.</summary>
     public Action<Vector2> _pan = null!;
 
-    /// <summary>Zooms by a factor (above 1 closer); returns nothing.</summary>
+    /// <summary>Zooms by a factor (above 1 closer).</summary>
     public Action<float> _zoom = null!;
 
     /// <summary>The half height the camera sees now, to turn a drag into metres.</summary>
@@ -27,8 +25,7 @@ public sealed class PhotoMode : Behaviour
     /// <summary>Pointer presses above this canvas height belong to the strip.</summary>
     public float _stripFrom;
 
-    private bool _dragging;
-    private Vector2 _lastPointer;
+    private readonly CameraGestures _gestures = new();
 
     public void Save(int width, int height)
     {
@@ -51,29 +48,8 @@ public sealed class PhotoMode : Behaviour
             return;
         }
 
-        if (input.Wheel != 0f)
-        {
-            _zoom(MathF.Pow(ZoomPerNotch, input.Wheel));
-        }
-
         var canvas = GetComponent<Canvas>()!;
-        if (input.PointerPressed)
-        {
-            _dragging = canvas.ViewportToCanvas(input.PointerPosition).Y < _stripFrom;
-            _lastPointer = input.PointerPosition;
-        }
-
-        if (!input.PointerHeld)
-        {
-            _dragging = false;
-        }
-        else if (_dragging && input.PointerPosition != _lastPointer)
-        {
-            var moved = input.PointerPosition - _lastPointer;
-            var halfHeight = _halfHeight();
-            var aspect = Game.ScreenSize.X / Math.Max(1f, Game.ScreenSize.Y);
-            _pan(-moved * new Vector2(2f * halfHeight * aspect, 2f * halfHeight));
-            _lastPointer = input.PointerPosition;
-        }
+        var dragMayStart = canvas.ViewportToCanvas(input.PointerPosition).Y < _stripFrom;
+        _gestures.Read(input, Game.ScreenSize, _halfHeight(), dragMayStart, _pan, _zoom);
     }
 }

@@ -12,9 +12,6 @@ namespace Tumbrix.Replay;
 /// </summary>
 public sealed class ReplayControls : Behaviour
 {
-    /// <summary>One wheel notch zooms by this factor.</summary>
-    private const float ZoomPerNotch = 1.15f;
-
     public ReplayPlayer _player = null!;
     public Action _close = null!;
     public RectTransform _timeline = null!;
@@ -28,9 +25,8 @@ public sealed class ReplayControls : Behaviour
     /// <summary>Pointer presses below this canvas height belong to the controls, not to the picture.</summary>
     public float _barHeight;
 
+    private readonly CameraGestures _gestures = new();
     private bool _scrubbing;
-    private bool _dragging;
-    private Vector2 _lastPointer;
 
     /// <summary>Shows one line over the bar (a saved file, a refusal).</summary>
     public void Say(string line) => _message.Value = line;
@@ -47,10 +43,6 @@ public sealed class ReplayControls : Behaviour
 
         Keys(input);
         Pointer(input);
-        if (input.Wheel != 0f)
-        {
-            _player.Zoom(MathF.Pow(ZoomPerNotch, input.Wheel));
-        }
     }
 
     protected override void LateUpdate()
@@ -105,34 +97,19 @@ public sealed class ReplayControls : Behaviour
     {
         var canvas = _timeline.Canvas!;
         var at = canvas.ViewportToCanvas(input.PointerPosition);
+        var bar = _timeline.CanvasRect;
         if (input.PointerPressed)
         {
-            var bar = _timeline.CanvasRect;
             var grab = new UiRect(bar.X - 10f, bar.Y - 14f, bar.Width + 20f, bar.Height + 28f);
             _scrubbing = grab.Contains(at);
-            _dragging = !_scrubbing && at.Y > _barHeight;
-            _lastPointer = input.PointerPosition;
         }
 
-        if (!input.PointerHeld)
-        {
-            _scrubbing = false;
-            _dragging = false;
-            return;
-        }
-
+        _scrubbing &= input.PointerHeld;
         if (_scrubbing)
         {
-            var bar = _timeline.CanvasRect;
             _player.Seek(Math.Clamp((at.X - bar.X) / bar.Width, 0f, 1f) * _player.Recording.Duration);
         }
-        else if (_dragging && input.PointerPosition != _lastPointer)
-        {
-            var moved = input.PointerPosition - _lastPointer;
-            var halfHeight = _player.ViewHalfHeight;
-            var aspect = Game.ScreenSize.X / Math.Max(1f, Game.ScreenSize.Y);
-            _player.Pan(-moved * new Vector2(2f * halfHeight * aspect, 2f * halfHeight));
-            _lastPointer = input.PointerPosition;
-        }
+
+        _gestures.Read(input, Game.ScreenSize, _player.ViewHalfHeight, !_scrubbing && at.Y > _barHeight, _player.Pan, _player.Zoom);
     }
 }
