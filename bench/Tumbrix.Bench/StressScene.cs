@@ -1,7 +1,7 @@
 using Tumbrix.Builders;
-using Tumbrix.Builders.Levels;
-using Tumbrix.Engine;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Hosting;
+using Tumbrix.Engine;
 using Tumbrix.Run.Hazards;
 
 namespace Tumbrix.Bench;

@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tumbrix.Builders;
-using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Desktop.Audio;
 using Tumbrix.Desktop.Host;
 using Tumbrix.Desktop.Input;
 using Tumbrix.Desktop.Rendering;
-using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
+using Tumbrix.Engine;
 using Tumbrix.Progress;
 using Tumbrix.Publisher;
 using Tumbrix.Run;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Data;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.UI;
 using Tumbrix.Publisher;
 

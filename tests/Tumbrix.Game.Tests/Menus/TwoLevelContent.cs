@@ -1,4 +1,4 @@
-using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Data;
 
 namespace Tumbrix.Tests.Game.Menus;

@@ -1,9 +1,9 @@
-using Tumbrix.Builders;
 using Tumbrix.Builders.Levels;
+using Tumbrix.Builders;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
-using Tumbrix.Run;
 using Tumbrix.Run.Hazards;
+using Tumbrix.Run;
 
 namespace Tumbrix.Tests.Game.Run.Hazards;
 

@@ -1,7 +1,8 @@
 using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Physics;
-using Tumbrix.Run;
 using Tumbrix.Run.Hazards;
+using Tumbrix.Run;
 
 namespace Tumbrix.Tests.Game.Run.Hazards;
 
@@ -147,7 +148,7 @@ public class ExplosiveTests
     }
 
     private static ItemsTnt Crate(HazardSite site, Vector2 at) =>
-        HazardKit.Explosive(site.Root, "Explosive", at, LevelKit.CrateSize, LevelKit.CrateMass, 0f).GetComponent<ItemsTnt>()!;
+        HazardKit.Explosive(site.Root, "Explosive", at, CratePiece.StandardSize, CratePiece.StandardMass, 0f).GetComponent<ItemsTnt>()!;
 
     private static Rigidbody2D Loose(HazardSite site, Vector2 at, bool trigger = false)
     {

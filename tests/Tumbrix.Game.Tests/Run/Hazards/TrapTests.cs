@@ -1,8 +1,8 @@
-using Tumbrix.Builders;
 using Tumbrix.Builders.Levels;
+using Tumbrix.Builders;
 using Tumbrix.Engine.Physics;
-using Tumbrix.Run;
 using Tumbrix.Run.Hazards;
+using Tumbrix.Run;
 
 namespace Tumbrix.Tests.Game.Run.Hazards;
 

@@ -1,4 +1,4 @@
-namespace Tumbrix.Builders.Levels;
+namespace Tumbrix.Data.Levels;
 
 /// <summary><c>saw</c>: a blade spinning in place by <c>speed</c> degrees a frame once the run starts.</summary>
 internal sealed record SawPiece(string Name, Vector2 Center, float Radius, float Speed) : LevelPiece(Name)
@@ -13,6 +13,4 @@ internal sealed record SawPiece(string Name, Vector2 Center, float Radius, float
         fields.Pair("center", -LevelLimits.Reach, LevelLimits.Reach),
         fields.Number("radius", LevelLimits.MinSize, MaxRadius, 1f),
         fields.Number("speed", -MaxSpeed, MaxSpeed, -10f));
-
-    public override void Build(GameObject level) => TrapKit.Saw(level, Name, Center, Radius, Speed);
 }

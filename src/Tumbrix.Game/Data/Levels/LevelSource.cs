@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tumbrix.Data.Bundles;
 
-namespace Tumbrix.Builders.Levels;
+namespace Tumbrix.Data.Levels;
 
 /// <summary>
 /// Where this game reads its level files, and the catalog read from there on first use

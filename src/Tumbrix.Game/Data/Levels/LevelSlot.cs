@@ -1,4 +1,4 @@
-namespace Tumbrix.Builders.Levels;
+namespace Tumbrix.Data.Levels;
 
 /// <summary>
 /// One level file in the choice: playable with its template, or unavailable with the one reason

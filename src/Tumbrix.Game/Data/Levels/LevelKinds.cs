@@ -1,6 +1,6 @@
 using System.Collections.Frozen;
 
-namespace Tumbrix.Builders.Levels;
+namespace Tumbrix.Data.Levels;
 
 /// <summary>
 /// The kinds of object a level file may name, each with the reader of its own fields. A new

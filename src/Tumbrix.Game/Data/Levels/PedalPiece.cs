@@ -1,4 +1,4 @@
-namespace Tumbrix.Builders.Levels;
+namespace Tumbrix.Data.Levels;
 
 /// <summary><c>pedal</c>: a wooden paddle spinning about its middle by <c>speed</c> degrees a frame once the run starts.</summary>
 internal sealed record PedalPiece(string Name, Vector2 Center, float Length, float Speed, float Angle) : LevelPiece(Name)
@@ -11,6 +11,4 @@ internal sealed record PedalPiece(string Name, Vector2 Center, float Length, flo
         fields.Number("length", LevelLimits.MinSize, MaxLength, 4f),
         fields.Number("speed", -SawPiece.MaxSpeed, SawPiece.MaxSpeed, -3f),
         fields.Number("angle", -LevelLimits.Turn, LevelLimits.Turn, 0f));
-
-    public override void Build(GameObject level) => TrapKit.Paddle(level, Name, Center, Length, Speed, Angle);
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Tumbrix.Builders.Levels;
+namespace Tumbrix.Data.Levels;
 
 /// <summary>
 /// Reads the fields of one JSON object by name, each with its type and range, and knows the

@@ -1,6 +1,6 @@
 using Tumbrix.Progress;
 
-namespace Tumbrix.Builders.Levels;
+namespace Tumbrix.Data.Levels;
 
 /// <summary>
 /// Every level file of a folder in file-name order: the index is the level number, from 0.
@@ -71,18 +71,4 @@ public sealed class LevelCatalog
     /// <summary>The saved key of level <paramref name="level"/>'s best score: by number in the campaign, by bundle and file name after it.</summary>
     public string BestKey(int level) =>
         level >= 0 && level < Slots.Count && Slots[level].Bundle is { } bundle ? SavedKeys.Best(bundle, Slots[level].FileName) : SavedKeys.Best(level);
-
-    /// <summary>
-    /// One template per level number. An unavailable level is played as the first available one,
-    /// so that a saved or chosen number still builds a level; with none available the list is empty.
-    /// </summary>
-    internal IReadOnlyList<Prefab> Prefabs()
-    {
-        if (Slots.FirstOrDefault(slot => slot.Available) is not { Template: { } fallback })
-        {
-            return [];
-        }
-
-        return [.. Slots.Select(slot => (slot.Template ?? fallback).ToPrefab())];
-    }
 }

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Tumbrix.Data;
 using Tumbrix.Engine.Storage;
 
-namespace Tumbrix.Builders.Levels;
+namespace Tumbrix.Data.Levels;
 
 /// <summary>
 /// Reads one level file. A file that does not parse, breaks the format, names an unknown kind,

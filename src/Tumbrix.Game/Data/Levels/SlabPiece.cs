@@ -1,8 +1,11 @@
-namespace Tumbrix.Builders.Levels;
+namespace Tumbrix.Data.Levels;
 
 /// <summary><c>slab</c>: concrete whose top edge runs from one point to another: ground, a ramp, a wall.</summary>
 internal sealed record SlabPiece(string Name, Vector2 From, Vector2 To, float Thickness) : LevelPiece(Name)
 {
+    /// <summary>Ground and walls are at least this thick unless the level says otherwise, so that nothing fast passes through them.</summary>
+    public const float StandardThickness = 2f;
+
     public static SlabPiece Read(JsonFields fields, string name)
     {
         var from = fields.Pair("from", -LevelLimits.Reach, LevelLimits.Reach);
@@ -12,9 +15,7 @@ internal sealed record SlabPiece(string Name, Vector2 From, Vector2 To, float Th
             throw new LevelFileException(fields.FieldPath("to"), $"must lie at least {LevelLimits.MinSize} m from 'from'");
         }
 
-        var thickness = fields.Number("thickness", LevelLimits.MinSize, LevelLimits.MaxSize, LevelKit.SlabThickness);
+        var thickness = fields.Number("thickness", LevelLimits.MinSize, LevelLimits.MaxSize, StandardThickness);
         return new SlabPiece(name, from, to, thickness);
     }
-
-    public override void Build(GameObject level) => LevelKit.Slab(level, Name, From, To, Thickness);
 }

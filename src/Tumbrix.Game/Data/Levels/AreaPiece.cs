@@ -1,4 +1,4 @@
-namespace Tumbrix.Builders.Levels;
+namespace Tumbrix.Data.Levels;
 
 /// <summary>
 /// <c>fire</c> and <c>oil</c>: a trigger box by centre and size. Fire sets off explosive crates;
@@ -9,18 +9,6 @@ internal sealed record AreaPiece(string Name, Vector2 Center, Vector2 Size, bool
     public static AreaPiece ReadFire(JsonFields fields, string name) => Read(fields, name, isFire: true);
 
     public static AreaPiece ReadOil(JsonFields fields, string name) => Read(fields, name, isFire: false);
-
-    public override void Build(GameObject level)
-    {
-        if (IsFire)
-        {
-            HazardKit.Fire(level, Name, Center, Size);
-        }
-        else
-        {
-            HazardKit.Oil(level, Name, Center, Size);
-        }
-    }
 
     private static AreaPiece Read(JsonFields fields, string name, bool isFire) => new(
         name,

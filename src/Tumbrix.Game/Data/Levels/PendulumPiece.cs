@@ -1,6 +1,4 @@
-using Tumbrix.Run.Hazards;
-
-namespace Tumbrix.Builders.Levels;
+namespace Tumbrix.Data.Levels;
 
 /// <summary>
 /// <c>pendulum</c>: a steel weight on a rope from <c>pivot</c>, kept swinging past 6 m either
@@ -8,8 +6,11 @@ namespace Tumbrix.Builders.Levels;
 /// </summary>
 internal sealed record PendulumPiece(string Name, Vector2 Pivot, float Length, float Radius) : LevelPiece(Name)
 {
+    /// <summary>The weight's drive turns over as it passes this far either side of the pivot, in metres.</summary>
+    public const float SwingMark = 6f;
+
     /// <summary>The rope must let the weight pass the marks where its drive turns over.</summary>
-    public const float MinLength = Pendulum2.Mark + 1f;
+    public const float MinLength = SwingMark + 1f;
 
     public const float MaxLength = 40f;
 
@@ -20,6 +21,4 @@ internal sealed record PendulumPiece(string Name, Vector2 Pivot, float Length, f
         fields.Pair("pivot", -LevelLimits.Reach, LevelLimits.Reach),
         fields.Number("length", MinLength, MaxLength, 9f),
         fields.Number("radius", LevelLimits.MinSize, MaxRadius, 1f));
-
-    public override void Build(GameObject level) => TrapKit.SwingingWeight(level, Name, Pivot, Length, Radius);
 }

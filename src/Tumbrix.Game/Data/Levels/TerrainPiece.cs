@@ -1,6 +1,4 @@
-using Tumbrix.Menus;
-
-namespace Tumbrix.Builders.Levels;
+namespace Tumbrix.Data.Levels;
 
 /// <summary>
 /// <c>terrain</c>: two versions of a stretch of the level, <c>stairs</c> and <c>slope</c>, each a
@@ -20,16 +18,6 @@ internal sealed record TerrainPiece(string Name, bool OnStairs, IReadOnlyList<Le
         return new TerrainPiece(name, start == "stairs", Version(fields, "stairs"), Version(fields, "slope"));
     }
 
-    public override void Build(GameObject level)
-    {
-        var root = level.Scene.CreateObject(Name, level.Transform);
-        var stairs = Group(root, "Stairs", Stairs);
-        var slope = Group(root, "Slope", Slope);
-        stairs.SetActive(OnStairs);
-        slope.SetActive(!OnStairs);
-        root.AddComponent(new TestLevel { _onStairs = OnStairs, _stairs = stairs, _spusk = slope });
-    }
-
     private static List<LevelPiece> Version(JsonFields fields, string field)
     {
         var pieces = new List<LevelPiece>();
@@ -45,16 +33,5 @@ internal sealed record TerrainPiece(string Name, bool OnStairs, IReadOnlyList<Le
         }
 
         return pieces;
-    }
-
-    private static GameObject Group(GameObject root, string name, IReadOnlyList<LevelPiece> pieces)
-    {
-        var group = root.Scene.CreateObject(name, root.Transform);
-        foreach (var piece in pieces)
-        {
-            piece.Build(group);
-        }
-
-        return group;
     }
 }

@@ -1,4 +1,4 @@
-namespace Tumbrix.Builders.Levels;
+namespace Tumbrix.Data.Levels;
 
 /// <summary>
 /// <c>archer</c>: shoots an arrow a second at the rider while the camera is within <c>range</c>;
@@ -13,6 +13,4 @@ internal sealed record ArcherPiece(string Name, Vector2 Center, float Range, Vec
         fields.Pair("center", -LevelLimits.Reach, LevelLimits.Reach),
         fields.Number("range", 1f, LevelLimits.MaxSize, 25f),
         fields.OptionalPair("aim", -MaxAim, MaxAim));
-
-    public override void Build(GameObject level) => ArcherKit.Archer(level, Name, Center, Range, Aim);
 }

@@ -1,4 +1,4 @@
-namespace Tumbrix.Builders.Levels;
+namespace Tumbrix.Data.Levels;
 
 /// <summary>The ranges a level file's values must keep; the schema and docs/levels.md say the same.</summary>
 internal static class LevelLimits
