@@ -1,4 +1,4 @@
-namespace Tumbrix.Run;
+namespace Tumbrix.Progress;
 
 /// <summary>
 /// Arithmetic on 32-bit point counts that stops at the largest value instead of wrapping round to
