@@ -1,7 +1,7 @@
 using Tumbrix.Builders;
 using Tumbrix.Data.Levels;
-using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine;
+using Tumbrix.Engine.Hosting;
 using Tumbrix.Run.Hazards;
 
 namespace Tumbrix.Bench;

@@ -1,8 +1,8 @@
 using System.Text.Json;
-using Tumbrix.Builders.Levels;
 using Tumbrix.Builders;
-using Tumbrix.Data.Levels;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Data;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Progress;
 using Tumbrix.Run;

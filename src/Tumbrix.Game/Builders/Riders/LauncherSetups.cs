@@ -1,8 +1,8 @@
 using Tumbrix.Builders.Levels;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
-using Tumbrix.Run.Hazards;
 using Tumbrix.Run;
+using Tumbrix.Run.Hazards;
 
 namespace Tumbrix.Builders.Riders;
 

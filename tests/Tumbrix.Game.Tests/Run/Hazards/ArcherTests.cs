@@ -1,9 +1,9 @@
-using Tumbrix.Builders.Levels;
 using Tumbrix.Builders;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
-using Tumbrix.Run.Hazards;
 using Tumbrix.Run;
+using Tumbrix.Run.Hazards;
 
 namespace Tumbrix.Tests.Game.Run.Hazards;
 
