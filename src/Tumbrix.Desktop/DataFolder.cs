@@ -2,7 +2,7 @@ namespace Tumbrix.Desktop;
 
 /// <summary>
 /// The one folder that holds everything the game writes: the save, settings.json, logs/,
-/// screenshots/ and bundles/.
+/// screenshots/, bundles/ and cache/ (what can be made again, such as rasterised sprites).
 /// </summary>
 internal sealed class DataFolder
 {
@@ -22,6 +22,8 @@ internal sealed class DataFolder
     public string Screenshots => Path.Combine(Root, "screenshots");
 
     public string Bundles => Path.Combine(Root, "bundles");
+
+    public string SpriteCache => Path.Combine(Root, "cache", "sprites");
 
     /// <summary>--data-dir, else $XDG_DATA_HOME/tumbrix, else ~/.local/share/tumbrix.</summary>
     public static DataFolder Resolve(string? requested)

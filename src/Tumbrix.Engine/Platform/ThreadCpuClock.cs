@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Tumbrix.Bench;
+namespace Tumbrix.Engine.Platform;
 
 /// <summary>
 /// CPU time of the calling thread, so that a frame's cost is not inflated by other processes on
