@@ -92,7 +92,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var vsync = settings.VSync ? ConfigFlags.VSyncHint : 0;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | ConfigFlags.HighDpiWindow);
         var (width, height) = options.Size ?? (settings.WindowWidth, settings.WindowHeight);
         Raylib.InitWindow(width, height, "Tumbrix");
         Raylib.SetWindowMinSize(640, 360);
@@ -176,7 +176,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             if (finalFrame)
             {
                 Console.WriteLine(timings.ToJson());
-                game.Log.Info($"Smoke run: {renderer.SpritesRasterisedInFrames} sprites rasterised inside frames");
+                game.Log.Info($"Smoke run: {renderer.SpritesRasterisedInFrames} sprites rasterised inside frames; sprite textures {renderer.SpriteTextureBytes >> 20} MB; "
+                    + $"managed objects {GC.GetTotalMemory(false) >> 20} MB");
                 return 0;
             }
         }

@@ -5,8 +5,8 @@ namespace Tumbrix.Desktop.Rendering;
 /// <summary>Where rasterised sprites become textures: the GPU in the window, a counting double in tests.</summary>
 internal interface ITextureUploads
 {
-    /// <summary>A texture of the first width x height x 4 bytes of straight-alpha RGBA; call on the thread that owns the GL context.</summary>
-    Texture2D Upload(byte[] pixels, int width, int height);
+    /// <summary>A texture of width x height straight-alpha RGBA pixels; call on the thread that owns the GL context.</summary>
+    Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height);
 
     void Unload(Texture2D texture);
 }
@@ -14,7 +14,7 @@ internal interface ITextureUploads
 /// <summary>Textures in the window's GL context.</summary>
 internal sealed class RaylibTextureUploads : ITextureUploads
 {
-    public unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    public unsafe Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height)
     {
         fixed (byte* data = pixels)
         {

@@ -46,6 +46,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Sprites rasterised inside a frame because their scene's preparation did not know them.</summary>
     public int SpritesRasterisedInFrames => _textures.RasterisedInFrames;
 
+    /// <summary>Bytes of sprite pixels held as textures now.</summary>
+    public long SpriteTextureBytes => _textures.TextureBytes;
+
     /// <summary>Prepares the sprites of every scene the game loads from now on; call after the first <see cref="Layout"/>.</summary>
     public void Follow(Game game) => game.Scenes.Loaded += _ => Prepare(game);
 
@@ -73,6 +76,7 @@ internal sealed class SceneRenderer : IDisposable
 
             _picture = Raylib.LoadRenderTexture(box.Width, box.Height);
             Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
+            _textures.MaxTexels = 2f * box.Width * box.Height;
         }
     }
 

@@ -21,8 +21,8 @@ internal sealed class SpriteDiskCache(string folder, long maxBytes, ILog log)
     private const int HeaderBytes = 24;
     private static readonly uint _magic = BinaryPrimitives.ReadUInt32LittleEndian("TXS1"u8);
 
-    /// <summary>Fills the first width x height x 4 bytes of <paramref name="pixels"/> from the entry; false when there is none or it is bad.</summary>
-    public bool TryRead(UInt128 content, int width, int height, byte[] pixels)
+    /// <summary>Fills <paramref name="pixels"/> (width x height x 4 bytes) from the entry; false when there is none or it is bad.</summary>
+    public bool TryRead(UInt128 content, int width, int height, Span<byte> pixels)
     {
         var path = PathOf(content, width, height);
         var bytes = width * height * 4;
@@ -34,8 +34,8 @@ internal sealed class SpriteDiskCache(string folder, long maxBytes, ILog log)
                 || BinaryPrimitives.ReadUInt32LittleEndian(header) != _magic
                 || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != width
                 || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height
-                || file.ReadAtLeast(pixels.AsSpan(0, bytes), bytes, throwOnEndOfStream: false) != bytes
-                || BinaryPrimitives.ReadUInt64LittleEndian(header[16..]) != XxHash3.HashToUInt64(pixels.AsSpan(0, bytes)))
+                || file.ReadAtLeast(pixels[..bytes], bytes, throwOnEndOfStream: false) != bytes
+                || BinaryPrimitives.ReadUInt64LittleEndian(header[16..]) != XxHash3.HashToUInt64(pixels[..bytes]))
             {
                 file.Dispose();
                 Discard(path);

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Raylib_cs;
@@ -21,14 +20,22 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
 {
     private const float StepsPerOctave = 4f;
 
-    /// <summary>Frames a texture may go unused before it is released (10 s at 60 Hz).</summary>
-    private const long UnusedFrames = 600;
+    /// <summary>Frames a texture may go unused before it is released (3 s at 60 Hz).</summary>
+    private const long UnusedFrames = 180;
+
+    /// <summary>
+    /// How much larger than asked a texture may be and still be drawn, shrunk, in place of the
+    /// right size: a camera zooming out keeps the textures it has instead of making smaller ones.
+    /// </summary>
+    private const float MaxShrink = 1.7f;
+
+    /// <summary>Rasterisations a scene's preparation runs at once: each holds two buffers of its size.</summary>
+    private const int PreparingAtOnce = 4;
 
     /// <summary>Time between frames given to uploading background rasterisations.</summary>
     private static readonly TimeSpan _uploadSlice = TimeSpan.FromMilliseconds(2);
 
-    // A few buffers of each size are kept for reuse instead of landing on the large-object heap each time.
-    private readonly ArrayPool<byte> _buffers = ArrayPool<byte>.Create(SvgRasterizer.MaxSide * SvgRasterizer.MaxSide * 4, 4);
+    private readonly PixelBuffers _buffers = new(PreparingAtOnce);
     private readonly Dictionary<Key, Entry> _textures = [];
     private readonly Dictionary<string, List<Key>> _sizesOf = new(StringComparer.Ordinal);
     private readonly Dictionary<Sprite, Texture2D> _images = [];
@@ -47,6 +54,27 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
 
     /// <summary>Sprites rasterised from their SVG (not read from the disk cache), at any time.</summary>
     public int Rasterised => Volatile.Read(ref _rasterised);
+
+    /// <summary>
+    /// The most pixels one texture may have (about twice the picture's): wide scenery is
+    /// rasterised a little softer instead of at several times the screen's resolution.
+    /// </summary>
+    public float MaxTexels { get; set; } = SvgRasterizer.MaxSide * SvgRasterizer.MaxSide;
+
+    /// <summary>Bytes of sprite pixels held as textures now.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var entry in _textures.Values)
+            {
+                bytes += (long)entry.Texture.Width * entry.Texture.Height * 4;
+            }
+
+            return bytes;
+        }
+    }
 
     /// <summary>The texture for a sprite drawn about this many pixels wide and high.</summary>
     public Texture2D Get(Sprite sprite, float pixelWidth, float pixelHeight)
@@ -70,7 +98,11 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
 
         if (Nearest(key) is { } near)
         {
-            Want(key);
+            if (!Fits(near.Key, key))
+            {
+                Want(key);
+            }
+
             near.LastUsed = _frame;
             return near.Texture;
         }
@@ -88,20 +120,23 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
             if (!need.Sprite.IsFromImage && !Refused(need.Sprite.Name))
             {
                 var key = KeyOf(need.Sprite.Name, need.Width, need.Height);
-                if (!_textures.ContainsKey(key))
+                if (Nearest(key) is not { } near || !Fits(near.Key, key))
                 {
                     keys.Add(key);
                 }
             }
         }
 
-        var made = new byte[]?[keys.Count];
+        var made = new PixelBuffers.Buffer?[keys.Count];
         var list = keys.ToArray();
-        Parallel.For(0, list.Length, i => made[i] = Make(list[i]));
+        Parallel.For(0, list.Length, new ParallelOptions { MaxDegreeOfParallelism = PreparingAtOnce }, i => made[i] = Make(list[i]));
         for (var i = 0; i < list.Length; i++)
         {
             Add(list[i], made[i]);
         }
+
+        // What play needs afterwards is a background rasterisation now and then.
+        _buffers.Release();
     }
 
     /// <summary>Call once before each frame is drawn: uploads what the background has made, starts what is waiting, releases what is unused.</summary>
@@ -152,6 +187,9 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
         {
             gpu.Unload(_placeholder);
         }
+
+        // A background rasterisation still running returns its buffer to the system when done.
+        _buffers.Dispose();
     }
 
     private static int Step(float pixels)
@@ -161,7 +199,16 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
         return Math.Min(SvgRasterizer.MaxSide, (int)MathF.Ceiling(MathF.Pow(2f, step)));
     }
 
-    private static Key KeyOf(string name, float pixelWidth, float pixelHeight) => new(name, Step(pixelWidth), Step(pixelHeight));
+    private Key KeyOf(string name, float pixelWidth, float pixelHeight)
+    {
+        var texels = MathF.Abs(pixelWidth * pixelHeight);
+        var shrink = texels > MaxTexels ? MathF.Sqrt(MaxTexels / texels) : 1f;
+        return new Key(name, Step(pixelWidth * shrink), Step(pixelHeight * shrink));
+    }
+
+    /// <summary>Whether a texture of size <paramref name="have"/> may be drawn where <paramref name="want"/> is asked for.</summary>
+    private static bool Fits(Key have, Key want) =>
+        have.Width >= want.Width && have.Height >= want.Height && have.Width <= want.Width * MaxShrink && have.Height <= want.Height * MaxShrink;
 
     private bool Refused(string name)
     {
@@ -175,35 +222,36 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
     }
 
     /// <summary>The pixels of a sprite at a size, from the disk cache or rasterised; null when refused. Safe on any thread.</summary>
-    private byte[]? Make(Key key)
+    private PixelBuffers.Buffer? Make(Key key)
     {
-        var pixels = _buffers.Rent(key.Width * key.Height * 4);
+        var bytes = key.Width * key.Height * 4;
+        var pixels = _buffers.Rent(bytes);
         var content = svgs.ContentKey(key.Name);
-        if (disk?.TryRead(content, key.Width, key.Height, pixels) == true)
+        if (disk?.TryRead(content, key.Width, key.Height, pixels.Span(bytes)) == true)
         {
             return pixels;
         }
 
-        if (!svgs.Rasterize(key.Name, key.Width, key.Height, pixels))
+        if (!svgs.Rasterize(key.Name, key.Width, key.Height, pixels.Span(bytes)))
         {
             _buffers.Return(pixels);
             return null;
         }
 
         Interlocked.Increment(ref _rasterised);
-        disk?.Write(content, key.Width, key.Height, pixels.AsSpan(0, key.Width * key.Height * 4));
+        disk?.Write(content, key.Width, key.Height, pixels.Span(bytes));
         return pixels;
     }
 
-    private Entry Add(Key key, byte[]? pixels)
+    private Entry Add(Key key, PixelBuffers.Buffer? pixels)
     {
-        var texture = pixels is null ? Placeholder() : gpu.Upload(pixels, key.Width, key.Height);
+        var texture = pixels is null ? Placeholder() : gpu.Upload(pixels.Span(key.Width * key.Height * 4), key.Width, key.Height);
         if (pixels is not null)
         {
             _buffers.Return(pixels);
         }
 
-        var entry = new Entry(texture) { LastUsed = _frame };
+        var entry = new Entry(key, texture) { LastUsed = _frame };
         _textures[key] = entry;
         if (!_sizesOf.TryGetValue(key.Name, out var sizes))
         {
@@ -215,7 +263,10 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
         return entry;
     }
 
-    /// <summary>The texture of the same sprite closest in size, or null when the sprite has none yet.</summary>
+    /// <summary>
+    /// The texture of the same sprite that best stands in for this size: the smallest that
+    /// <see cref="Fits"/>, else the closest; null when the sprite has none yet.
+    /// </summary>
     private Entry? Nearest(Key key)
     {
         if (!_sizesOf.TryGetValue(key.Name, out var sizes) || sizes.Count == 0)
@@ -228,6 +279,12 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
         foreach (var size in sizes)
         {
             var distance = MathF.Abs(MathF.Log2(size.Width / (float)key.Width)) + MathF.Abs(MathF.Log2(size.Height / (float)key.Height));
+            if (!Fits(size, key))
+            {
+                // Any size that fits is better than one that does not.
+                distance += 100f;
+            }
+
             if (distance < bestDistance)
             {
                 best = size;
@@ -357,10 +414,12 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
 
     private readonly record struct Key(string Name, int Width, int Height);
 
-    private readonly record struct Made(Key Key, byte[]? Pixels);
+    private readonly record struct Made(Key Key, PixelBuffers.Buffer? Pixels);
 
-    private sealed class Entry(Texture2D texture)
+    private sealed class Entry(Key key, Texture2D texture)
     {
+        public Key Key { get; } = key;
+
         public Texture2D Texture { get; } = texture;
 
         public long LastUsed { get; set; }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.IO.Hashing;
 using SkiaSharp;
 using Svg.Skia;
@@ -10,7 +9,7 @@ namespace Tumbrix.Desktop.Rendering;
 /// is parsed once; a file that is missing, unreadable, larger than 4 MiB or drawn on a canvas
 /// larger than 4096 pixels a side is refused with the reason. Sprites the folder lacks are looked
 /// up in the content bundles' sprite folders. Rasterising is safe from several threads at once:
-/// the parsed pictures are only read, and each call draws into buffers of its own from a pool.
+/// the parsed pictures are only read, and each call draws on a surface of its own.
 /// </summary>
 internal sealed class SvgRasterizer(string folder, Func<IReadOnlyList<string>>? moreFolders = null) : IDisposable
 {
@@ -27,12 +26,11 @@ internal sealed class SvgRasterizer(string folder, Func<IReadOnlyList<string>>? 
     public UInt128 ContentKey(string name) => Parse(name).Key;
 
     /// <summary>
-    /// Draws the sprite stretched over width x height pixels into the first width x height x 4
-    /// bytes of <paramref name="pixels"/> as straight-alpha RGBA; false when it is refused.
+    /// Draws the sprite stretched over width x height pixels into <paramref name="pixels"/>
+    /// (width x height x 4 bytes) as straight-alpha RGBA; false when it is refused.
     /// </summary>
-    public bool Rasterize(string name, int width, int height, byte[] pixels)
+    public bool Rasterize(string name, int width, int height, Span<byte> pixels)
     {
-        ArgumentNullException.ThrowIfNull(pixels);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(width, MaxSide);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(height, MaxSide);
         ArgumentOutOfRangeException.ThrowIfLessThan(pixels.Length, width * height * 4);
@@ -41,36 +39,25 @@ internal sealed class SvgRasterizer(string folder, Func<IReadOnlyList<string>>? 
             return false;
         }
 
-        // Skia draws premultiplied; the premultiplied picture lives in a pooled scratch buffer
-        // and is read back as straight alpha into the caller's.
-        var bytes = width * height * 4;
-        var scratch = ArrayPool<byte>.Shared.Rent(bytes);
-        try
+        // Skia draws premultiplied into memory of its own; the picture is read back as straight alpha.
+        var bounds = picture.CullRect;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(width / bounds.Width, height / bounds.Height);
+        canvas.Translate(-bounds.Left, -bounds.Top);
+        canvas.DrawPicture(picture);
+        canvas.Flush();
+        unsafe
         {
-            var bounds = picture.CullRect;
-            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            unsafe
+            fixed (byte* target = pixels)
             {
-                fixed (byte* drawn = scratch)
-                fixed (byte* target = pixels)
-                {
-                    using var surface = SKSurface.Create(info, (nint)drawn, width * 4);
-                    var canvas = surface.Canvas;
-                    canvas.Clear(SKColors.Transparent);
-                    canvas.Scale(width / bounds.Width, height / bounds.Height);
-                    canvas.Translate(-bounds.Left, -bounds.Top);
-                    canvas.DrawPicture(picture);
-                    canvas.Flush();
-                    surface.ReadPixels(info.WithAlphaType(SKAlphaType.Unpremul), (nint)target, width * 4, 0, 0);
-                }
+                surface.ReadPixels(info.WithAlphaType(SKAlphaType.Unpremul), (nint)target, width * 4, 0, 0);
             }
+        }
 
-            return true;
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(scratch);
-        }
+        return true;
     }
 
     /// <summary>Width over height of the sprite's own canvas (1 for a refused one).</summary>
