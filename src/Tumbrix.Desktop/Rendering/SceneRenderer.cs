@@ -20,8 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly UiPass _ui;
     private readonly PostEffects _post = new();
     private readonly DebugPass _debug = new();
-    private readonly SpriteNeeds _needs = new();
-    private readonly List<SpriteNeed> _needed = [];
+    private readonly ScenePreparation _preparation;
     private RenderTexture2D _picture;
 
     /// <param name="spriteCache">The folder of rasterised sprites kept between starts; null to keep none.</param>
@@ -36,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _textures = new SpriteTextures(_svgs, new RaylibTextureUploads(), disk, log);
+        _preparation = new ScenePreparation(_textures);
         _font = new GameFont(Path.Combine(contentFolder, "fonts"));
         _world = new WorldPass(_textures);
         _ui = new UiPass(_textures, _font);
@@ -50,18 +50,7 @@ internal sealed class SceneRenderer : IDisposable
     public long SpriteTextureBytes => _textures.TextureBytes;
 
     /// <summary>Prepares the sprites of every scene the game loads from now on; call after the first <see cref="Layout"/>.</summary>
-    public void Follow(Game game) => game.Scenes.Loaded += _ => Prepare(game);
-
-    private void Prepare(Game game)
-    {
-        if (_picture.Id == 0)
-        {
-            return;
-        }
-
-        _needs.Collect(game, _picture.Texture.Width, _picture.Texture.Height, _needed);
-        _textures.Prepare(_needed);
-    }
+    public void Follow(Game game) => _preparation.Follow(game);
 
     /// <summary>Sizes the picture for this frame; the game's canvases scale to it. Call before the game's frame.</summary>
     public void Layout(Game game, Letterbox box)
@@ -77,13 +66,14 @@ internal sealed class SceneRenderer : IDisposable
             _picture = Raylib.LoadRenderTexture(box.Width, box.Height);
             Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
             _textures.MaxTexels = 2f * box.Width * box.Height;
+            _preparation.Resize(box.Width, box.Height);
         }
     }
 
     /// <summary>Draws the whole frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Game game, Letterbox box)
     {
-        _textures.BetweenFrames();
+        _preparation.BeforeDraw(game);
         Raylib.ClearBackground(Color.Black);
         if (box.Width <= 0 || _picture.Id == 0)
         {

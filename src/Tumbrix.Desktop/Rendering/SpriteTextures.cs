@@ -108,6 +108,7 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
         }
 
         RasterisedInFrames++;
+        log.Debug($"Sprite \"{key.Name}\" was not prepared with its scene: rasterised at {key.Width}x{key.Height} inside a frame");
         return Add(key, Make(key)).Texture;
     }
 
