@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Desktop.Rendering;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Hosting;
