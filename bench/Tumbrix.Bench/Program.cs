@@ -4,7 +4,8 @@ namespace Tumbrix.Bench;
 
 /// <summary>
 /// Runs the benchmarks chosen on the command line, e.g. <c>--filter *Store*</c>; <c>frames</c>
-/// instead prints frame-time percentiles of the hazard stress episodes.
+/// instead prints frame-time percentiles of the hazard stress episodes, <c>physics</c> the
+/// physics layer against raw Aether stepped in turn.
 /// </summary>
 public static class Program
 {
@@ -13,6 +14,12 @@ public static class Program
         if (args is ["frames"])
         {
             FrameTimes.Run();
+            return;
+        }
+
+        if (args is ["physics"])
+        {
+            PhysicsTurns.Run();
             return;
         }
 
