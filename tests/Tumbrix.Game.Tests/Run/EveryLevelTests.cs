@@ -8,7 +8,7 @@ public class EveryLevelTests
     public static TheoryData<int, int> EveryLevelWithEverySetUp()
     {
         var cases = new TheoryData<int, int>();
-        foreach (var request in RunSimulation.Reference())
+        foreach (var request in RunSimulation.Reference(RunLimits.Levels))
         {
             cases.Add(request.Level, request.Rider);
         }
@@ -43,7 +43,7 @@ public class EveryLevelTests
     public static TheoryData<int, int, float> EveryLevelAndSetUpAtSeveralPowers()
     {
         var cases = new TheoryData<int, int, float>();
-        foreach (var request in RunSimulation.Reference())
+        foreach (var request in RunSimulation.Reference(RunLimits.Levels))
         {
             // Powers |cos 4H| of about 0.92, 0.70 and 0.23.
             foreach (var hold in (float[])[0.1f, 0.2f, 0.45f])
