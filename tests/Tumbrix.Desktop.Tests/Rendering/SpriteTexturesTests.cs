@@ -4,11 +4,11 @@ using Tumbrix.Engine.Rendering;
 
 namespace Tumbrix.Tests.Desktop.Rendering;
 
-public sealed class SpriteDiskCacheTests : IDisposable
+public sealed class SpriteTexturesTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tumbrix-cache-").FullName;
 
-    public SpriteDiskCacheTests()
+    public SpriteTexturesTests()
     {
         Directory.CreateDirectory(Sprites);
         File.WriteAllText(Path.Combine(Sprites, "box.svg"), """
@@ -62,6 +62,30 @@ public sealed class SpriteDiskCacheTests : IDisposable
         Assert.False(cache.TryRead(1, 16, 16, pixels));
         Assert.True(cache.TryRead(4, 16, 16, pixels));
         Assert.Equal(3, Directory.GetFiles(Cache).Length);
+    }
+
+    [Fact]
+    public void A_new_size_is_drawn_from_the_old_texture_until_it_is_made_between_frames()
+    {
+        using var svgs = new SvgRasterizer(Sprites);
+        var uploads = new CountingUploads();
+        using var textures = new SpriteTextures(svgs, uploads, null, new MemoryLog());
+        var box = new Sprite("box", new System.Numerics.Vector2(2f, 1f));
+        textures.Prepare([new SpriteNeed(box, 64f, 32f)]);
+
+        // The window grew: twice the size is asked for inside a frame.
+        var during = textures.Get(box, 128f, 64f);
+        Assert.Equal(64, during.Width);
+        Assert.Equal(0, textures.RasterisedInFrames);
+        for (var frame = 0; frame < 600 && textures.Get(box, 128f, 64f).Width != 128; frame++)
+        {
+            textures.BetweenFrames();
+            Thread.Sleep(5);
+        }
+
+        Assert.Equal(128, textures.Get(box, 128f, 64f).Width);
+        Assert.Equal(0, textures.RasterisedInFrames);
+        Assert.Equal(2, uploads.Uploads);
     }
 
     /// <summary>Starts the game's sprite textures afresh and draws the sprite once; how many rasterisations that took.</summary>
