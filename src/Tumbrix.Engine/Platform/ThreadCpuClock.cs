@@ -7,7 +7,7 @@ namespace Tumbrix.Engine.Platform;
 /// CPU time of the calling thread, so that a frame's cost is not inflated by other processes on
 /// a shared machine. Linux only (clock_gettime); elsewhere it falls back to wall time.
 /// </summary>
-internal static partial class ThreadCpuClock
+public static partial class ThreadCpuClock
 {
     private const int ThreadCpuTimeId = 3;
 
