@@ -20,6 +20,8 @@ internal sealed class ScenePreparation(SpriteTextures textures)
     /// <summary>Prepares the sprites of every scene the game loads from now on.</summary>
     public void Follow(Game game) => game.Scenes.Loaded += _ =>
     {
+        // What only the scene before needed may go once it has gone unused for a while.
+        textures.Unpin();
         _looksLeft = LooksAfterLoad;
         Prepare(game);
     };

@@ -92,7 +92,7 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
         var key = KeyOf(sprite.Name, pixelWidth, pixelHeight);
         if (_textures.TryGetValue(key, out var entry))
         {
-            entry.LastUsed = _frame;
+            entry.Use(_frame);
             return entry.Texture;
         }
 
@@ -103,7 +103,7 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
                 Want(key);
             }
 
-            near.LastUsed = _frame;
+            near.Use(_frame);
             return near.Texture;
         }
 
@@ -112,7 +112,11 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
         return Add(key, Make(key)).Texture;
     }
 
-    /// <summary>Makes every texture of these sprites at these sizes now, rasterising on worker threads.</summary>
+    /// <summary>
+    /// Makes every texture of these sprites at these sizes now, rasterising on worker threads.
+    /// They are kept until first drawn however long that takes (a panel shown at the end of a
+    /// run), until <see cref="Unpin"/>.
+    /// </summary>
     public void Prepare(IReadOnlyList<SpriteNeed> needs)
     {
         var keys = new HashSet<Key>();
@@ -121,7 +125,11 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
             if (!need.Sprite.IsFromImage && !Refused(need.Sprite.Name))
             {
                 var key = KeyOf(need.Sprite.Name, need.Width, need.Height);
-                if (Nearest(key) is not { } near || !Fits(near.Key, key))
+                if (Nearest(key) is { } near && Fits(near.Key, key))
+                {
+                    near.Pinned = true;
+                }
+                else
                 {
                     keys.Add(key);
                 }
@@ -133,11 +141,20 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
         Parallel.For(0, list.Length, new ParallelOptions { MaxDegreeOfParallelism = PreparingAtOnce }, i => made[i] = Make(list[i]));
         for (var i = 0; i < list.Length; i++)
         {
-            Add(list[i], made[i]);
+            Add(list[i], made[i]).Pinned = true;
         }
 
         // What play needs afterwards is a background rasterisation now and then.
         _buffers.Release();
+    }
+
+    /// <summary>Lets the textures prepared so far go once unused for a while: a new scene has loaded.</summary>
+    public void Unpin()
+    {
+        foreach (var entry in _textures.Values)
+        {
+            entry.Pinned = false;
+        }
     }
 
     /// <summary>Call once before each frame is drawn: uploads what the background has made, starts what is waiting, releases what is unused.</summary>
@@ -171,7 +188,9 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
 
     public void Dispose()
     {
-        // A background rasterisation still running finishes into a queue nobody reads.
+        // The background stops after the sprite in hand, before the pictures it reads are freed.
+        _waiting.Clear();
+        SpinWait.SpinUntil(() => Volatile.Read(ref _working) == 0, TimeSpan.FromSeconds(5));
         foreach (var entry in _textures.Values)
         {
             Unload(entry.Texture);
@@ -189,7 +208,6 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
             gpu.Unload(_placeholder);
         }
 
-        // A background rasterisation still running returns its buffer to the system when done.
         _buffers.Dispose();
     }
 
@@ -330,7 +348,7 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
         _released.Clear();
         foreach (var (key, entry) in _textures)
         {
-            if (_frame - entry.LastUsed > UnusedFrames)
+            if (!entry.Pinned && _frame - entry.LastUsed > UnusedFrames)
             {
                 _released.Add(key);
             }
@@ -424,6 +442,15 @@ internal sealed class SpriteTextures(SvgRasterizer svgs, ITextureUploads gpu, Sp
         public Texture2D Texture { get; } = texture;
 
         public long LastUsed { get; set; }
+
+        /// <summary>Prepared for the scene and not drawn yet: not released however long it waits.</summary>
+        public bool Pinned { get; set; }
+
+        public void Use(long frame)
+        {
+            LastUsed = frame;
+            Pinned = false;
+        }
     }
 }
 

@@ -88,6 +88,32 @@ public sealed class SpriteTexturesTests : IDisposable
         Assert.Equal(2, uploads.Uploads);
     }
 
+    [Fact]
+    public void A_prepared_sprite_waits_undrawn_for_its_scene_and_goes_unused_after_the_next_load()
+    {
+        using var svgs = new SvgRasterizer(Sprites);
+        using var textures = new SpriteTextures(svgs, new CountingUploads(), null, new MemoryLog());
+        var box = new Sprite("box", new System.Numerics.Vector2(2f, 1f));
+        textures.Prepare([new SpriteNeed(box, 64f, 32f)]);
+        PlayFrames(textures, 600);
+
+        textures.Get(box, 64f, 32f);
+        Assert.Equal(0, textures.RasterisedInFrames);
+
+        textures.Unpin();
+        PlayFrames(textures, 600);
+        textures.Get(box, 64f, 32f);
+        Assert.Equal(1, textures.RasterisedInFrames);
+    }
+
+    private static void PlayFrames(SpriteTextures textures, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            textures.BetweenFrames();
+        }
+    }
+
     /// <summary>Starts the game's sprite textures afresh and draws the sprite once; how many rasterisations that took.</summary>
     private int DrawOnce()
     {
