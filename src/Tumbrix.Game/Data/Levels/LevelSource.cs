@@ -34,6 +34,14 @@ public sealed class LevelSource
         return _catalog ??= _campaign.With(_bundles.Values.SelectMany(bundle => bundle.Levels));
     }
 
+    /// <summary>Takes a campaign read already (a headless run checks the level number against it first) instead of reading the folder again.</summary>
+    public void UseCampaign(LevelCatalog campaign)
+    {
+        ArgumentNullException.ThrowIfNull(campaign);
+        _campaign = campaign;
+        _catalog = null;
+    }
+
     /// <summary>Reads the bundle at <paramref name="zipPath"/> and adds its levels, or logs and keeps why it was refused.</summary>
     /// <returns>Whether the bundle's levels were added.</returns>
     public bool AddBundle(string zipPath, ILog log)

@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Tumbrix.Bench;
+namespace Tumbrix.Engine.Platform;
 
 /// <summary>
 /// CPU time of the calling thread, so that a frame's cost is not inflated by other processes on
 /// a shared machine. Linux only (clock_gettime); elsewhere it falls back to wall time.
 /// </summary>
-internal static partial class ThreadCpuClock
+public static partial class ThreadCpuClock
 {
     private const int ThreadCpuTimeId = 3;
 
