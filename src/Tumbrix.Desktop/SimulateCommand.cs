@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Simulation;
 
 namespace Tumbrix.Desktop;

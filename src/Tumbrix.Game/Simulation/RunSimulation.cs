@@ -1,5 +1,6 @@
 using Tumbrix.Builders;
 using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Run;
