@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tumbrix.Engine.Platform;
 
 namespace Tumbrix.Bench;
 

@@ -61,7 +61,7 @@ internal static class ClipCommand
         Raylib.InitWindow(320, 180, "Tumbrix clip");
         try
         {
-            using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content"), new MemoryLog());
+            using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content"), new MemoryLog(), spriteCache: null);
             using IClipEncoder encoder = request.Mp4
                 ? new Mp4Clip(request.Out, request.Width, request.Height, request.Fps)
                 : new GifClip(request.Out, request.Width, request.Height, request.Fps);
@@ -126,7 +126,7 @@ internal static class ClipCommand
             throw new UsageException("--to must come after --from");
         }
 
-        return new ClipRequest(SimulateCommand.Parse(run), Path.GetFullPath(path), mp4, size.Width, size.Height, fps, from, to, speed);
+        return new ClipRequest(SimulateCommand.Parse(run, RunLimits.Levels), Path.GetFullPath(path), mp4, size.Width, size.Height, fps, from, to, speed);
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i) =>

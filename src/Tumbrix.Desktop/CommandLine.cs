@@ -27,6 +27,9 @@ internal sealed record DesktopOptions
 
     public float? SmokeSeconds { get; init; }
 
+    /// <summary>Seconds Jump is held, 1 s after the run scene opens; null: no one plays.</summary>
+    public float? AutoplayHold { get; init; }
+
     public string? Screenshot { get; init; }
 
     /// <summary>"RU" or "EN" in place of the system language; null: from the locale variables.</summary>
@@ -55,6 +58,8 @@ internal static class CommandLine
           --scene N              open scene N directly
           --level N              open the run scene on level N (from 0)
           --smoke SECONDS        run for SECONDS, print frame timings as JSON, and exit
+          --autoplay H           1 s after the run scene opens, hold Jump for H seconds
+                                 (0.785 is near full power), so a smoke run covers a crash
           --screenshot FILE      with --smoke: write the last frame to FILE as PNG
           --lang ru|en           take this as the system language (default: from
                                  LANGUAGE, LC_ALL, LC_MESSAGES or LANG)
@@ -77,7 +82,8 @@ internal static class CommandLine
                 "--verbose" => options with { Verbose = true },
                 "--scene" => options with { Scene = ParseCount(arg, Value(args, ref i)) },
                 "--level" => options with { Level = ParseCount(arg, Value(args, ref i)) },
-                "--smoke" => options with { SmokeSeconds = ParseSeconds(Value(args, ref i)) },
+                "--smoke" => options with { SmokeSeconds = ParseSeconds(arg, Value(args, ref i)) },
+                "--autoplay" => options with { AutoplayHold = ParseSeconds(arg, Value(args, ref i)) },
                 "--screenshot" => options with { Screenshot = ParseScreenshot(Value(args, ref i)) },
                 "--lang" => options with { Language = ParseLanguage(Value(args, ref i)) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
@@ -155,10 +161,10 @@ internal static class CommandLine
             ? value
             : throw new UsageException($"{option} wants a whole number, not '{text}'");
 
-    private static float ParseSeconds(string text) =>
+    private static float ParseSeconds(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && value <= 3600
             ? value
-            : throw new UsageException($"--smoke wants seconds between 0 and 3600, not '{text}'");
+            : throw new UsageException($"{option} wants seconds between 0 and 3600, not '{text}'");
 }
 
 internal sealed class UsageException(string message) : Exception(message);

@@ -5,7 +5,8 @@ namespace Tumbrix.Desktop;
 
 /// <summary>
 /// The one folder that holds everything the game writes: the save, settings.json, logs/,
-/// screenshots/, bundles/ and cache/ (bundles unpacked for this launch).
+/// screenshots/, bundles/ and cache/ (what can be made again: bundles unpacked for this launch,
+/// rasterised sprites).
 /// </summary>
 internal sealed class DataFolder
 {
@@ -34,6 +35,9 @@ internal sealed class DataFolder
 
     /// <summary>Where bundles are unpacked: one folder per running game, named by its process.</summary>
     public string Unpacked => Path.Combine(Root, "cache", "unpacked");
+
+    /// <summary>Where sprites rasterised at the sizes drawn are kept between starts.</summary>
+    public string SpriteCache => Path.Combine(Root, "cache", "sprites");
 
     /// <summary>Where bundles are unpacked when the data folder cannot be written.</summary>
     public static string TemporaryUnpacked => Path.Combine(Path.GetTempPath(), "tumbrix-unpacked");

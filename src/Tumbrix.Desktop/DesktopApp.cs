@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tumbrix.Builders;
-using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Desktop.Audio;
 using Tumbrix.Desktop.Host;
 using Tumbrix.Desktop.Input;
@@ -78,11 +78,12 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         OpenWindow(settings);
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var audio = new RaylibAudioDevice(Path.Combine(content, "sounds"), log);
-        var renderer = new SceneRenderer(content, log, () => game.Shared<LevelSource>().BundleSpriteFolders);
+        var renderer = new SceneRenderer(content, log, folderReady ? folder.SpriteCache : null, () => game.Shared<LevelSource>().BundleSpriteFolders);
         try
         {
             game.Audio.Device = audio;
             renderer.Layout(game, CurrentBox());
+            renderer.Follow(game);
             game.Start(firstScene);
             return Loop(game, host, renderer, audio, new WindowControls(folder, log, options.SmokeSeconds is not null), keeper, folderReady ? folder.Screenshots : null);
         }
@@ -100,7 +101,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var vsync = settings.VSync ? ConfigFlags.VSyncHint : 0;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | ConfigFlags.HighDpiWindow);
         var (width, height) = options.Size ?? (settings.WindowWidth, settings.WindowHeight);
         Raylib.InitWindow(width, height, "Tumbrix");
         Raylib.SetWindowMinSize(640, 360);
@@ -133,6 +134,10 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
     private int Loop(Game game, DesktopHostActivity host, SceneRenderer renderer, RaylibAudioDevice audio, WindowControls window, OptionsKeeper keeper, string? photos)
     {
         var timings = new FrameTimings();
+        var autoplay = options.AutoplayHold is { } hold ? new Autoplay(hold) : null;
+        // The first frame draws the scene opened before the loop; a load during a frame is drawn in the same frame.
+        var sceneShown = true;
+        game.Scenes.Loaded += _ => sceneShown = true;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var smokeEnd = options.SmokeSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
@@ -155,6 +160,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             if (!window.Paused && !host.QuitPrompt.IsOpen)
             {
                 RaylibInput.Poll(game.Input, box);
+                autoplay?.Apply(game, (float)(now - last).TotalSeconds);
                 game.Frame((float)(now - last).TotalSeconds);
                 audio.Update();
                 PhotoTaker.Serve(game, renderer, photos);
@@ -173,7 +179,14 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             host.QuitPrompt.Draw(box);
 
             Rlgl.DrawRenderBatchActive();
-            timings.End();
+            if (options.SmokeSeconds is not null)
+            {
+                // The frame is timed until drawn, before the swap and its wait for the display.
+                GpuFinish.Wait();
+                timings.End(sceneShown);
+            }
+
+            sceneShown = false;
             if (window.ScreenshotWanted)
             {
                 window.SaveScreenshot();
@@ -184,6 +197,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             if (finalFrame)
             {
                 Console.WriteLine(timings.ToJson());
+                game.Log.Info($"Smoke run: {renderer.SpritesRasterisedInFrames} sprites rasterised inside frames; sprite textures {renderer.SpriteTextureBytes >> 20} MB; "
+                    + $"managed objects {GC.GetTotalMemory(false) >> 20} MB");
                 return shotFailed ? 1 : 0;
             }
         }

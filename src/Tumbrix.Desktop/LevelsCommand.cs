@@ -1,5 +1,5 @@
-using Tumbrix.Builders.Levels;
 using Tumbrix.Data.Bundles;
+using Tumbrix.Data.Levels;
 using Tumbrix.Desktop.Host;
 
 namespace Tumbrix.Desktop;

@@ -71,7 +71,7 @@ internal static class ReplayCommand
             }
         }
 
-        var request = SimulateCommand.Parse(rest);
+        var request = SimulateCommand.Parse(rest, RunLimits.Levels);
         if (RunSimulation.Record(request) is not { StepCount: > 0 } recording)
         {
             errors.WriteLine("Tumbrix replay: the run never launched, so there is nothing to save");

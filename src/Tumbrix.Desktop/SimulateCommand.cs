@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tumbrix.Data.Levels;
 using Tumbrix.Simulation;
 
 namespace Tumbrix.Desktop;
@@ -30,11 +31,13 @@ internal static class SimulateCommand
 
     public static int Run(IReadOnlyList<string> args)
     {
+        // Read once: the level number is checked against it, and the run plays from it.
+        var levels = LevelCatalog.Load(LevelCatalog.ShippedFolder);
         if (args is ["--all"])
         {
-            foreach (var each in RunSimulation.Reference())
+            foreach (var each in RunSimulation.Reference(levels.Count))
             {
-                Console.WriteLine(RunSimulation.Run(each).ToJson());
+                Console.WriteLine(RunSimulation.Run(each, levels).ToJson());
             }
 
             return 0;
@@ -43,7 +46,7 @@ internal static class SimulateCommand
         SimulationRequest request;
         try
         {
-            request = Parse(args);
+            request = Parse(args, levels.Count);
         }
         catch (UsageException error)
         {
@@ -53,7 +56,7 @@ internal static class SimulateCommand
         }
 
         var clock = Stopwatch.StartNew();
-        var result = RunSimulation.Run(request);
+        var result = RunSimulation.Run(request, levels);
         Console.WriteLine(result.ToJson());
         var wall = clock.Elapsed.TotalSeconds;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -61,7 +64,7 @@ internal static class SimulateCommand
         return 0;
     }
 
-    public static SimulationRequest Parse(IReadOnlyList<string> args)
+    public static SimulationRequest Parse(IReadOnlyList<string> args, int levels)
     {
         int? level = null;
         int? rider = null;
@@ -71,7 +74,7 @@ internal static class SimulateCommand
         {
             switch (args[i])
             {
-                case "--level": level = Count(args, ref i, RunLimits.Levels); break;
+                case "--level": level = Count(args, ref i, levels); break;
                 case "--rider": rider = Count(args, ref i, RunLimits.Riders); break;
                 case "--hold": hold = Seconds(args, ref i, 0f, 60f); break;
                 case "--seconds": seconds = Seconds(args, ref i, 0.1f, 3600f); break;

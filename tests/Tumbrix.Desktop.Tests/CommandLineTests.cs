@@ -16,6 +16,7 @@ public class CommandLineTests
         Assert.Equal(Path.GetFullPath("a.png"), options.Screenshot);
         Assert.True(options.Verbose);
         Assert.Equal(3, CommandLine.Parse(["--level", "3", "--scene", "2"]).Level);
+        Assert.Equal(0.785f, CommandLine.Parse(["--autoplay", "0.785"]).AutoplayHold);
         Assert.Equal("RU", CommandLine.Parse(["--lang", "ru"]).Language);
         Assert.Equal("EN", CommandLine.Parse(["--lang", "EN"]).Language);
         Assert.Null(CommandLine.Parse([]).Language);
@@ -34,6 +35,7 @@ public class CommandLineTests
     [InlineData("--level", "1", "--scene", "0")]
     [InlineData("--smoke", "0")]
     [InlineData("--smoke", "NaN")]
+    [InlineData("--autoplay", "-1")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--smoke", "1", "--screenshot", "shot.jpg")]
     [InlineData("--smoke", "1", "--screenshot", "/proc/shot.png")]

@@ -18,11 +18,11 @@ public sealed class SvgRasterizerTests : IDisposable
             """);
         using var svgs = new SvgRasterizer(_folder);
 
-        var pixels = svgs.Rasterize("half", 40, 20)!;
+        var pixels = new byte[40 * 20 * 4];
 
+        Assert.True(svgs.Rasterize("half", 40, 20, pixels));
         Assert.Null(svgs.Refusal("half"));
         Assert.Equal(2f, svgs.Aspect("half"));
-        Assert.Equal(40 * 20 * 4, pixels.Length);
         var left = pixels.AsSpan((10 * 40 * 4) + (5 * 4), 4).ToArray();
         var right = pixels.AsSpan((10 * 40 * 4) + (30 * 4), 4).ToArray();
         Assert.Equal(255, left[0]);
@@ -59,7 +59,7 @@ public sealed class SvgRasterizerTests : IDisposable
         using var svgs = new SvgRasterizer(_folder);
 
         Assert.Contains(reason, svgs.Refusal(name), StringComparison.Ordinal);
-        Assert.Null(svgs.Rasterize(name, 16, 16));
+        Assert.False(svgs.Rasterize(name, 16, 16, new byte[16 * 16 * 4]));
     }
 
     [Fact]

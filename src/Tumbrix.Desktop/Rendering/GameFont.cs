@@ -5,23 +5,26 @@ namespace Tumbrix.Desktop.Rendering;
 /// <summary>
 /// The label font: DejaVu Sans Bold for Latin and Cyrillic, with Droid Sans Fallback's glyphs merged
 /// into the same atlas for exactly the Chinese characters the labels have used so far. A label
-/// with a new character makes the atlas again once (a handful of times per run at most).
+/// with a new character makes the atlas again once (a handful of times per run at most). The
+/// fallback font (4 MB) is read only when the first such character shows.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
     private const int BaseSize = 72;
     private const int Padding = 4;
 
-    private readonly byte[] _main;
-    private readonly byte[]? _fallback;
+    private readonly NativeFile _main;
+    private readonly string _fallbackPath;
+    private readonly bool _hasFallback;
     private readonly SortedSet<int> _extra = [];
     private readonly HashSet<int> _known = [];
+    private NativeFile? _fallback;
 
     public GameFont(string folder)
     {
-        _main = File.ReadAllBytes(Path.Combine(folder, "DejaVuSans-Bold.ttf"));
-        var fallback = Path.Combine(folder, "DroidSansFallbackFull.ttf");
-        _fallback = File.Exists(fallback) ? File.ReadAllBytes(fallback) : null;
+        _main = NativeFile.Read(Path.Combine(folder, "DejaVuSans-Bold.ttf"));
+        _fallbackPath = Path.Combine(folder, "DroidSansFallbackFull.ttf");
+        _hasFallback = File.Exists(_fallbackPath);
         foreach (var codepoint in MainCodepoints())
         {
             _known.Add(codepoint);
@@ -38,7 +41,7 @@ internal sealed unsafe class GameFont : IDisposable
         var added = false;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (rune.Value >= 0x2E80 && _fallback is not null && !_known.Contains(rune.Value))
+            if (rune.Value >= 0x2E80 && _hasFallback && !_known.Contains(rune.Value))
             {
                 _known.Add(rune.Value);
                 _extra.Add(rune.Value);
@@ -48,12 +51,18 @@ internal sealed unsafe class GameFont : IDisposable
 
         if (added)
         {
+            _fallback ??= NativeFile.Read(_fallbackPath);
             Raylib.UnloadFont(Font);
             Build();
         }
     }
 
-    public void Dispose() => Raylib.UnloadFont(Font);
+    public void Dispose()
+    {
+        Raylib.UnloadFont(Font);
+        _main.Dispose();
+        _fallback?.Dispose();
+    }
 
     private static List<int> MainCodepoints()
     {
@@ -79,19 +88,17 @@ internal sealed unsafe class GameFont : IDisposable
         var main = MainCodepoints().ToArray();
         var extra = _extra.ToArray();
         GlyphInfo* mainGlyphs;
-        fixed (byte* data = _main)
         fixed (int* codes = main)
         {
-            mainGlyphs = Raylib.LoadFontData(data, _main.Length, BaseSize, codes, main.Length, FontType.Default);
+            mainGlyphs = Raylib.LoadFontData(_main.Data, _main.Length, BaseSize, codes, main.Length, FontType.Default);
         }
 
         GlyphInfo* extraGlyphs = null;
         if (extra.Length > 0 && _fallback is not null)
         {
-            fixed (byte* data = _fallback)
             fixed (int* codes = extra)
             {
-                extraGlyphs = Raylib.LoadFontData(data, _fallback.Length, BaseSize, codes, extra.Length, FontType.Default);
+                extraGlyphs = Raylib.LoadFontData(_fallback.Data, _fallback.Length, BaseSize, codes, extra.Length, FontType.Default);
             }
         }
 

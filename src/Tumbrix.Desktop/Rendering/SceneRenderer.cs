@@ -8,7 +8,8 @@ namespace Tumbrix.Desktop.Rendering;
 /// <summary>
 /// Draws a frame of the game into the letterbox: the world through the main camera, the UI
 /// canvases over it, both into an off-screen picture of the letterbox's size, then that picture
-/// through the camera's post effects. Sprite textures follow the window's size.
+/// through the camera's post effects. Sprite textures follow the window's size; each scene's
+/// sprites are prepared as it loads.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -19,18 +20,37 @@ internal sealed class SceneRenderer : IDisposable
     private readonly UiPass _ui;
     private readonly PostEffects _post = new();
     private readonly DebugPass _debug = new();
+    private readonly ScenePreparation _preparation;
     private RenderTexture2D _picture;
 
-    public SceneRenderer(string contentFolder, ILog log, Func<IReadOnlyList<string>>? bundleSprites = null)
+    /// <param name="spriteCache">The folder of rasterised sprites kept between starts; null to keep none.</param>
+    public SceneRenderer(string contentFolder, ILog log, string? spriteCache, Func<IReadOnlyList<string>>? bundleSprites = null)
     {
         _svgs = new SvgRasterizer(Path.Combine(contentFolder, "sprites"), bundleSprites);
-        _textures = new SpriteTextures(_svgs, log);
+        SpriteDiskCache? disk = null;
+        if (spriteCache is not null)
+        {
+            disk = new SpriteDiskCache(spriteCache, SpriteDiskCache.DefaultMaxBytes, log);
+            disk.Trim();
+        }
+
+        _textures = new SpriteTextures(_svgs, new RaylibTextureUploads(), disk, log);
+        _preparation = new ScenePreparation(_textures);
         _font = new GameFont(Path.Combine(contentFolder, "fonts"));
         _world = new WorldPass(_textures);
         _ui = new UiPass(_textures, _font);
     }
 
     public bool ShowDebug { get; set; }
+
+    /// <summary>Sprites rasterised inside a frame because their scene's preparation did not know them.</summary>
+    public int SpritesRasterisedInFrames => _textures.RasterisedInFrames;
+
+    /// <summary>Bytes of sprite pixels held as textures now.</summary>
+    public long SpriteTextureBytes => _textures.TextureBytes;
+
+    /// <summary>Prepares the sprites of every scene the game loads from now on; call after the first <see cref="Layout"/>.</summary>
+    public void Follow(Game game) => _preparation.Follow(game);
 
     /// <summary>Sizes the picture for this frame; the game's canvases scale to it. Call before the game's frame.</summary>
     public void Layout(Game game, Letterbox box)
@@ -45,13 +65,15 @@ internal sealed class SceneRenderer : IDisposable
 
             _picture = Raylib.LoadRenderTexture(box.Width, box.Height);
             Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
-            _textures.Clear();
+            _textures.MaxTexels = 2f * box.Width * box.Height;
+            _preparation.Resize(box.Width, box.Height);
         }
     }
 
     /// <summary>Draws the whole frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Game game, Letterbox box)
     {
+        _preparation.BeforeDraw(game);
         Raylib.ClearBackground(Color.Black);
         if (box.Width <= 0 || _picture.Id == 0)
         {
@@ -86,6 +108,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         var world = Raylib.LoadRenderTexture(width, height);
         var finished = Raylib.LoadRenderTexture(width, height);
+        // Wide scenery may be as sharp as this picture allows, not only as the window's.
+        var windowTexels = _textures.MaxTexels;
+        _textures.MaxTexels = Math.Max(windowTexels, 2f * width * height);
         try
         {
             Raylib.BeginTextureMode(world);
@@ -102,6 +127,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         finally
         {
+            _textures.MaxTexels = windowTexels;
             Raylib.UnloadRenderTexture(finished);
             Raylib.UnloadRenderTexture(world);
         }

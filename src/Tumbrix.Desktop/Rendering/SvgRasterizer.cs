@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -7,33 +8,38 @@ namespace Tumbrix.Desktop.Rendering;
 /// Turns the SVG files of the sprite folder into straight-alpha RGBA pixels at any size. Each file
 /// is parsed once; a file that is missing, unreadable, larger than 4 MiB or drawn on a canvas
 /// larger than 4096 pixels a side is refused with the reason. Sprites the folder lacks are looked
-/// up in the content bundles' sprite folders.
+/// up in the content bundles' sprite folders. Rasterising is safe from several threads at once:
+/// the parsed pictures are only read, and each call draws on a surface of its own.
 /// </summary>
 internal sealed class SvgRasterizer(string folder, Func<IReadOnlyList<string>>? moreFolders = null) : IDisposable
 {
     public const long MaxFileBytes = 4L * 1024 * 1024;
     public const int MaxSide = 4096;
 
-    private readonly Dictionary<string, SKSvg?> _parsed = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _refusals = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Parsed> _parsed = new(StringComparer.Ordinal);
+    private readonly Lock _parsing = new();
 
     /// <summary>Why the named sprite cannot be drawn, or null when it can.</summary>
-    public string? Refusal(string name)
-    {
-        Parse(name);
-        return _refusals.GetValueOrDefault(name);
-    }
+    public string? Refusal(string name) => Parse(name).Refusal;
 
-    /// <summary>The sprite stretched over width x height pixels, or null when it is refused.</summary>
-    public byte[]? Rasterize(string name, int width, int height)
+    /// <summary>A hash of the sprite's file, which changes whenever the picture does (0 for a refused one).</summary>
+    public UInt128 ContentKey(string name) => Parse(name).Key;
+
+    /// <summary>
+    /// Draws the sprite stretched over width x height pixels into <paramref name="pixels"/>
+    /// (width x height x 4 bytes) as straight-alpha RGBA; false when it is refused.
+    /// </summary>
+    public bool Rasterize(string name, int width, int height, Span<byte> pixels)
     {
-        if (Parse(name) is not { Picture: { } picture })
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(width, MaxSide);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(height, MaxSide);
+        ArgumentOutOfRangeException.ThrowIfLessThan(pixels.Length, width * height * 4);
+        if (Parse(name).Svg is not { Picture: { } picture })
         {
-            return null;
+            return false;
         }
 
-        width = Math.Clamp(width, 1, MaxSide);
-        height = Math.Clamp(height, 1, MaxSide);
+        // Skia draws premultiplied into memory of its own; the picture is read back as straight alpha.
         var bounds = picture.CullRect;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
@@ -43,56 +49,54 @@ internal sealed class SvgRasterizer(string folder, Func<IReadOnlyList<string>>? 
         canvas.Translate(-bounds.Left, -bounds.Top);
         canvas.DrawPicture(picture);
         canvas.Flush();
-        var pixels = new byte[width * height * 4];
-        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         unsafe
         {
             fixed (byte* target = pixels)
             {
-                surface.ReadPixels(straight, (nint)target, width * 4, 0, 0);
+                surface.ReadPixels(info.WithAlphaType(SKAlphaType.Unpremul), (nint)target, width * 4, 0, 0);
             }
         }
 
-        return pixels;
+        return true;
     }
 
     /// <summary>Width over height of the sprite's own canvas (1 for a refused one).</summary>
     public float Aspect(string name) =>
-        Parse(name) is { Picture: { } picture } && picture.CullRect.Height > 0 ? picture.CullRect.Width / picture.CullRect.Height : 1f;
+        Parse(name).Svg is { Picture: { } picture } && picture.CullRect.Height > 0 ? picture.CullRect.Width / picture.CullRect.Height : 1f;
 
     public void Dispose()
     {
-        foreach (var svg in _parsed.Values)
+        lock (_parsing)
         {
-            svg?.Dispose();
-        }
+            foreach (var parsed in _parsed.Values)
+            {
+                parsed.Svg?.Dispose();
+            }
 
-        _parsed.Clear();
+            _parsed.Clear();
+        }
     }
 
-    private SKSvg? Parse(string name)
+    private Parsed Parse(string name)
     {
-        if (_parsed.TryGetValue(name, out var known))
+        lock (_parsing)
         {
+            if (!_parsed.TryGetValue(name, out var known))
+            {
+                known = Load(name);
+                _parsed[name] = known;
+            }
+
             return known;
         }
-
-        var (svg, refusal) = Load(name);
-        _parsed[name] = svg;
-        if (refusal is not null)
-        {
-            _refusals[name] = refusal;
-        }
-
-        return svg;
     }
 
-    private (SKSvg?, string?) Load(string name)
+    private Parsed Load(string name)
     {
         var path = Path.Combine(folder, name + ".svg");
         if (name.Contains('/', StringComparison.Ordinal) || name.Contains('\\', StringComparison.Ordinal) || name.Contains("..", StringComparison.Ordinal))
         {
-            return (null, "the name is not a plain file name");
+            return Parsed.Refused("the name is not a plain file name");
         }
 
         // The game's own sprites first, so a bundle can add pictures but never replace one.
@@ -104,39 +108,46 @@ internal sealed class SvgRasterizer(string folder, Func<IReadOnlyList<string>>? 
         var file = new FileInfo(path);
         if (!file.Exists)
         {
-            return (null, $"{path} does not exist");
+            return Parsed.Refused($"{path} does not exist");
         }
 
         if (file.Length > MaxFileBytes)
         {
-            return (null, $"{path} is {file.Length} bytes, more than the {MaxFileBytes} allowed");
+            return Parsed.Refused($"{path} is {file.Length} bytes, more than the {MaxFileBytes} allowed");
         }
 
         var svg = new SKSvg();
         try
         {
-            var picture = svg.Load(path);
+            var content = File.ReadAllBytes(path);
+            using var stream = new MemoryStream(content, writable: false);
+            var picture = svg.Load(stream);
             var bounds = picture?.CullRect ?? SKRect.Empty;
             if (picture is null || bounds.Width <= 0 || bounds.Height <= 0)
             {
                 svg.Dispose();
-                return (null, $"{path} has no picture in it");
+                return Parsed.Refused($"{path} has no picture in it");
             }
 
             if (bounds.Width > MaxSide || bounds.Height > MaxSide)
             {
                 svg.Dispose();
-                return (null, $"{path} asks for {bounds.Width}x{bounds.Height} pixels, more than {MaxSide} a side");
+                return Parsed.Refused($"{path} asks for {bounds.Width}x{bounds.Height} pixels, more than {MaxSide} a side");
             }
 
-            return (svg, null);
+            return new Parsed(svg, XxHash128.HashToUInt128(content), null);
         }
 #pragma warning disable CA1031 // A broken sprite file of any kind must not stop the game.
         catch (Exception error)
 #pragma warning restore CA1031
         {
             svg.Dispose();
-            return (null, $"{path} cannot be read: {error.Message}");
+            return Parsed.Refused($"{path} cannot be read: {error.Message}");
         }
+    }
+
+    private sealed record Parsed(SKSvg? Svg, UInt128 Key, string? Refusal)
+    {
+        public static Parsed Refused(string reason) => new(null, default, reason);
     }
 }

@@ -46,7 +46,7 @@ internal sealed class WorldPass(SpriteTextures textures)
     {
         var transform = renderer.Transform;
         var scale = transform.LossyScale;
-        var size = renderer.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * view.PixelsPerUnit;
+        var size = SpriteNeeds.WorldSize(renderer, view.PixelsPerUnit);
         if (size.X < 0.5f || size.Y < 0.5f)
         {
             return;

@@ -9,7 +9,7 @@ public static partial class JsonPath
     public const string Root = "$";
 
     public static string Member(string path, string key) =>
-        PlainKey().IsMatch(key) ? $"{path}.{key}" : $"{path}[{JsonSerializer.Serialize(key)}]";
+        PlainKey().IsMatch(key) ? $"{path}.{key}" : $"{path}[\"{JsonEncodedText.Encode(key)}\"]";
 
     public static string Item(string path, int index) => $"{path}[{index}]";
 

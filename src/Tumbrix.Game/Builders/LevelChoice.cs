@@ -1,6 +1,6 @@
 using System.Globalization;
-using Tumbrix.Builders.Levels;
 using Tumbrix.Data;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.GUI;

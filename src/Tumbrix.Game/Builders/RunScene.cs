@@ -1,5 +1,6 @@
 using Tumbrix.Builders.Levels;
 using Tumbrix.Builders.Riders;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;

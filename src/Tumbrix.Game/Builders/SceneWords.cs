@@ -17,6 +17,7 @@ internal static class SceneWords
     {
         var game = scene.Game;
         var source = game.Shared<LanguageFileSource>();
+        game.Shared<LocalizationShared>().literals = ShownLiterals.All;
         scene.CreateObject("LocalizationManager").AddComponent(new LocalizationManager { languageFile = source.Text(game.Log) });
         build(scene);
         var keys = source.Keys(game.Log);

@@ -3,6 +3,7 @@ using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
 using Tumbrix.Publisher;
 using Tumbrix.Publisher.SignIn;
+using Tumbrix.Run;
 
 namespace Tumbrix.Builders;
 
@@ -72,7 +73,7 @@ internal static class SignInCalendar
             TopSixItem = Day("Day", DayCell, "icon-coin", rewards),
             FinalItem = Day("Day 7", FinalCell, "icon-coins", rewards),
         });
-        var payer = canvas.AddComponent(new SignInRewards { table = rewards });
+        var payer = canvas.AddComponent(new SignInRewards { table = rewards, credit = GameController.Credit });
         view.m_Action.AddListener(payer.OnSignIn);
         view.m_Action.AddListener(canvas.AddComponent<SetSignIn>().onShow);
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.UI;
 using Tumbrix.Publisher;
 
@@ -12,7 +12,7 @@ namespace Tumbrix.Menus;
 /// every bundle has been tried. A bundle that fails is logged and skipped; no paths, or no
 /// answer by the handover, means no bundles: the boot always goes on, and only once.
 /// </summary>
-public sealed class LoadFromFileExample : Behaviour
+public sealed class LoadFromFileExample : Behaviour, IAfterConsent
 {
     private const float FillStep = 0.05f;
     private const float FillSeconds = 0.01f;

@@ -1,7 +1,6 @@
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Loop;
 using Tumbrix.Engine.Rendering;
-using Tumbrix.Run;
 
 namespace Tumbrix.Presentation;
 
@@ -93,10 +92,7 @@ public sealed class CamEffect : Behaviour
     /// </summary>
     private IEnumerator<Wait?> Close(int _level)
     {
-        if (FindObjectOfType<GameController>() is { } controller)
-        {
-            controller._potemnenie = true;
-        }
+        FindObjectOfType<IScreenClosing>()?.ScreenClosing();
 
         var i = Normal;
         while (true)

@@ -41,7 +41,7 @@ public sealed class Analytics : Behaviour
         }
 
         var store = Game.Store;
-        _level = Run.Points.Add(store.GetInt(SavedKeys.CurLevel), 1);
+        _level = Points.Add(store.GetInt(SavedKeys.CurLevel), 1);
         if (store.HasKey(SavedKeys.Style))
         {
             _style = store.GetInt(SavedKeys.Style);

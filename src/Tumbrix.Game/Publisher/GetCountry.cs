@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Tumbrix.Engine.Storage;
-using Tumbrix.Menus;
 using Tumbrix.Progress;
 
 namespace Tumbrix.Publisher;
@@ -34,7 +33,7 @@ public sealed class GetCountry : Behaviour
     /// <summary>Hands over to the scene's content loader, which opens the menu once the bundles are in; without one, opens the menu.</summary>
     public void NextScene()
     {
-        if (Scene.FindObjectOfType<LoadFromFileExample>() is { } loader)
+        if (Scene.FindObjectOfType<IAfterConsent>() is { } loader)
         {
             loader.ConsentEnded();
         }

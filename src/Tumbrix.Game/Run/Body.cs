@@ -1,5 +1,6 @@
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
+using Tumbrix.Progress;
 using Tumbrix.Run.Sound;
 
 namespace Tumbrix.Run;

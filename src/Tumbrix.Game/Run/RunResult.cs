@@ -1,3 +1,5 @@
+using Tumbrix.Progress;
+
 namespace Tumbrix.Run;
 
 /// <summary>

@@ -1,5 +1,5 @@
 using Tumbrix.Builders;
-using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 
 namespace Tumbrix.Simulation;
 

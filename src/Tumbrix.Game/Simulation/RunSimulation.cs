@@ -1,4 +1,6 @@
 using Tumbrix.Builders;
+using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Replay;
@@ -21,10 +23,11 @@ public static class RunSimulation
     /// <summary>A run longer than this many frames stops: slow motion cannot stretch it forever.</summary>
     private const long MaxFrames = 60L * 60 * 30;
 
-    public static SimulationResult Run(SimulationRequest request)
+    /// <param name="levels">The shipped levels, when the caller has read them already; null reads them.</param>
+    public static SimulationResult Run(SimulationRequest request, LevelCatalog? levels = null)
     {
         ArgumentNullException.ThrowIfNull(request);
-        var game = NewGame(request);
+        var game = NewGame(request, levels);
         var controller = game.Scenes.FindObjectOfType<GameController>()!;
         Play(game, request, until: () => false);
         var rider = game.Scenes.FindObjectOfType<PlayerForce>();
@@ -77,9 +80,8 @@ public static class RunSimulation
     }
 
     /// <summary>The reference runs: every level with every set-up at full power.</summary>
-    public static IEnumerable<SimulationRequest> Reference()
+    public static IEnumerable<SimulationRequest> Reference(int levels)
     {
-        var levels = RunLimits.Levels;
         var riders = RunLimits.Riders;
         for (var level = 0; level < levels; level++)
         {
@@ -91,10 +93,15 @@ public static class RunSimulation
     }
 
     /// <summary>A game on the run scene alone, with a store of its own so that nothing is saved.</summary>
-    public static Engine.Game NewGame(SimulationRequest request)
+    public static Engine.Game NewGame(SimulationRequest request, LevelCatalog? levels = null)
     {
         ArgumentNullException.ThrowIfNull(request);
         var game = new Engine.Game(new GameSetup { Seed = 1 });
+        if (levels is not null)
+        {
+            game.Shared<LevelSource>().UseCampaign(levels);
+        }
+
         game.Scenes.Register(GameScenes.Run, "Run", scene => RunScene.Build(scene, request.Level, request.Rider));
         game.Start(GameScenes.Run);
         return game;

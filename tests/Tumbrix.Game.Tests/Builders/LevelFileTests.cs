@@ -2,6 +2,7 @@ using System.Text.Json;
 using Tumbrix.Builders;
 using Tumbrix.Builders.Levels;
 using Tumbrix.Data;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Progress;
 using Tumbrix.Run;
@@ -51,9 +52,9 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal("thumb", level.Thumbnail);
         Assert.Equal(
             [
-                new SlabPiece("Slab 1", new Vector2(-10f, 0f), new Vector2(10f, 0f), LevelKit.SlabThickness),
+                new SlabPiece("Slab 1", new Vector2(-10f, 0f), new Vector2(10f, 0f), SlabPiece.StandardThickness),
                 new BlockPiece("Block 2", new Vector2(12f, 2f), new Vector2(2f, 6f), 0f),
-                new CratePiece("Crate 3", new Vector2(0f, 1f), LevelKit.CrateSize, LevelKit.CrateMass, 0f),
+                new CratePiece("Crate 3", new Vector2(0f, 1f), CratePiece.StandardSize, CratePiece.StandardMass, 0f),
             ],
             level.Pieces);
     }

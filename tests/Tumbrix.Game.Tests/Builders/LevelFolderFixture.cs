@@ -1,4 +1,4 @@
-using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Platform;
 
 namespace Tumbrix.Tests.Game.Builders;

@@ -1,5 +1,5 @@
-using Tumbrix.Builders.Levels;
 using Tumbrix.Data;
+using Tumbrix.Data.Levels;
 
 namespace Tumbrix.Tests.Game.Menus;
 

@@ -38,7 +38,7 @@ public class SceneWordsTests
                     }
                 }
                 else if (label.Value.Any(char.IsLetter) && label.GetComponent<LevelTitleLabel>() is null
-                    && !ShownLiterals.All.Any(literal => ShownLiterals.Matches(literal, label.Value, out _)))
+                    && !ShownLiterals.All.Any(literal => LiteralPattern.Matches(literal, label.Value, out _)))
                 {
                     untranslated.Add($"no key \"{label.Value}\" on {label.GameObject.Name}");
                 }
@@ -61,7 +61,7 @@ public class SceneWordsTests
             foreach (var lang in new[] { LocalizationManager.Russian, LocalizationManager.English })
             {
                 var word = manager.GetWord(lang, literal);
-                Assert.Equal(literal.Contains(ShownLiterals.Hole, StringComparison.Ordinal), word.Contains(ShownLiterals.Hole, StringComparison.Ordinal));
+                Assert.Equal(literal.Contains(LiteralPattern.Hole, StringComparison.Ordinal), word.Contains(LiteralPattern.Hole, StringComparison.Ordinal));
             }
         }
     }

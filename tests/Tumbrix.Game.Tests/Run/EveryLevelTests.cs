@@ -10,7 +10,7 @@ public class EveryLevelTests
     public static TheoryData<int, int> EveryLevelWithEverySetUp()
     {
         var cases = new TheoryData<int, int>();
-        foreach (var request in RunSimulation.Reference())
+        foreach (var request in RunSimulation.Reference(RunLimits.Levels))
         {
             cases.Add(request.Level, request.Rider);
         }

@@ -185,7 +185,7 @@ public class RunScenarioTests
     public void Every_set_up_plays_as_the_reference_file_says()
     {
         var expected = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Run", "simulate-all.jsonl"));
-        var actual = RunSimulation.Reference().Select(request => RunSimulation.Run(request).ToJson()).ToArray();
+        var actual = RunSimulation.Reference(RunLimits.Levels).Select(request => RunSimulation.Run(request).ToJson()).ToArray();
         Assert.Equal(expected, actual);
     }
 }

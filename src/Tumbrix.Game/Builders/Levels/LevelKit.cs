@@ -1,3 +1,4 @@
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Run;
@@ -7,23 +8,14 @@ namespace Tumbrix.Builders.Levels;
 /// <summary>The pieces levels are made of: thick concrete slabs and ramps, wooden crates.</summary>
 internal static class LevelKit
 {
-    /// <summary>Ground and walls are at least this thick, so that nothing fast passes through them.</summary>
-    public const float SlabThickness = 2f;
-
     /// <summary>Length of one concrete tile along a slab; longer slabs repeat it.</summary>
     private const float TileLength = 4f;
-
-    /// <summary>Side of a crate unless the level says otherwise, in metres.</summary>
-    public const float CrateSize = 1.2f;
-
-    /// <summary>Mass of a crate unless the level says otherwise, in kilograms.</summary>
-    public const float CrateMass = 2f;
 
     /// <summary>
     /// A concrete slab whose top edge runs from <paramref name="from"/> to <paramref name="to"/>,
     /// <paramref name="thickness"/> deep below that edge: ground, a ramp or (stood upright) a wall.
     /// </summary>
-    public static GameObject Slab(GameObject level, string name, Vector2 from, Vector2 to, float thickness = SlabThickness)
+    public static GameObject Slab(GameObject level, string name, Vector2 from, Vector2 to, float thickness = SlabPiece.StandardThickness)
     {
         var along = to - from;
         var length = along.Length();
@@ -64,7 +56,7 @@ internal static class LevelKit
     }
 
     /// <summary>A loose wooden crate that the rider can scatter.</summary>
-    public static GameObject Crate(GameObject level, string name, Vector2 center, float size = CrateSize, float mass = CrateMass, float angle = 0f)
+    public static GameObject Crate(GameObject level, string name, Vector2 center, float size = CratePiece.StandardSize, float mass = CratePiece.StandardMass, float angle = 0f)
     {
         var crate = level.Scene.CreateObject(name, level.Transform);
         crate.Transform.Position = center;

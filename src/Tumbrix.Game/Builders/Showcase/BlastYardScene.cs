@@ -1,5 +1,6 @@
 using Tumbrix.Builders.Levels;
 using Tumbrix.Builders.Vehicles;
+using Tumbrix.Data.Levels;
 
 namespace Tumbrix.Builders.Showcase;
 
@@ -34,7 +35,7 @@ public static class BlastYardScene
         Pyramid(level, new Vector2(38f, Floor), rows: 5);
         // A tower with a charge on top, for the blast to throw down.
         LevelKit.Block(level, "Pillar", new Vector2(46f, Floor + 2f), new Vector2(1.4f, 4f));
-        HazardKit.Explosive(level, "Pillar Charge", new Vector2(46f, Floor + 4.6f), LevelKit.CrateSize, LevelKit.CrateMass, 0f);
+        HazardKit.Explosive(level, "Pillar Charge", new Vector2(46f, Floor + 4.6f), CratePiece.StandardSize, CratePiece.StandardMass, 0f);
         LevelKit.Crate(level, "Pillar Crate", new Vector2(46f, Floor + 5.8f));
         TrapKit.SwingingWeight(level, "Wrecking Ball", new Vector2(42f, 17f), length: 8f, radius: 1.1f);
         Pyramid(level, new Vector2(55f, Floor), rows: 3);
@@ -43,18 +44,18 @@ public static class BlastYardScene
     /// <summary>A pyramid of crates, every other one explosive, standing on the ground at <paramref name="foot"/>.</summary>
     private static void Pyramid(GameObject level, Vector2 foot, int rows)
     {
-        const float Pitch = LevelKit.CrateSize + 0.04f;
+        const float Pitch = CratePiece.StandardSize + 0.04f;
         var count = 0;
         for (var row = 0; row < rows; row++)
         {
             var across = rows - row;
             for (var i = 0; i < across; i++)
             {
-                var center = foot + new Vector2((i - ((across - 1) / 2f)) * Pitch, (LevelKit.CrateSize / 2f) + (row * LevelKit.CrateSize));
+                var center = foot + new Vector2((i - ((across - 1) / 2f)) * Pitch, (CratePiece.StandardSize / 2f) + (row * CratePiece.StandardSize));
                 var name = $"Pyramid {foot.X} {row}-{i}";
                 if (count++ % 2 == 0)
                 {
-                    HazardKit.Explosive(level, name, center, LevelKit.CrateSize, LevelKit.CrateMass, 0f);
+                    HazardKit.Explosive(level, name, center, CratePiece.StandardSize, CratePiece.StandardMass, 0f);
                 }
                 else
                 {

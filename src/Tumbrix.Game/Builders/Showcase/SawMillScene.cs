@@ -1,5 +1,6 @@
 using Tumbrix.Builders.Levels;
 using Tumbrix.Builders.Vehicles;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Run.Hazards;
 
@@ -101,11 +102,11 @@ public static class SawMillScene
         {
             for (var i = 0; i < 3; i++)
             {
-                var center = foot + new Vector2((i - 1) * (LevelKit.CrateSize + 0.04f), (LevelKit.CrateSize / 2f) + (row * LevelKit.CrateSize));
+                var center = foot + new Vector2((i - 1) * (CratePiece.StandardSize + 0.04f), (CratePiece.StandardSize / 2f) + (row * CratePiece.StandardSize));
                 var name = $"Wall Crate {row}-{i}";
                 if (row == 1 && i == 1)
                 {
-                    HazardKit.Explosive(level, name, center, LevelKit.CrateSize, LevelKit.CrateMass, 0f);
+                    HazardKit.Explosive(level, name, center, CratePiece.StandardSize, CratePiece.StandardMass, 0f);
                 }
                 else
                 {

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 using System.Text.Json;
-using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Data.Bundles;

@@ -18,8 +18,11 @@ public sealed class LocalizationShared : ITextLocaliser
 
     public LocalizationManager? instance;
 
+    /// <summary>The literals drawn translated (<see cref="LiteralPattern"/>); the scenes' builder installs them.</summary>
+    public IReadOnlyList<string> literals = [];
+
     /// <summary>
-    /// What the player reads for a text a label holds: a <see cref="ShownLiterals"/> literal in the
+    /// What the player reads for a text a label holds: one of the <see cref="literals"/> in the
     /// current language, anything else as it is. A literal without a word stays as the code wrote it.
     /// </summary>
     public string Shown(string text)
@@ -46,13 +49,13 @@ public sealed class LocalizationShared : ITextLocaliser
         return shown;
     }
 
-    private static string Translate(LocalizationManager manager, string text)
+    private string Translate(LocalizationManager manager, string text)
     {
-        foreach (var literal in ShownLiterals.All)
+        foreach (var literal in literals)
         {
-            if (ShownLiterals.Matches(literal, text, out var filling) && manager.TryGetWord(literal, out var word))
+            if (LiteralPattern.Matches(literal, text, out var filling) && manager.TryGetWord(literal, out var word))
             {
-                return word.Replace(ShownLiterals.Hole, filling, StringComparison.Ordinal);
+                return word.Replace(LiteralPattern.Hole, filling, StringComparison.Ordinal);
             }
         }
 

@@ -1,5 +1,6 @@
 using Tumbrix.Engine.Physics;
 using Tumbrix.Presentation.Sound;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Run.Hazards;
 

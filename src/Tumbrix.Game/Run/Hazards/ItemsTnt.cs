@@ -1,6 +1,7 @@
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Presentation.Sound;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Run.Hazards;
 

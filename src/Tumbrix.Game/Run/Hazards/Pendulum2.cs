@@ -1,3 +1,4 @@
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Physics;
 
 namespace Tumbrix.Run.Hazards;
@@ -8,7 +9,7 @@ namespace Tumbrix.Run.Hazards;
 /// </summary>
 public sealed class Pendulum2 : Behaviour
 {
-    public const float Mark = 6f;
+    public const float Mark = PendulumPiece.SwingMark;
     public const float Drive = 1000f;
 
     public ConstantForce2D? _slide;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Tumbrix.Builders;
-using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.UI;

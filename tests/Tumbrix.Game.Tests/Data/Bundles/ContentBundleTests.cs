@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Tests.Game.Builders;
 

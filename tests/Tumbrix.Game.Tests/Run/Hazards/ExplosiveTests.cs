@@ -1,4 +1,5 @@
 using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Run;
 using Tumbrix.Run.Hazards;
@@ -156,7 +157,7 @@ public class ExplosiveTests
     }
 
     private static ItemsTnt Crate(HazardSite site, Vector2 at) =>
-        HazardKit.Explosive(site.Root, "Explosive", at, LevelKit.CrateSize, LevelKit.CrateMass, 0f).GetComponent<ItemsTnt>()!;
+        HazardKit.Explosive(site.Root, "Explosive", at, CratePiece.StandardSize, CratePiece.StandardMass, 0f).GetComponent<ItemsTnt>()!;
 
     private static Rigidbody2D Loose(HazardSite site, Vector2 at, bool trigger = false)
     {
