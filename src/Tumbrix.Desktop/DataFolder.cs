@@ -31,6 +31,9 @@ internal sealed class DataFolder
 
     public string Replays => Path.Combine(Root, "replays");
 
+    /// <summary>The best run of each level and set-up, as the ghost that rides along.</summary>
+    public string Ghosts => Path.Combine(Root, "ghosts");
+
     public string Bundles => Path.Combine(Root, "bundles");
 
     /// <summary>Where bundles are unpacked: one folder per running game, named by its process.</summary>

@@ -48,6 +48,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         game.HostActivity = host;
         game.Shared<RunOptions>().CameraShake = settings.CameraShake;
         game.Shared<ReplayFolders>().Replays = folderReady ? folder.Replays : null;
+        game.Shared<ReplayFolders>().Ghosts = folderReady ? folder.Ghosts : null;
         game.SystemLanguage = SystemLanguage.Resolve(options.Language, Environment.GetEnvironmentVariable);
         var keeper = new OptionsKeeper(game, settings, options.Fullscreen ?? settings.Fullscreen, folderReady ? folder.SettingsFile : null, log);
         game.Shared<CountryLookup>().Address = settings.CountryLookup;

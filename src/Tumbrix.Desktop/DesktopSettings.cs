@@ -32,6 +32,9 @@ internal sealed record DesktopSettings
     /// <summary>Frames wait for the screen's refresh, so a moving picture never tears.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>Whether the best run rides along as a ghost.</summary>
+    public bool Ghost { get; init; } = true;
+
     /// <summary>The texts' language: the system's, or one that stands in for it ("system", "ru", "en").</summary>
     public LanguageChoice Language { get; init; }
 
@@ -112,6 +115,7 @@ internal sealed record DesktopSettings
             MusicVolume = entries.Volume("musicVolume", defaults.MusicVolume),
             EffectsVolume = entries.Volume("effectsVolume", defaults.EffectsVolume),
             CameraShake = entries.Bool("cameraShake", defaults.CameraShake),
+            Ghost = entries.Bool("ghost", defaults.Ghost),
             Language = entries.Choice("language", _languageNames, defaults.Language),
             Addresses = entries.Texts("addresses"),
         };
@@ -146,6 +150,7 @@ internal sealed record DesktopSettings
             json.WriteNumber("musicVolume", MusicVolume);
             json.WriteNumber("effectsVolume", EffectsVolume);
             json.WriteBoolean("cameraShake", CameraShake);
+            json.WriteBoolean("ghost", Ghost);
             json.WriteString("language", _languageNames.First(name => name.Value == Language).Key);
             json.WriteStartObject("addresses");
             foreach (var (name, address) in Addresses)

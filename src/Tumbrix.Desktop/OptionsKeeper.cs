@@ -34,6 +34,7 @@ internal sealed class OptionsKeeper
         _options.EffectsVolume = settings.EffectsVolume;
         _options.Language = settings.Language;
         _options.VSync = settings.VSync;
+        _options.Ghost = settings.Ghost;
         _options.Fullscreen = fullscreen;
         ApplySound();
         _options.Changed += Changed;
@@ -59,6 +60,7 @@ internal sealed class OptionsKeeper
             EffectsVolume = _options.EffectsVolume,
             Language = _options.Language,
             VSync = _options.VSync,
+            Ghost = _options.Ghost,
             // A launch with --fullscreen or --windowed leaves the saved choice alone until the player changes it.
             Fullscreen = _options.Fullscreen == _launchedFullscreen ? _settings.Fullscreen : _options.Fullscreen,
         };

@@ -11,7 +11,7 @@ namespace Tumbrix.Builders;
 /// </summary>
 internal static class OptionsScreen
 {
-    private static readonly Vector2 PanelSize = new(780f, 660f);
+    private static readonly Vector2 PanelSize = new(780f, 730f);
     private const float FirstRow = -112f;
     private const float RowHeight = 68f;
 
@@ -63,6 +63,7 @@ internal static class OptionsScreen
         rows._language = Stepper(panel, "LANGUAGE", 3, rows.StepLanguage, "\u2190", "\u2192");
         rows._fullscreen = Switch(panel, "FULL SCREEN", 4, rows.SwitchFullscreen);
         rows._vsync = Switch(panel, "VSYNC", 5, rows.SwitchVSync);
+        rows._ghost = Switch(panel, "GHOST RIDER", 6, rows.SwitchGhost);
 
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
         var back = UiBuilder.Pressable(UiBuilder.Button(panel, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(280f, 80f), fontSize: 38f));

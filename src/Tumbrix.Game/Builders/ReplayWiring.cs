@@ -4,7 +4,10 @@ using Tumbrix.Run;
 
 namespace Tumbrix.Builders;
 
-/// <summary>The run's instant replay: opened by P or by a REPLAY button under the results, its controls built by <see cref="ReplayUi"/>.</summary>
+/// <summary>
+/// The run's instant replay (opened by P or by a REPLAY button beside the results, its controls
+/// built by <see cref="ReplayUi"/>) and the ghost of the best run, kept from every decided run.
+/// </summary>
 internal static class ReplayWiring
 {
     /// <summary>Photo mode over the replay: paused, the replay's controls hidden with every other canvas.</summary>
@@ -28,6 +31,10 @@ internal static class ReplayWiring
                 save: controls => controls.Say(game.Shared<ReplayFolders>().Save(player.Recording, DateTime.Now)),
                 photo: _ => Photo(player)),
         });
+        var feedback = controller.GetComponent<RunFeedback>();
+        controller.GameObject.AddComponent(new GhostRider { _labels = feedback?._popupCanvas, _camera = feedback?._camera });
+        // Every decided run is offered as its pair's best; only a better score replaces the kept one.
+        controller.Scene.GetSystem<RunRecorder>().Completed += run => new BestRunGhosts(game.Shared<ReplayFolders>().Ghosts, game.Log).Offer(run);
         if (controller._endTimer is { } results)
         {
             // Beside the panel's foot, clear of its rows, the countdown and the buttons under it.

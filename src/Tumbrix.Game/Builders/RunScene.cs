@@ -43,7 +43,6 @@ public static class RunScene
         Scenery(scene, camera);
         var controller = Controller(scene, camera);
         RunUi.Build(scene, controller);
-        ReplayWiring.Add(controller);
         PublisherObjects.Place(scene);
         SceneSounds.Run(scene);
         var settings = scene.CreateObject("LevelSettings").AddComponent(new LevelSettings
@@ -59,6 +58,7 @@ public static class RunScene
         // so that it records the poses each step has just written; the level comes later.
         scene.GetSystem<PhysicsWorld2D>();
         scene.GetSystem<RunRecorder>();
+        ReplayWiring.Add(controller);
     }
 
     internal static GameObject MainCamera(Scene scene)

@@ -20,6 +20,7 @@ public sealed class OptionsPanel : Behaviour
     public Text? _language;
     public Text? _fullscreen;
     public Text? _vsync;
+    public Text? _ghost;
 
     private PlayerOptions Options => Game.Shared<PlayerOptions>();
 
@@ -40,6 +41,8 @@ public sealed class OptionsPanel : Behaviour
     public void SwitchFullscreen() => Options.Fullscreen = !Options.Fullscreen;
 
     public void SwitchVSync() => Options.VSync = !Options.VSync;
+
+    public void SwitchGhost() => Options.Ghost = !Options.Ghost;
 
     protected override void Awake()
     {
@@ -66,6 +69,7 @@ public sealed class OptionsPanel : Behaviour
         });
         Set(_fullscreen, options.Fullscreen ? OptionsWords.On : OptionsWords.Off);
         Set(_vsync, options.VSync ? OptionsWords.On : OptionsWords.Off);
+        Set(_ghost, options.Ghost ? OptionsWords.On : OptionsWords.Off);
     }
 
     private static string Percent(float volume) => (Math.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + "%";

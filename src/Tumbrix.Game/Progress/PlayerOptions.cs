@@ -14,6 +14,7 @@ public sealed class PlayerOptions
     private LanguageChoice _language;
     private bool _fullscreen;
     private bool _vsync = true;
+    private bool _ghost = true;
 
     /// <summary>After any option took a new value.</summary>
     public event Action? Changed;
@@ -30,6 +31,9 @@ public sealed class PlayerOptions
     public bool Fullscreen { get => _fullscreen; set => Set(ref _fullscreen, value); }
 
     public bool VSync { get => _vsync; set => Set(ref _vsync, value); }
+
+    /// <summary>Whether the best run of a level and set-up rides along as a ghost.</summary>
+    public bool Ghost { get => _ghost; set => Set(ref _ghost, value); }
 
     /// <summary>The system language as the localisation sees it: the player's choice stands in for the device's.</summary>
     public string SystemLanguageFor(Game game)

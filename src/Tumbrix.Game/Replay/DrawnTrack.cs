@@ -13,7 +13,8 @@ public enum TrackKind : byte
 /// <summary>
 /// One thing the run drew, with what does not change while it lives: its picture, size and
 /// place in the drawing order, a line's width (as <see cref="Size"/>.X) and tint, an effect's
-/// tint and its colours and sizes over life (exact, so its particles draw as they did). A renderer
+/// tint and its colours and sizes over life (exact, so its particles draw as they did), and
+/// whether it is a part of the hero rider (what a ghost of the run shows). A renderer
 /// that changes its picture (a style switch) starts a new track. Steps give the rest.
 /// </summary>
 public sealed record DrawnTrack(
@@ -27,4 +28,5 @@ public sealed record DrawnTrack(
     Rgba StartColor = default,
     Rgba EndColor = default,
     float StartSize = 0f,
-    float EndSize = 0f);
+    float EndSize = 0f,
+    bool Rider = false);

@@ -178,6 +178,7 @@ public static class RecordingFile
         Write(writer, track.EndColor);
         writer.Write(track.StartSize);
         writer.Write(track.EndSize);
+        writer.Write(track.Rider);
     }
 
     private static void WriteStep(BinaryWriter writer, RunRecording recording, int step)
@@ -360,7 +361,7 @@ public static class RecordingFile
             }
 
             return new DrawnTrack(kind, name, sprite.Length == 0 ? null : sprite, Point(), reader.ReadInt32(), reader.ReadInt32(),
-                Colour(), Colour(), Colour(), Finite(), Finite());
+                Colour(), Colour(), Colour(), Finite(), Finite(), reader.ReadBoolean());
         }
 
         private string Text()

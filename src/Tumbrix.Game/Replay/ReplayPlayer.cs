@@ -135,11 +135,11 @@ public sealed class ReplayPlayer : Behaviour
     {
         _stage.Show(Seconds);
         var followed = _stage.CameraAt(Seconds);
-        var camera = _stage.Camera;
+        var camera = _stage.Camera!;
         camera.Transform.Position = FreeCamera ? _freeCentre : followed.Position;
         camera.OrthographicSize = FreeCamera ? _freeHalfHeight : followed.HalfHeight;
         camera.BackgroundColor = DrawnPose.Unpack(followed.Background);
-        _stage.Vignette.Strength = followed.Vignette;
-        _stage.Overlay.On = followed.RetroOverlay;
+        _stage.Vignette!.Strength = followed.Vignette;
+        _stage.Overlay!.On = followed.RetroOverlay;
     }
 }

@@ -19,7 +19,9 @@ public sealed class ReplayStage
     private readonly RecordingCursor _at;
     private readonly RecordingCursor _next;
 
-    public ReplayStage(RunRecording recording, GameObject root)
+    /// <param name="withCamera">False for stand-ins drawn into another camera's view (a ghost in a run).</param>
+    /// <param name="layerShift">Added to every track's sorting layer (a ghost goes behind what it copies).</param>
+    public ReplayStage(RunRecording recording, GameObject root, bool withCamera = true, int layerShift = 0)
     {
         ArgumentNullException.ThrowIfNull(recording);
         ArgumentNullException.ThrowIfNull(root);
@@ -32,24 +34,35 @@ public sealed class ReplayStage
         _shotOf = new int[count];
         _at = new RecordingCursor(recording);
         _next = new RecordingCursor(recording);
-        var cameraObject = root.Scene.CreateObject("Replay Camera", root.Transform);
-        cameraObject.Tag = Camera.MainCameraTag;
-        Camera = cameraObject.AddComponent<Camera>();
-        Vignette = cameraObject.AddComponent<Vignette>();
-        Overlay = cameraObject.AddComponent<ScreenOverlay>();
+        if (withCamera)
+        {
+            var cameraObject = root.Scene.CreateObject("Replay Camera", root.Transform);
+            cameraObject.Tag = Camera.MainCameraTag;
+            Camera = cameraObject.AddComponent<Camera>();
+            Vignette = cameraObject.AddComponent<Vignette>();
+            Overlay = cameraObject.AddComponent<ScreenOverlay>();
+        }
+
         for (var i = 0; i < count; i++)
         {
-            Make(i, recording.Tracks[i]);
+            Make(i, recording.Tracks[i] with { SortingLayer = recording.Tracks[i].SortingLayer + layerShift });
         }
     }
 
     public GameObject Root { get; }
 
-    public Camera Camera { get; }
+    /// <summary>The stage's own camera, screen effects included; null on a stage made without.</summary>
+    public Camera? Camera { get; }
 
-    public Vignette Vignette { get; }
+    public Vignette? Vignette { get; }
 
-    public ScreenOverlay Overlay { get; }
+    public ScreenOverlay? Overlay { get; }
+
+    /// <summary>Multiplies every sprite's recorded tint: white shows them as recorded, a faded one as a ghost.</summary>
+    public Rgba Tint { get; set; } = Rgba.White;
+
+    /// <summary>Where the shown sprites of the last <see cref="Show"/> stand on average (where a label over them goes); null when none is shown.</summary>
+    public Vector2? Centre { get; private set; }
 
     /// <summary>The recorded camera at <paramref name="seconds"/>, between the two steps around it.</summary>
     public CameraPose CameraAt(float seconds)
@@ -76,13 +89,22 @@ public sealed class ReplayStage
         _next.Seek(next);
         var poses = _at.Poses;
         var after = _next.Poses;
+        var sum = Vector2.Zero;
+        var shown = 0;
         for (var i = 0; i < _sprites.Length; i++)
         {
             if (_sprites[i] is { } sprite)
             {
-                Pose(sprite, poses[i], after[i], fraction);
+                Pose(sprite, poses[i], after[i], fraction, Tint);
+                if (sprite.Visible)
+                {
+                    sum += sprite.Transform.Position;
+                    shown++;
+                }
             }
         }
+
+        Centre = shown > 0 ? sum / shown : null;
 
         Array.Fill(_shotOf, -1);
         var shots = _recording.Shots(step);
@@ -156,7 +178,7 @@ public sealed class ReplayStage
         }
     }
 
-    private static void Pose(SpriteRenderer sprite, in DrawnPose pose, in DrawnPose next, float fraction)
+    private static void Pose(SpriteRenderer sprite, in DrawnPose pose, in DrawnPose next, float fraction, Rgba tint)
     {
         sprite.Visible = pose.Shown;
         if (!pose.Shown)
@@ -169,7 +191,7 @@ public sealed class ReplayStage
         transform.Position = moving ? Vector2.Lerp(pose.Position, next.Position, fraction) : pose.Position;
         transform.Rotation = moving ? pose.Rotation + ((next.Rotation - pose.Rotation) * fraction) : pose.Rotation;
         transform.LocalScale = moving ? Vector2.Lerp(pose.Scale, next.Scale, fraction) : pose.Scale;
-        sprite.Color = DrawnPose.Unpack(pose.Tint);
+        sprite.Color = DrawnPose.Unpack(pose.Tint) * tint;
         sprite.FlipX = (pose.Flags & DrawnFlags.FlipX) != 0;
         sprite.FlipY = (pose.Flags & DrawnFlags.FlipY) != 0;
     }

@@ -266,7 +266,7 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
     /// </summary>
     private int NewTrack(RunRecording recording, Renderer renderer, object? picture, int step, DrawnTrack description)
     {
-        var track = recording.AddTrack(description);
+        var track = recording.AddTrack(description with { Rider = IsHeroPart(renderer) });
         _trackOf[renderer] = track;
         _trackPicture.Add(picture);
         _lastPose.Add(DrawnPose.Gone);
@@ -278,6 +278,20 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
         }
 
         return track;
+    }
+
+    /// <summary>Whether the renderer belongs to a body part of the hero (not to its vehicle, nor to another figure).</summary>
+    private bool IsHeroPart(Renderer renderer)
+    {
+        for (var transform = renderer.Transform; transform is not null; transform = transform.Parent)
+        {
+            if (transform.GameObject.GetComponent<Body>() is not null)
+            {
+                return transform.Root == _hero!.Transform.Root;
+            }
+        }
+
+        return false;
     }
 
     private static CameraPose CameraNow(RenderWorld world)

@@ -124,6 +124,34 @@ public sealed class RunRecording
 
     public void AddEvent(in RunEvent runEvent) => _events.Add(runEvent);
 
+    /// <summary>A copy with the hero rider's tracks alone, step for step (no effects, lines or events): what a ghost needs.</summary>
+    public RunRecording RiderOnly()
+    {
+        var kept = new int[_tracks.Count];
+        var ghost = new RunRecording(Setup, Math.Max(1, StepCount), changesPerStep: 16) { Score = Score };
+        for (var i = 0; i < _tracks.Count; i++)
+        {
+            kept[i] = _tracks[i].Rider ? ghost.AddTrack(_tracks[i]) : -1;
+        }
+
+        for (var step = 0; step < StepCount; step++)
+        {
+            var tracks = ChangedTracks(step);
+            var poses = ChangedPoses(step);
+            for (var i = 0; i < tracks.Length; i++)
+            {
+                if (kept[tracks[i]] >= 0)
+                {
+                    ghost.AddChange(kept[tracks[i]], poses[i]);
+                }
+            }
+
+            ghost.EndStep(StepTime(step), Camera(step));
+        }
+
+        return ghost;
+    }
+
     /// <summary>Closes the step: everything added since the last one belongs to it.</summary>
     public void EndStep(float seconds, in CameraPose camera)
     {
