@@ -94,7 +94,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         var (width, height) = options.Size ?? (settings.WindowWidth, settings.WindowHeight);
         Raylib.InitWindow(width, height, "Tumbrix");
-        Raylib.SetWindowMinSize(640, 360);
+        // The smallest window whose canvas still holds the whole 1280x720 layout at the canvases' minimum scale.
+        Raylib.SetWindowMinSize(800, 450);
         // Escape belongs to the game (pause, back), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -104,7 +105,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         }
     }
 
-    private static Letterbox CurrentBox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    private static WindowLayout CurrentBox() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     private int Loop(Game game, DesktopHostActivity host, SceneRenderer renderer, RaylibAudioDevice audio, WindowControls window, OptionsKeeper keeper)
     {
@@ -130,7 +131,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             // While the quit question is open the game stands still and hears nothing.
             if (!window.Paused && !host.QuitPrompt.IsOpen)
             {
-                RaylibInput.Poll(game.Input, box);
+                RaylibInput.Poll(game.Input, box.Whole);
                 game.Frame((float)(now - last).TotalSeconds);
                 audio.Update();
             }
@@ -141,11 +142,11 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             renderer.Draw(game, box);
             if (window.Paused)
             {
-                WindowControls.DrawPauseCard(box);
+                WindowControls.DrawPauseCard(box.Whole);
             }
 
-            host.QuitPrompt.Update(box);
-            host.QuitPrompt.Draw(box);
+            host.QuitPrompt.Update(box.Whole);
+            host.QuitPrompt.Draw(box.Whole);
 
             Rlgl.DrawRenderBatchActive();
             timings.End();

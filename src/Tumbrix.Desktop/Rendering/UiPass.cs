@@ -12,6 +12,9 @@ namespace Tumbrix.Desktop.Rendering;
 /// Draws the canvases of the loaded scenes over the world, lowest sort order first, each scaled
 /// from its reference units into the picture; then the focus ring around the focused button.
 /// </summary>
+// NOTE: the label layer relies on two blends: labels add colour already multiplied by its
+// coverage (so the layer composes with a premultiplied blend), pictures only scale down what lies
+// under them. The layer starts clear each frame.
 internal sealed class UiPass(SpriteTextures textures, GameFont font)
 {
     private static readonly Color _ringColour = new(255, 214, 64, 255);
@@ -20,17 +23,18 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
     private readonly Dictionary<(string Text, int Width, int Size), string> _wrapped = [];
     private LocalizationShared? _words;
 
-    public void Draw(Game game, int height)
+    public void Draw(Game game, int height, UiLayer layer)
     {
         _words = game.Shared<LocalizationShared>();
         LoadedCanvases.Collect(game.Scenes, _canvases);
         foreach (var canvas in _canvases)
         {
-            var painter = new Painter(this, canvas.Scale, height);
+            var painter = new Painter(this, canvas.Scale, height, layer);
             UiWalk.Walk(canvas, ref painter);
         }
 
-        if (game.Ui.Focused is { } focused && focused.GetComponent<RectTransform>() is { } rect && rect.Canvas is { } owner)
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (layer != UiLayer.Labels && game.Ui.Focused is { } focused && focused.GetComponent<RectTransform>() is { } rect && rect.Canvas is { } owner)
         {
             var area = ToPixels(rect.CanvasRect, owner.Scale, height);
             var pulse = 0.5f + (0.5f * MathF.Sin((float)Raylib.GetTime() * 6f));
@@ -185,7 +189,28 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
         return result;
     }
 
-    private readonly struct Painter(UiPass pass, float scale, int height) : IUiVisitor
+    /// <summary>Blends for the label layer: a picture erases by its coverage; a label adds premultiplied colour.</summary>
+    private static void BlendFor(UiLayer layer, bool picture)
+    {
+        if (layer != UiLayer.Labels)
+        {
+            return;
+        }
+
+        const int zero = 0, one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, add = 0x8006;
+        if (picture)
+        {
+            Rlgl.SetBlendFactorsSeparate(zero, oneMinusSrcAlpha, zero, oneMinusSrcAlpha, add, add);
+        }
+        else
+        {
+            Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
+        }
+
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private readonly struct Painter(UiPass pass, float scale, int height, UiLayer layer) : IUiVisitor
     {
         public void Visit(in UiNode node)
         {
@@ -204,11 +229,13 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
 
             if (node.Object.GetComponent<UiImage>() is { } image)
             {
+                BlendFor(layer, picture: true);
                 pass.DrawImage(image, area, node.Alpha, button, scale);
             }
 
-            if (node.Object.GetComponent<UiText>() is { } text)
+            if (layer != UiLayer.Pictures && node.Object.GetComponent<UiText>() is { } text)
             {
+                BlendFor(layer, picture: false);
                 pass.DrawText(text, area, node.Alpha, scale);
             }
         }
