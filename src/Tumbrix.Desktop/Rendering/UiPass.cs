@@ -20,7 +20,7 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
     private static readonly Color _ringColour = new(255, 214, 64, 255);
 
     private readonly List<Canvas> _canvases = [];
-    private readonly Dictionary<(string Text, int Width, int Size), string> _wrapped = [];
+    private readonly LabelWraps _wraps = new();
     private LocalizationShared? _words;
 
     public void Draw(Game game, int height, UiLayer layer)
@@ -44,7 +44,7 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
         }
     }
 
-    private static Rectangle ToPixels(UiRect rect, float scale, int height) =>
+    internal static Rectangle ToPixels(UiRect rect, float scale, int height) =>
         new(rect.X * scale, height - ((rect.Y + rect.Height) * scale), rect.Width * scale, rect.Height * scale);
 
     private void DrawImage(UiImage image, Rectangle area, float alpha, Button? button, float scale)
@@ -117,23 +117,9 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
             return;
         }
 
-        // The label keeps what the code wrote; a literal the player should read in their language is drawn translated.
-        var shown = _words?.Shown(text.Value) ?? text.Value;
+        var shown = Shown(text);
         font.Prepare(shown);
-        var size = text.FontSize * scale;
-        var value = text.Wrap ? Wrapped(shown, area.Width, size) : shown;
-        var measured = Raylib.MeasureTextEx(font.Font, value, size, 0f);
-        if (text.ShrinkToFit && !text.Wrap && measured.X > area.Width)
-        {
-            size *= area.Width / measured.X;
-            measured = Raylib.MeasureTextEx(font.Font, value, size, 0f);
-        }
-
-        var column = (int)text.Alignment % 3;
-        var row = (int)text.Alignment / 3;
-        var x = area.X + (column * (area.Width - measured.X) / 2f);
-        var y = area.Y + (row * (area.Height - measured.Y) / 2f);
-        var at = new Vector2(MathF.Round(x), MathF.Round(y));
+        var layout = LabelLayout.Of(text, shown, area, scale, font, _wraps);
         if (text.OutlineColor.A > 0f)
         {
             var outline = text.OutlineColor.ToRaylib(alpha);
@@ -142,52 +128,15 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
             {
                 var angle = i * MathF.PI / 4f;
                 var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width;
-                Raylib.DrawTextEx(font.Font, value, at + offset, size, 0f, outline);
+                Raylib.DrawTextEx(font.Font, layout.Lines, layout.At + offset, layout.Size, 0f, outline);
             }
         }
 
-        Raylib.DrawTextEx(font.Font, value, at, size, 0f, text.Color.ToRaylib(alpha));
+        Raylib.DrawTextEx(font.Font, layout.Lines, layout.At, layout.Size, 0f, text.Color.ToRaylib(alpha));
     }
 
-    /// <summary>The text with line breaks at spaces so that no line is wider than the area; kept per text, width and size.</summary>
-    private string Wrapped(string value, float width, float size)
-    {
-        var key = (value, (int)width, (int)size);
-        if (_wrapped.TryGetValue(key, out var known))
-        {
-            return known;
-        }
-
-        var lines = new System.Text.StringBuilder(value.Length + 8);
-        foreach (var paragraph in value.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureTextEx(font.Font, candidate, size, 0f).X > width)
-                {
-                    lines.Append(line).Append('\n');
-                    line = word;
-                }
-                else
-                {
-                    line = candidate;
-                }
-            }
-
-            lines.Append(line).Append('\n');
-        }
-
-        var result = lines.ToString(0, lines.Length - 1);
-        if (_wrapped.Count > 512)
-        {
-            _wrapped.Clear();
-        }
-
-        _wrapped[key] = result;
-        return result;
-    }
+    /// <summary>The label keeps what the code wrote; a literal the player should read in their language is drawn translated.</summary>
+    private string Shown(UiText text) => _words?.Shown(text.Value) ?? text.Value;
 
     /// <summary>Blends for the label layer: a picture erases by its coverage; a label adds premultiplied colour.</summary>
     private static void BlendFor(UiLayer layer, bool picture)

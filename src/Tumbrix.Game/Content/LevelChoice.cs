@@ -18,7 +18,7 @@ internal static class LevelChoice
     /// <summary>Cards on one page: five fill the middle of the 1280-wide canvas and leave room for the arrows.</summary>
     public const int PerPage = 5;
 
-    private static readonly Vector2 CardSize = new(200f, 170f);
+    private static readonly Vector2 CardSize = new(200f, 184f);
     private const float Gap = 18f;
     private static readonly float PageWidth = (PerPage * CardSize.X) + ((PerPage - 1) * Gap);
 
@@ -27,7 +27,8 @@ internal static class LevelChoice
         var catalog = RunScene.Levels(game);
         var prices = game.Shared<PriceSource>().Table(game.Log);
         var count = catalog.Slots.Count;
-        var row = UiBuilder.Rect(canvas, "Levels", new Vector2(0.5f), new Vector2(0f, -4f), new Vector2(PageWidth, CardSize.Y));
+        // Under the PLAY button, in the middle of the window's height.
+        var row = UiBuilder.Rect(canvas, "Levels", new Vector2(0.5f), new Vector2(0f, -46f), new Vector2(PageWidth, CardSize.Y));
         var caption = UiBuilder.Label(row, "Caption", "LEVELS", new Vector2(0f, 1f), new Vector2(0f, 34f), new Vector2(150f, 36f), 26f);
         caption.Alignment = TextAlignment.MiddleLeft;
 
@@ -99,10 +100,12 @@ internal static class LevelChoice
     {
         var card = UiBuilder.Button(page, "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), "", new Vector2(0f, 0.5f), new Vector2(left, 0f), CardSize, "panel");
         UiBuilder.Pressable(card);
-        LevelTitleLabel.Follow(UiBuilder.Label(card.GameObject, "Title", Title(slot).ToUpperInvariant(), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(CardSize.X - 16f, 34f), 26f), slot.Template?.Title);
+        var title = UiBuilder.Label(card.GameObject, "Title", Title(slot).ToUpperInvariant(), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(CardSize.X - 16f, 50f), 21f);
+        title.Wrap = true;
+        LevelTitleLabel.Follow(title, slot.Template?.Title);
         if (slot.Template is { } template)
         {
-            UiBuilder.Picture(card.GameObject, "Thumbnail", template.Thumbnail, new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(CardSize.X - 24f, 70f));
+            UiBuilder.Picture(card.GameObject, "Thumbnail", template.Thumbnail, new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(CardSize.X - 24f, 70f));
         }
         else
         {
