@@ -88,7 +88,7 @@ internal static class RunMenus
         value.GameObject.AddComponent(new ScoreTotal { _scoreLenght2 = 3 });
         // Where the countdown stood, beside the middle of the panel (225 units above the buttons' top).
         var best = UiBuilder.Rect(buttons, "Best", new Vector2(1f, 1f), new Vector2(24f, 225f), new Vector2(230f, 60f), new Vector2(0f, 0.5f));
-        win._txtBest = best.AddComponent(new Text { FontSize = 34f, Color = Palette.Sun, OutlineColor = Palette.Ink, OutlineWidth = 4f, Wrap = true });
+        win._txtBest = best.AddComponent(new Text { FontSize = 34f, Color = Palette.Sun, OutlineColor = Palette.Ink, OutlineWidth = 4f, ShrinkToFit = true });
         buttons.SetActive(false);
         win._winCon = buttons;
     }

@@ -52,14 +52,20 @@ internal static class Shop
         return buy;
     }
 
-    /// <summary>A red badge at the top right of <paramref name="over"/>, hidden until its counter shows it.</summary>
-    public static T Badge<T>(GameObject over, IReadOnlyList<int> prices)
+    /// <summary>
+    /// A red badge at the top right of <paramref name="over"/>, or <paramref name="inline"/> just
+    /// right of it and level with it (for a caption with choices right under it); hidden until its counter shows it.
+    /// </summary>
+    public static T Badge<T>(GameObject over, IReadOnlyList<int> prices, bool inline = false)
         where T : PushCounter, new()
     {
         ArgumentNullException.ThrowIfNull(over);
-        var badge = UiBuilder.Rect(over, "Badge", new Vector2(1f), new Vector2(14f, 14f), new Vector2(44f, 44f));
-        badge.AddComponent(new Image { Color = BadgeColour, CornerRadius = 22f, RaycastTarget = false });
-        UiBuilder.Label(badge, "Count", "", new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(44f, 40f), 28f, outline: 2f);
+        var badge = inline
+            ? UiBuilder.Rect(over, "Badge", new Vector2(1f, 0.5f), new Vector2(4f, 0f), new Vector2(36f, 36f), new Vector2(0f, 0.5f))
+            : UiBuilder.Rect(over, "Badge", new Vector2(1f), new Vector2(14f, 14f), new Vector2(44f, 44f));
+        var side = badge.GetComponent<RectTransform>()!.SizeDelta.X;
+        badge.AddComponent(new Image { Color = BadgeColour, CornerRadius = side / 2f, RaycastTarget = false });
+        UiBuilder.Label(badge, "Count", "", new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(side, side - 4f), side * 0.64f, outline: 2f);
         return over.AddComponent(new T { _push = badge, price = [.. prices] });
     }
 }

@@ -133,7 +133,7 @@ public sealed class ScreenLayoutTests : IDisposable
                     // A picture over a label hides all of it (a panel) or it cuts into it (a badge).
                     drawn.RemoveAll(label => Inside(label.Ink, area));
                     faults.AddRange(drawn.Where(label => Overlap(label.Ink, area) > 4f)
-                        .Select(label => $"\"{label.Name}\" is partly covered by {NodePath(node)}"));
+                        .Select(label => $"\"{label.Name}\" {label.Ink.Y:0}..{label.Ink.Y + label.Ink.Height:0} is partly covered by {NodePath(node)} {area.Y:0}..{area.Y + area.Height:0}"));
                 }
 
                 if (node.GetComponent<UiText>() is not { } text || text.Value.Length == 0)
