@@ -7,7 +7,7 @@ namespace Tumbrix.Engine;
 // focus ring, and the audio output.
 public sealed partial class Game
 {
-    private UiEvents? _ui;
+    private UiDispatcher? _ui;
     private AudioOutput? _audio;
 
     /// <summary>Pixels of the window the game is shown in; canvases scale to it.</summary>
@@ -22,7 +22,7 @@ public sealed partial class Game
     /// <summary>A point of the world camera's view (0 to 1) as a point of the screen (0 to 1).</summary>
     public Vector2 WorldViewToScreen(Vector2 viewport) => WorldView.Min + (viewport * WorldView.Size);
 
-    public UiEvents Ui => _ui ??= new UiEvents(this);
+    public UiDispatcher Ui => _ui ??= new UiDispatcher(this);
 
     /// <summary>The global volume and the sound device; silent until a host plugs a device in.</summary>
     public AudioOutput Audio => _audio ??= new AudioOutput();
