@@ -1,8 +1,9 @@
 using Tumbrix.Engine.UI;
 using Tumbrix.GUI;
 using Tumbrix.Menus;
+using Tumbrix.Progress;
 
-namespace Tumbrix.Content;
+namespace Tumbrix.Builders;
 
 /// <summary>
 /// The menu's one primary button, under the title: PLAY and the name of the level it opens, the

@@ -27,8 +27,10 @@ public sealed class ChoiceView : Behaviour
     public string[] setupNames = [];
     public string[] setupSprites = [];
 
-    private string _shownKey = "";
     private string _shownLanguage = "";
+
+    /// <summary>The language file's key of the name shown now.</summary>
+    public string ShownKey { get; private set; } = "";
 
     protected override void LateUpdate()
     {
@@ -40,12 +42,12 @@ public sealed class ChoiceView : Behaviour
         var (key, sprite) = kind == Kinds.Setup ? Setup(_settings.curPlayer) : Pose();
         var words = Game.Shared<LocalizationShared>().instance;
         var language = words?.lang ?? "";
-        if (key == _shownKey && language == _shownLanguage)
+        if (key == ShownKey && language == _shownLanguage)
         {
             return;
         }
 
-        _shownKey = key;
+        ShownKey = key;
         _shownLanguage = language;
         _name.Value = words is not null && words.TryGetWord(key, out var word) ? word : key;
         if (_picture is not null && sprite.Length > 0)

@@ -2,6 +2,7 @@ using Tumbrix.Builders;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.UI;
 using Tumbrix.GUI;
+using Tumbrix.Menus;
 using Tumbrix.Presentation.Localisation;
 
 namespace Tumbrix.Tests.Game.Presentation;
@@ -36,6 +37,13 @@ public class SceneWordsTests
                             untranslated.Add($"{lang} \"{locale.Key}\"");
                         }
                     }
+                }
+                else if (label.Transform.Parent?.GameObject.GetComponent<ChoiceView>() is { } view)
+                {
+                    // A chooser's name is the word for the key of what is chosen now.
+                    untranslated.AddRange(new[] { LocalizationManager.Russian, LocalizationManager.English }
+                        .Where(lang => !manager.languages[lang].ContainsKey(view.ShownKey))
+                        .Select(lang => $"{lang} \"{view.ShownKey}\" on a chooser"));
                 }
                 else if (label.Value.Any(char.IsLetter) && label.GetComponent<LevelTitleLabel>() is null
                     && !ShownLiterals.All.Any(literal => ShownLiterals.Matches(literal, label.Value, out _)))
