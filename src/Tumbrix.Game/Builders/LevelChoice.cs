@@ -51,12 +51,12 @@ internal static class LevelChoice
             var itemKey = forSale ? SavedKeys.Item(SavedKeys.LevelFamily, level) : string.Empty;
             // A locked card shows its price where the best score would stand.
             var best = !forSale || game.Store.GetInt(itemKey) == 1 ? game.Store.GetInt(catalog.BestKey(level)) : 0;
-            var card = Card(pages[^1], catalog.Slots[level], level, left, best);
+            var (card, title) = Card(pages[^1], catalog.Slots[level], level, left, best);
             var at = level;
             card.OnClick.AddListener(() => menu.NewGame(at));
             if (forSale)
             {
-                Shop.BuyButton(card, itemKey, prices.Price(SavedKeys.LevelFamily, level), new Vector2(CardSize.X - 24f, 46f));
+                Shop.BuyButton(card, title, itemKey, prices.Price(SavedKeys.LevelFamily, level), new Vector2(CardSize.X - 24f, 46f));
             }
         }
 
@@ -98,7 +98,7 @@ internal static class LevelChoice
         label.Wrap = true;
     }
 
-    private static Button Card(GameObject page, LevelSlot slot, int level, float left, int best)
+    private static (Button Card, Text Title) Card(GameObject page, LevelSlot slot, int level, float left, int best)
     {
         var card = UiBuilder.Button(page, "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), "", new Vector2(0f, 0.5f), new Vector2(left, 0f), CardSize, "panel");
         UiBuilder.Pressable(card);
@@ -116,6 +116,6 @@ internal static class LevelChoice
 
         UiBuilder.Label(card.GameObject, "Best", best > 0 ? "BEST " + ScoreTotal.SpaceString(best.ToString(CultureInfo.InvariantCulture)) : "",
             new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(CardSize.X - 16f, 32f), 22f, Palette.Sun, outline: 2f);
-        return card;
+        return (card, title);
     }
 }

@@ -76,10 +76,11 @@ internal static class RunShop
     private static Button Card(GameObject row, string caption, Vector2 topLeft, Vector2 size, string family, int number, PriceTable prices)
     {
         var card = UiBuilder.Pressable(UiBuilder.Button(row, caption, "", new Vector2(0f, 1f), topLeft, size, "panel"));
-        UiBuilder.Label(card.GameObject, "Name", caption, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(size.X - 8f, 26f), 20f).ShrinkToFit = true;
+        var name = UiBuilder.Label(card.GameObject, "Name", caption, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(size.X - 8f, 26f), 20f);
+        name.ShrinkToFit = true;
         if (number > 0)
         {
-            Shop.BuyButton(card, SavedKeys.Item(family, number), prices.Price(family, number), new Vector2(size.X - 8f, 36f));
+            Shop.BuyButton(card, name, SavedKeys.Item(family, number), prices.Price(family, number), new Vector2(size.X - 8f, 36f));
         }
 
         return card;

@@ -97,10 +97,22 @@ public sealed class ScreenLayoutTests : IDisposable
         yield return ("Run results with the pause menu", run);
     }
 
+    /// <summary>The scene's panels, the buy question asking for the item with the longest name.</summary>
     private static List<ModalPanel> Panels(Engine.Game game)
     {
         var panels = new List<ModalPanel>();
         game.Scenes.Active.FindObjectsOfType(panels);
+        var items = new List<ButtonLevel>();
+        game.Scenes.Active.FindObjectsOfType(items);
+        var longest = items
+            .Select(item => (item.price, Name: item.Transform.Parent!.GameObject.GetComponentsInChildren<UiText>().First(text => text.GameObject.Name is "Title" or "Name")))
+            .OrderByDescending(item => item.Name.Value.Length)
+            .FirstOrDefault();
+        if (longest.Name is not null)
+        {
+            game.Scenes.Active.FindObjectOfType<BuyPrompt>()?.Ask(longest.Name, longest.price);
+        }
+
         return panels;
     }
 
