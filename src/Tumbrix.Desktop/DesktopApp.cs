@@ -10,6 +10,7 @@ using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
 using Tumbrix.Progress;
+using Tumbrix.Presentation.Localisation;
 using Tumbrix.Publisher;
 using Tumbrix.Run;
 
@@ -34,12 +35,12 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         var game = new Game(new GameSetup { Log = log, Store = store, Seed = Environment.TickCount });
         game.Downloads = new HttpDownloads();
         var pages = new WebPages(log);
+        game.SystemLanguage = SystemLanguage.Resolve(options.Language, Environment.GetEnvironmentVariable);
         var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), pages, HouseAdverts.Load(HouseAdverts.DefaultPath, log),
-            new BundleFolders([BundleFolders.ShippedFolder, folder.Bundles]));
+            new BundleFolders([BundleFolders.ShippedFolder, folder.Bundles]), HostWords.Load(LanguageFileSource.ShippedFile, game.SystemLanguage, log));
         game.Shared<LinkOpener>().Platform = pages.OpenAddress;
         game.HostActivity = host;
         game.Shared<RunOptions>().CameraShake = settings.CameraShake;
-        game.SystemLanguage = SystemLanguage.Resolve(options.Language, Environment.GetEnvironmentVariable);
         var keeper = new OptionsKeeper(game, settings, options.Fullscreen ?? settings.Fullscreen, folderReady ? folder.SettingsFile : null, log);
         game.Shared<CountryLookup>().Address = settings.CountryLookup;
         game.Shared<PromotionFolder>().Address = settings.PromotionFolder;
@@ -137,16 +138,11 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             }
 
             last = now;
+            host.PauseCard.Show(window.Paused);
+            host.QuitPrompt.Update(box);
             Raylib.BeginDrawing();
             renderer.ShowDebug = window.ShowDebug;
             renderer.Draw(game, box);
-            if (window.Paused)
-            {
-                WindowControls.DrawPauseCard(box.Whole);
-            }
-
-            host.QuitPrompt.Update(box.Whole);
-            host.QuitPrompt.Draw(box.Whole);
 
             Rlgl.DrawRenderBatchActive();
             timings.End();

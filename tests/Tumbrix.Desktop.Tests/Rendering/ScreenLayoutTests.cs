@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Tumbrix.Builders;
+using Tumbrix.Desktop.Host;
 using Tumbrix.Desktop.Rendering;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Core;
@@ -63,6 +64,14 @@ public sealed class ScreenLayoutTests : IDisposable
         {
             var (game, host) = Open(scene, language, width, height, store => store.SetInt("totalScore", 2500));
             yield return (game.Scenes.Active.Name, game);
+            if (scene == GameScenes.Menu)
+            {
+                foreach (var screen in DesktopScreens(game, host, language))
+                {
+                    yield return ($"Menu under the desktop's {screen}", game);
+                }
+            }
+
             foreach (var panel in Panels(game))
             {
                 panel.Open();
@@ -95,6 +104,35 @@ public sealed class ScreenLayoutTests : IDisposable
         run.Scenes.Active.FindObjectOfType<BackKey>()!._panel!.Open();
         runHost.RunFrames(2);
         yield return ("Run results with the pause menu", run);
+    }
+
+    /// <summary>The desktop's own screens over the game, one at a time: the toast, the video, the pause card and the quit question.</summary>
+    private static IEnumerable<string> DesktopScreens(Engine.Game game, HeadlessHost frames, string language)
+    {
+        var words = HostWords.Load(Presentation.Localisation.LanguageFileSource.ShippedFile, language, new MemoryLog());
+        var host = new DesktopHostActivity(game, ChannelSettings.Empty, new NoPages(), HouseAdverts.Load(HouseAdverts.DefaultPath, new MemoryLog()), words: words);
+        host.Toast.Show(GameController.RewardToast);
+        frames.RunFrames(2);
+        yield return "toast";
+        host.Video.Open(_ => { });
+        frames.RunFrames(2);
+        yield return "video";
+        host.Video.CloseEarly();
+        host.PauseCard.Show(true);
+        frames.RunFrames(2);
+        yield return "pause card";
+        host.PauseCard.Show(false);
+        host.QuitPrompt.Open();
+        yield return "quit question";
+        host.QuitPrompt.Answer(quit: false);
+        frames.RunFrames(240);
+    }
+
+    private sealed class NoPages : IWebPages
+    {
+        public void Open(Uri page)
+        {
+        }
     }
 
     /// <summary>The scene's panels, the buy question asking for the item with the longest name.</summary>
@@ -138,9 +176,11 @@ public sealed class ScreenLayoutTests : IDisposable
         {
             var collect = new Collector(canvas.Scale, height, []);
             UiWalk.Walk(canvas, ref collect);
+            // A toast lies over whatever is on screen for a moment by design: it only has to fit its own bubble.
+            var transient = canvas.GetComponent<ToastView>() is not null;
             foreach (var (node, area) in collect.Nodes)
             {
-                if (node.GetComponent<UiImage>() is { } image && Opaque(image))
+                if (!transient && node.GetComponent<UiImage>() is { } image && Opaque(image))
                 {
                     // A picture over a label hides all of it (a panel) or it cuts into it (a badge).
                     drawn.RemoveAll(label => Inside(label.Ink, area));
@@ -172,8 +212,11 @@ public sealed class ScreenLayoutTests : IDisposable
                     faults.Add($"\"{name}\" ({NodePath(node)}) leaves the window");
                 }
 
-                faults.AddRange(drawn.Where(other => Overlap(other.Ink, layout.Ink) > 4f).Select(other => $"\"{name}\" overlaps \"{other.Name}\""));
-                drawn.Add((name, layout.Ink));
+                if (!transient)
+                {
+                    faults.AddRange(drawn.Where(other => Overlap(other.Ink, layout.Ink) > 4f).Select(other => $"\"{name}\" overlaps \"{other.Name}\""));
+                    drawn.Add((name, layout.Ink));
+                }
             }
         }
 
