@@ -17,11 +17,14 @@ public class SceneWordsTests
     [InlineData(GameScenes.SawMill)]
     public void Every_text_of_a_scene_is_translated_and_every_key_it_uses_has_a_word_in_both_languages(int scene)
     {
-        var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
+        var log = new MemoryLog();
+        var game = new Engine.Game(new GameSetup { Log = log });
         GameScenes.Register(game.Scenes);
         game.Start(scene);
         new HeadlessHost(game).RunFrames(3);
         var manager = game.Shared<LocalizationShared>().instance!;
+        // The shipped file reads to its end: a fault (a key twice) would drop every word after it.
+        Assert.DoesNotContain(log.Messages, m => m.Contains("Language file", StringComparison.Ordinal));
 
         var untranslated = new List<string>();
         foreach (var root in game.Scenes.Active.RootObjects)
