@@ -43,7 +43,7 @@ internal static class OptionsScreen
         var rect = panel.GetComponent<RectTransform>()!;
         rect.SizeDelta += new Vector2(0f, 100f);
         panel.GetComponent<Image>()!.Sprite = new Sprite("panel", rect.SizeDelta);
-        var open = UiBuilder.Pressable(UiBuilder.Button(panel, "Options", "OPTIONS", new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(320f, 90f), fontSize: 40f));
+        var open = UiBuilder.Pressable(UiBuilder.Button(panel, "Options", "OPTIONS", new Vector2(0.5f, 1f), new Vector2(0f, -420f), RunMenus.PauseButtonSize, fontSize: 40f));
         open.OnClick.AddListener(menu.PlayClickSound);
         open.OnClick.AddListener(pause.Close);
         open.OnClick.AddListener(options.Open);
