@@ -40,7 +40,6 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             new BundleFolders([BundleFolders.ShippedFolder, folder.Bundles]), HostWords.Load(LanguageFileSource.ShippedFile, game.SystemLanguage, log));
         game.Shared<LinkOpener>().Platform = pages.OpenAddress;
         game.HostActivity = host;
-        game.Shared<RunOptions>().CameraShake = settings.CameraShake;
         var keeper = new OptionsKeeper(game, settings, options.Fullscreen ?? settings.Fullscreen, folderReady ? folder.SettingsFile : null, log);
         game.Shared<CountryLookup>().Address = settings.CountryLookup;
         game.Shared<PromotionFolder>().Address = settings.PromotionFolder;

@@ -15,7 +15,7 @@ namespace Tumbrix.Desktop;
 /// <code>
 /// {
 ///   "window": { "width": 1280, "height": 720, "fullscreen": false, "vsync": true },
-///   "masterVolume": 1, "musicVolume": 1, "effectsVolume": 1, "cameraShake": true,
+///   "masterVolume": 1, "musicVolume": 1, "effectsVolume": 1, "cameraShake": true, "reduceFlashes": false,
 ///   "language": "system",
 ///   "addresses": { "countryLookup": "", "promotionFolder": "https://example.org/promo/" }
 /// }
@@ -45,6 +45,9 @@ internal sealed record DesktopSettings
     public float EffectsVolume { get; init; } = 1;
 
     public bool CameraShake { get; init; } = true;
+
+    /// <summary>Softer red, x-ray and blast flashes.</summary>
+    public bool ReduceFlashes { get; init; }
 
     /// <summary>The entry of <see cref="Addresses"/> that names the consent screen's country lookup.</summary>
     public const string CountryLookupEntry = "countryLookup";
@@ -120,6 +123,7 @@ internal sealed record DesktopSettings
                 MusicVolume = entries.Volume("musicVolume", defaults.MusicVolume),
                 EffectsVolume = entries.Volume("effectsVolume", defaults.EffectsVolume),
                 CameraShake = entries.Bool("cameraShake", defaults.CameraShake),
+                ReduceFlashes = entries.Bool("reduceFlashes", defaults.ReduceFlashes),
                 Language = entries.Choice("language", _languageNames, defaults.Language),
                 Addresses = entries.Texts("addresses"),
             };
@@ -155,6 +159,7 @@ internal sealed record DesktopSettings
             json.WriteNumber("musicVolume", MusicVolume);
             json.WriteNumber("effectsVolume", EffectsVolume);
             json.WriteBoolean("cameraShake", CameraShake);
+            json.WriteBoolean("reduceFlashes", ReduceFlashes);
             json.WriteString("language", _languageNames.First(name => name.Value == Language).Key);
             json.WriteStartObject("addresses");
             foreach (var (name, address) in Addresses)

@@ -34,6 +34,8 @@ internal sealed class OptionsKeeper
         _options.EffectsVolume = settings.EffectsVolume;
         _options.Language = settings.Language;
         _options.VSync = settings.VSync;
+        _options.CameraShake = settings.CameraShake;
+        _options.ReduceFlashes = settings.ReduceFlashes;
         _options.Fullscreen = fullscreen;
         ApplySound();
         _options.Changed += Changed;
@@ -59,6 +61,8 @@ internal sealed class OptionsKeeper
             EffectsVolume = _options.EffectsVolume,
             Language = _options.Language,
             VSync = _options.VSync,
+            CameraShake = _options.CameraShake,
+            ReduceFlashes = _options.ReduceFlashes,
             // A launch with --fullscreen or --windowed leaves the saved choice alone until the player changes it.
             Fullscreen = _options.Fullscreen == _launchedFullscreen ? _settings.Fullscreen : _options.Fullscreen,
         };

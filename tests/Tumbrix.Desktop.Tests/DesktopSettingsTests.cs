@@ -19,6 +19,7 @@ public sealed class DesktopSettingsTests : IDisposable
         ["musicVolume"] = "0.5",
         ["effectsVolume"] = "0.25",
         ["cameraShake"] = "false",
+        ["reduceFlashes"] = "true",
         ["language"] = "\"ru\"",
     };
 
@@ -45,6 +46,8 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("effectsVolume", null)]
     [InlineData("cameraShake", "\"yes\"")]
     [InlineData("cameraShake", null)]
+    [InlineData("reduceFlashes", "2")]
+    [InlineData("reduceFlashes", null)]
     [InlineData("window.vsync", "\"on\"")]
     [InlineData("language", "\"de\"")]
     [InlineData("language", "\"RU\"")]
@@ -169,6 +172,7 @@ public sealed class DesktopSettingsTests : IDisposable
         "musicVolume" => settings.MusicVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "effectsVolume" => settings.EffectsVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "cameraShake" => settings.CameraShake ? "true" : "false",
+        "reduceFlashes" => settings.ReduceFlashes ? "true" : "false",
         "window.vsync" => settings.VSync ? "true" : "false",
         "language" => settings.Language switch
         {

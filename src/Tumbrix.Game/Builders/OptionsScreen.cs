@@ -11,9 +11,9 @@ namespace Tumbrix.Builders;
 /// </summary>
 internal static class OptionsScreen
 {
-    private static readonly Vector2 PanelSize = new(780f, 660f);
-    private const float FirstRow = -112f;
-    private const float RowHeight = 68f;
+    private static readonly Vector2 PanelSize = new(780f, 700f);
+    private const float FirstRow = -100f;
+    private const float RowHeight = 62f;
 
     /// <summary>The gear in the menu's tool row, between the sound switch and the daily sign-in.</summary>
     public static ModalPanel AddToMenu(GameObject canvas, CanvasGroup screen, MainMenu menu, BackKey back)
@@ -63,6 +63,8 @@ internal static class OptionsScreen
         rows._language = Stepper(panel, "LANGUAGE", 3, rows.StepLanguage, "\u2190", "\u2192");
         rows._fullscreen = Switch(panel, "FULL SCREEN", 4, rows.SwitchFullscreen);
         rows._vsync = Switch(panel, "VSYNC", 5, rows.SwitchVSync);
+        rows._cameraShake = Switch(panel, "CAMERA SHAKE", 6, rows.SwitchCameraShake);
+        rows._reduceFlashes = Switch(panel, "REDUCE FLASHES", 7, rows.SwitchReduceFlashes);
 
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
         var back = UiBuilder.Pressable(UiBuilder.Button(panel, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(280f, 80f), fontSize: 38f));
