@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Tumbrix.Engine;
 using Tumbrix.Engine.UI;
-using Tumbrix.Presentation.Localisation;
 using UiImage = Tumbrix.Engine.UI.Image;
 using UiText = Tumbrix.Engine.UI.Text;
 
@@ -21,11 +20,9 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
 
     private readonly List<Canvas> _canvases = [];
     private readonly LabelWraps _wraps = new();
-    private LocalizationShared? _words;
 
     public void Draw(Game game, int height, UiLayer layer)
     {
-        _words = game.Shared<LocalizationShared>();
         LoadedCanvases.Collect(game.Scenes, _canvases);
         foreach (var canvas in _canvases)
         {
@@ -112,12 +109,13 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
 
     private void DrawText(UiText text, Rectangle area, float alpha, float scale)
     {
-        if (text.Value.Length == 0)
+        // The label keeps what the code wrote; the player reads it in their language.
+        var shown = text.Shown;
+        if (shown.Length == 0)
         {
             return;
         }
 
-        var shown = Shown(text);
         font.Prepare(shown);
         var layout = LabelLayout.Of(text, shown, area, scale, font, _wraps);
         if (text.OutlineColor.A > 0f)
@@ -134,9 +132,6 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
 
         Raylib.DrawTextEx(font.Font, layout.Lines, layout.At, layout.Size, 0f, text.Color.ToRaylib(alpha));
     }
-
-    /// <summary>The label keeps what the code wrote; a literal the player should read in their language is drawn translated.</summary>
-    private string Shown(UiText text) => _words?.Shown(text.Value) ?? text.Value;
 
     /// <summary>Blends for the label layer: a picture erases by its coverage; a label adds premultiplied colour.</summary>
     private static void BlendFor(UiLayer layer, bool picture)

@@ -10,7 +10,6 @@ using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
-using Tumbrix.Presentation.Localisation;
 using Tumbrix.Run;
 using UiImage = Tumbrix.Engine.UI.Image;
 using UiText = Tumbrix.Engine.UI.Text;
@@ -167,7 +166,6 @@ public sealed class ScreenLayoutTests : IDisposable
 
     private List<string> Check(Engine.Game game, int width, int height)
     {
-        var words = game.Shared<LocalizationShared>();
         var canvases = new List<Canvas>();
         LoadedCanvases.Collect(game.Scenes, canvases);
         var drawn = new List<(string Name, Rectangle Ink)>();
@@ -193,7 +191,7 @@ public sealed class ScreenLayoutTests : IDisposable
                     continue;
                 }
 
-                var shown = words.Shown(text.Value);
+                var shown = text.Shown;
                 _font.Prepare(shown);
                 var layout = LabelLayout.Of(text, shown, area, canvas.Scale, _font, _wraps);
                 var name = $"{shown.Replace('\n', ' ')}";
