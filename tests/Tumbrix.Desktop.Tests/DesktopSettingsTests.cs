@@ -21,6 +21,10 @@ public sealed class DesktopSettingsTests : IDisposable
         ["cameraShake"] = "false",
         ["reduceFlashes"] = "true",
         ["language"] = "\"ru\"",
+        ["controls.Jump.keys"] = "[\"W\", \"Up\"]",
+        ["controls.Jump.pad"] = "[\"DpadUp\"]",
+        ["controls.Dismount.keys"] = "[\"S\"]",
+        ["controls.Dismount.pad"] = "[\"B\"]",
     };
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tumbrix-tests", Guid.NewGuid().ToString("N"));
@@ -48,6 +52,11 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("cameraShake", null)]
     [InlineData("reduceFlashes", "2")]
     [InlineData("reduceFlashes", null)]
+    [InlineData("controls.Jump.keys", "[\"Nope\"]")]
+    [InlineData("controls.Jump.keys", "[\"W\", \"W\"]")]
+    [InlineData("controls.Jump.pad", "[]")]
+    [InlineData("controls.Dismount.keys", "\"S\"")]
+    [InlineData("controls.Dismount.pad", null)]
     [InlineData("window.vsync", "\"on\"")]
     [InlineData("language", "\"de\"")]
     [InlineData("language", "\"RU\"")]
@@ -69,6 +78,9 @@ public sealed class DesktopSettingsTests : IDisposable
             {
               "window": { {{string.Join(", ", values.Where(v => v.Key.StartsWith("window.", StringComparison.Ordinal)).Select(v => $"\"{v.Key[7..]}\": {v.Value}"))}} },
               {{string.Join(", ", values.Where(v => !v.Key.Contains('.', StringComparison.Ordinal)).Select(v => $"\"{v.Key}\": {v.Value}"))}},
+              "controls": { {{string.Join(", ", values.Where(v => v.Key.StartsWith("controls.", StringComparison.Ordinal))
+                  .GroupBy(v => v.Key.Split('.')[1])
+                  .Select(action => $"\"{action.Key}\": {{ {string.Join(", ", action.Select(v => $"\"{v.Key.Split('.')[2]}\": {v.Value}"))} }}"))}} },
               "addresses": { "promotionFolder": "https://example.org/promo/", "broken": 3 },
               "futureOption": [1, 2],
             }
@@ -164,6 +176,13 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal("", Defaults.Addresses["promotionFolder"]);
     }
 
+    private static string Names(DesktopSettings settings, string action, string field)
+    {
+        var binding = settings.Controls.Single(b => b.Name == action);
+        var names = field == "keys" ? binding.Keys.Select(k => k.ToString()) : binding.PadButtons.Select(b => b.ToString());
+        return "[" + string.Join(", ", names.Select(n => $"\"{n}\"")) + "]";
+    }
+
     private static string Read(DesktopSettings settings, string entry) => entry switch
     {
         "window.width" => settings.WindowWidth.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -174,6 +193,7 @@ public sealed class DesktopSettingsTests : IDisposable
         "effectsVolume" => settings.EffectsVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "cameraShake" => settings.CameraShake ? "true" : "false",
         "reduceFlashes" => settings.ReduceFlashes ? "true" : "false",
+        _ when entry.StartsWith("controls.", StringComparison.Ordinal) => Names(settings, entry.Split('.')[1], entry.Split('.')[2]),
         "window.vsync" => settings.VSync ? "true" : "false",
         "language" => settings.Language switch
         {

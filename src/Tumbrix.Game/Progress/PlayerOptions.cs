@@ -39,6 +39,9 @@ public sealed class PlayerOptions
     /// <summary>Softens the red flash of a hit part, its x-ray of the bones and the white flash of a blast, for players whom flashing troubles.</summary>
     public bool ReduceFlashes { get => _reduceFlashes; set => Set(ref _reduceFlashes, value); }
 
+    /// <summary>Tells the host that a control was bound anew, so it keeps the input's bindings with the other options.</summary>
+    public void ControlsChanged() => Changed?.Invoke();
+
     /// <summary>How much of a flash shows: all of it, or a third with <see cref="ReduceFlashes"/>.</summary>
     public float FlashStrength => _reduceFlashes ? 0.35f : 1f;
 
