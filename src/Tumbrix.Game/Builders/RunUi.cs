@@ -27,6 +27,7 @@ internal static class RunUi
         var hint = UiBuilder.Label(canvas, "Hint", "Hold SPACE to power up, let go to launch",
             new Vector2(0.5f, 0f), new Vector2(0f, 238f), new Vector2(820f, 84f), 30f);
         hint.Wrap = true;
+        hint.GameObject.AddComponent(new KeyPrompt { words = "Hold {0} to power up, let go to launch", action = PlayerForce.JumpButton, _label = hint });
         controller._txtHelper = hint.GameObject;
 
         var video = UiBuilder.Button(canvas, "Rewarded Video", "+500", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 80f), fontSize: 36f);

@@ -27,6 +27,8 @@ public class SceneWordsTests
         Assert.DoesNotContain(log.Messages, m => m.Contains("Language file", StringComparison.Ordinal));
 
         var untranslated = new List<string>();
+        var rebinders = new List<ControlsRebinder>();
+        game.Scenes.Active.FindObjectsOfType(rebinders);
         foreach (var root in game.Scenes.Active.RootObjects)
         {
             foreach (var label in root.GetComponentsInChildren<Text>(includeInactive: true))
@@ -47,6 +49,10 @@ public class SceneWordsTests
                     untranslated.AddRange(new[] { LocalizationManager.Russian, LocalizationManager.English }
                         .Where(lang => !manager.languages[lang].ContainsKey(view.ShownKey))
                         .Select(lang => $"{lang} \"{view.ShownKey}\" on a chooser"));
+                }
+                else if (rebinders.Any(rebinder => rebinder._values.Contains(label)))
+                {
+                    // A control row shows key names (SPACE, W / A), not words.
                 }
                 else if (label.Value.Any(char.IsLetter) && label.GetComponent<LevelTitleLabel>() is null
                     && !ShownLiterals.All.Any(literal => ShownLiterals.Matches(literal, label.Value, out _)))
