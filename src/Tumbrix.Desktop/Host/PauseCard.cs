@@ -21,11 +21,8 @@ internal sealed class PauseCard
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(words);
-        var root = host.Scene.CreateObject("Pause Card", host.Transform);
-        root.AddComponent<Canvas>().SortOrder = sortOrder;
-        var shade = UiBuilder.Fill(root, "Shade");
-        shade.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.7f) });
-        var panel = UiBuilder.Panel(shade, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 220f));
+        // In the persistent scene, like the host object, so it outlives every scene load.
+        var (_, shade, panel) = UiBuilder.PanelOverShade(host.Scene, "Pause Card", sortOrder, shadeAlpha: 0.7f, new Vector2(560f, 220f));
         UiBuilder.Label(panel, "Title", words.Word(Title), new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(500f, 80f), 60f, Palette.Sun, outline: 5f).ShrinkToFit = true;
         UiBuilder.Label(panel, "Hint", words.Word(Hint), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(500f, 70f), 28f).Wrap = true;
         shade.SetActive(false);

@@ -4,7 +4,6 @@ using Tumbrix.Builders;
 using Tumbrix.Desktop.Rendering;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.UI;
-using Image = Tumbrix.Engine.UI.Image;
 
 namespace Tumbrix.Desktop.Host;
 
@@ -44,11 +43,8 @@ internal sealed class QuitPrompt
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(words);
-        var root = host.Scene.CreateObject("Quit Prompt", host.Transform);
-        root.AddComponent<Canvas>().SortOrder = sortOrder;
-        var shade = UiBuilder.Fill(root, "Shade");
-        shade.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.6f) });
-        var panel = UiBuilder.Panel(shade, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(580f, 270f));
+        // In the persistent scene, like the host object, so it outlives every scene load.
+        var (_, shade, panel) = UiBuilder.PanelOverShade(host.Scene, "Quit Prompt", sortOrder, shadeAlpha: 0.6f, new Vector2(580f, 270f));
         UiBuilder.Label(panel, "Title", words.Word(Question), new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(520f, 64f), 44f, Palette.Sun, outline: 4f).ShrinkToFit = true;
         var yes = UiBuilder.Button(panel, "Yes", words.Word("YES"), new Vector2(0.5f, 0f), new Vector2(-135f, 36f), new Vector2(230f, 88f), fontSize: 40f);
         var no = UiBuilder.Button(panel, "No", words.Word("NO"), new Vector2(0.5f, 0f), new Vector2(135f, 36f), new Vector2(230f, 88f), fontSize: 40f);

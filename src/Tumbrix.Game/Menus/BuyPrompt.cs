@@ -43,6 +43,5 @@ public sealed class BuyPrompt : Behaviour
 
     private static string Points(int points) => ScoreTotal.SpaceString(points.ToString(CultureInfo.InvariantCulture));
 
-    private string Words(string key) =>
-        Game.Shared<LocalizationShared>().instance is { } words && words.TryGetWord(key, out var word) ? word : key;
+    private string Words(string key) => Game.Shared<LocalizationShared>().Word(key);
 }

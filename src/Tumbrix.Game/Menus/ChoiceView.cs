@@ -40,8 +40,8 @@ public sealed class ChoiceView : Behaviour
         }
 
         var (key, sprite) = kind == Kinds.Setup ? Setup(_settings.curPlayer) : Pose();
-        var words = Game.Shared<LocalizationShared>().instance;
-        var language = words?.lang ?? "";
+        var words = Game.Shared<LocalizationShared>();
+        var language = words.instance?.lang ?? "";
         if (key == ShownKey && language == _shownLanguage)
         {
             return;
@@ -49,7 +49,7 @@ public sealed class ChoiceView : Behaviour
 
         ShownKey = key;
         _shownLanguage = language;
-        _name.Value = words is not null && words.TryGetWord(key, out var word) ? word : key;
+        _name.Value = words.Word(key);
         if (_picture is not null && sprite.Length > 0)
         {
             var size = _picture.GetComponent<RectTransform>()!.SizeDelta;

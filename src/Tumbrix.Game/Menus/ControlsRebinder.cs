@@ -138,6 +138,5 @@ public sealed class ControlsRebinder : Behaviour
         return true;
     }
 
-    private string Words(string key) =>
-        Game.Shared<LocalizationShared>().instance is { } words && words.TryGetWord(key, out var word) ? word : key;
+    private string Words(string key) => Game.Shared<LocalizationShared>().Word(key);
 }

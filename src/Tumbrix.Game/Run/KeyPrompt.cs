@@ -28,13 +28,13 @@ public sealed class KeyPrompt : Behaviour
         var device = Game.Input.LastDevice;
         var key = device == InputDevice.Gamepad && bound.PadButtons.Count > 0 ? bound.PadButtons[0].ToString()
             : bound.Keys.Count > 0 ? bound.Keys[0].ToString() : "";
-        var manager = Game.Shared<LocalizationShared>().instance;
-        var language = manager?.lang ?? "";
+        var words = Game.Shared<LocalizationShared>();
+        var language = words.instance?.lang ?? "";
         if ((device, key, language) != _shownFor)
         {
             _shownFor = (device, key, language);
             var name = key.ToUpperInvariant();
-            _shown = Word(manager, words).Replace("{0}", Word(manager, name), StringComparison.Ordinal);
+            _shown = words.Word(this.words).Replace("{0}", words.Word(name), StringComparison.Ordinal);
         }
 
         // The label's own translation may have put the plain words back after a change of language.
@@ -43,6 +43,4 @@ public sealed class KeyPrompt : Behaviour
             _label.Value = _shown;
         }
     }
-
-    private static string Word(LocalizationManager? manager, string key) => manager is not null && manager.TryGetWord(key, out var word) ? word : key;
 }

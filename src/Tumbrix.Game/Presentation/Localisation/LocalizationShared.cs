@@ -18,6 +18,9 @@ public sealed class LocalizationShared : ITextLocaliser
 
     public LocalizationManager? instance;
 
+    /// <summary>The word for <paramref name="key"/> in the current language; the key itself when there is none (or no manager yet).</summary>
+    public string Word(string key) => instance is { } manager && manager.TryGetWord(key, out var word) ? word : key;
+
     /// <summary>
     /// What the player reads for a text a label holds: a <see cref="ShownLiterals"/> literal in the
     /// current language, anything else as it is. A literal without a word stays as the code wrote it.
