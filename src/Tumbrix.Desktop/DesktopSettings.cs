@@ -19,7 +19,7 @@ namespace Tumbrix.Desktop;
 ///   "window": { "width": 1280, "height": 720, "fullscreen": false, "vsync": true },
 ///   "masterVolume": 1, "musicVolume": 1, "effectsVolume": 1, "cameraShake": true, "reduceFlashes": false,
 ///   "language": "system",
-///   "controls": { "Jump": { "keys": ["Space", "Enter"], "pad": ["A"] }, "Dismount": { "keys": ["D", "LeftShift"], "pad": ["B"] } },
+///   "controls": { "Jump": { "keys": ["Space", "Enter"], "pad": ["A"] }, "Dismount": { "keys": ["D", "LeftShift"], "pad": ["B"] }, "Restart": { … } },
 ///   "addresses": { "countryLookup": "", "promotionFolder": "https://example.org/promo/" }
 /// }
 /// </code>
@@ -53,7 +53,7 @@ internal sealed record DesktopSettings
     public bool ReduceFlashes { get; init; }
 
     /// <summary>The rider's actions as the player bound them; each falls back to the game's own binding on its own.</summary>
-    public IReadOnlyList<ActionBinding> Controls { get; init; } = [RiderActions.Jump, RiderActions.Dismount];
+    public IReadOnlyList<ActionBinding> Controls { get; init; } = [RiderActions.Jump, RiderActions.Dismount, RiderActions.Restart];
 
     /// <summary>The entry of <see cref="Addresses"/> that names the consent screen's country lookup.</summary>
     public const string CountryLookupEntry = "countryLookup";

@@ -25,6 +25,8 @@ public sealed class DesktopSettingsTests : IDisposable
         ["controls.Jump.pad"] = "[\"DpadUp\"]",
         ["controls.Dismount.keys"] = "[\"S\"]",
         ["controls.Dismount.pad"] = "[\"B\"]",
+        ["controls.Restart.keys"] = "[\"Q\"]",
+        ["controls.Restart.pad"] = "[\"Y\"]",
     };
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tumbrix-tests", Guid.NewGuid().ToString("N"));

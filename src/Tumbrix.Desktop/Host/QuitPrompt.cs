@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tumbrix.Builders;
+using Tumbrix.Desktop.Input;
 using Tumbrix.Desktop.Rendering;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.UI;
@@ -81,12 +82,15 @@ internal sealed class QuitPrompt
 
         var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var pointer = Pointer();
-        if (Raylib.IsKeyPressed(KeyboardKey.Y) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)
+        // The game reads no keys while the question is open: its taps are the question's.
+        Span<KeyboardKey> queued = stackalloc KeyboardKey[KeyQueue.Capacity];
+        queued = queued[..KeyQueue.Drain(queued)];
+        if (queued.Contains(KeyboardKey.Y) || queued.Contains(KeyboardKey.Enter) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)
             || (clicked && Hit(_yes, pointer, window)))
         {
             Answer(quit: true);
         }
-        else if (Raylib.IsKeyPressed(KeyboardKey.N) || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)
+        else if (queued.Contains(KeyboardKey.N) || queued.Contains(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)
             || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight) || (clicked && Hit(_no, pointer, window)))
         {
             Answer(quit: false);

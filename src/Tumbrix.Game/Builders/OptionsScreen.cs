@@ -12,10 +12,10 @@ namespace Tumbrix.Builders;
 /// </summary>
 internal static class OptionsScreen
 {
-    private static readonly Vector2 PanelSize = new(780f, 704f);
-    private const float FirstRow = -92f;
-    private const float RowHeight = 50f;
-    private const float RowSide = 46f;
+    private static readonly Vector2 PanelSize = new(780f, 712f);
+    private const float FirstRow = -86f;
+    private const float RowHeight = 47f;
+    private const float RowSide = 43f;
 
     /// <summary>The gear in the menu's tool row, between the sound switch and the daily sign-in.</summary>
     public static ModalPanel AddToMenu(GameObject canvas, CanvasGroup screen, MainMenu menu, BackKey back)
@@ -81,8 +81,8 @@ internal static class OptionsScreen
     {
         // Declared here too, so the menu's options show them before any run has.
         RiderActions.Declare(canvas.Scene.Game.Input);
-        string[] actions = [RiderActions.Jump.Name, RiderActions.Dismount.Name];
-        string[] captions = ["JUMP", "DISMOUNT"];
+        string[] actions = [RiderActions.Jump.Name, RiderActions.Dismount.Name, RiderActions.Restart.Name];
+        string[] captions = ["JUMP", "DISMOUNT", "RESTART"];
         var rebinder = canvas.AddComponent(new ControlsRebinder { actions = actions, captions = captions, _values = new Text?[actions.Length] });
         for (var i = 0; i < actions.Length; i++)
         {

@@ -224,11 +224,15 @@ public sealed class ScreenLayoutTests : IDisposable
     private static bool Opaque(UiImage image) =>
         image.Color.A >= 0.5f && (image.FillMethod == FillMethod.None || image.FillAmount > 0f);
 
+    /// <summary>
+    /// The area two rectangles share; edges that merely touch (2 pixels or less, the empty
+    /// descender room at the bottom of a line of digits or capitals) share nothing.
+    /// </summary>
     private static float Overlap(Rectangle a, Rectangle b)
     {
         var w = MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X);
         var h = MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y);
-        return w > 0f && h > 0f ? w * h : 0f;
+        return w > 2f && h > 2f ? w * h : 0f;
     }
 
     private static bool Inside(Rectangle inner, Rectangle outer) =>

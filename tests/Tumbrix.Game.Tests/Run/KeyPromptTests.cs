@@ -11,19 +11,19 @@ public class KeyPromptTests
         var run = new RunSceneFixture();
         var hint = run.Controller._txtHelper!.GetComponent<Text>()!;
         run.Host.RunFrames(2);
-        Assert.Equal("Hold SPACE to power up, let go to launch", hint.Value);
+        Assert.Equal("Hold SPACE, let go at the top of the bar", hint.Value);
 
         run.Game.Input.SetPadButton(PadButton.DpadUp, true);
         run.Host.RunFrames(1);
         run.Game.Input.SetPadButton(PadButton.DpadUp, false);
         run.Host.RunFrames(1);
-        Assert.Equal("Hold A to power up, let go to launch", hint.Value);
+        Assert.Equal("Hold A, let go at the top of the bar", hint.Value);
 
         run.Game.Input.Rebind("Jump", [Key.W], [PadButton.B]);
         run.Host.RunFrames(1);
-        Assert.Equal("Hold B to power up, let go to launch", hint.Value);
+        Assert.Equal("Hold B, let go at the top of the bar", hint.Value);
         run.Game.Input.SetKey(Key.Tab, true);
         run.Host.RunFrames(1);
-        Assert.Equal("Hold W to power up, let go to launch", hint.Value);
+        Assert.Equal("Hold W, let go at the top of the bar", hint.Value);
     }
 }
