@@ -20,6 +20,8 @@ public sealed class OptionsPanel : Behaviour
     public Text? _language;
     public Text? _fullscreen;
     public Text? _vsync;
+    public Text? _cameraShake;
+    public Text? _reduceFlashes;
 
     private PlayerOptions Options => Game.Shared<PlayerOptions>();
 
@@ -40,6 +42,10 @@ public sealed class OptionsPanel : Behaviour
     public void SwitchFullscreen() => Options.Fullscreen = !Options.Fullscreen;
 
     public void SwitchVSync() => Options.VSync = !Options.VSync;
+
+    public void SwitchCameraShake() => Options.CameraShake = !Options.CameraShake;
+
+    public void SwitchReduceFlashes() => Options.ReduceFlashes = !Options.ReduceFlashes;
 
     protected override void Awake()
     {
@@ -66,6 +72,8 @@ public sealed class OptionsPanel : Behaviour
         });
         Set(_fullscreen, options.Fullscreen ? OptionsWords.On : OptionsWords.Off);
         Set(_vsync, options.VSync ? OptionsWords.On : OptionsWords.Off);
+        Set(_cameraShake, options.CameraShake ? OptionsWords.On : OptionsWords.Off);
+        Set(_reduceFlashes, options.ReduceFlashes ? OptionsWords.On : OptionsWords.Off);
     }
 
     private static string Percent(float volume) => (Math.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
