@@ -10,28 +10,22 @@ namespace Tumbrix.Desktop;
 /// </summary>
 internal static class SimulateCommand
 {
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Usage: Tumbrix.Desktop simulate --level N --rider M --hold H [--seconds S]
-               Tumbrix.Desktop simulate --all
+        {SweepCommand.Synopsis}
 
           --level N      level number, from 0
           --rider M      rider set-up number, from 0
           --hold H       game seconds Jump is held before the launch (0.785 is near full power)
           --seconds S    game seconds to run (default 30)
-          --all          every level with every set-up at full power, one line each: the
-                         reference kept in tests/Tumbrix.Game.Tests/Run/simulate-all.jsonl
+        {SweepCommand.Options}
         """;
 
     public static int Run(IReadOnlyList<string> args)
     {
-        if (args is ["--all"])
+        if (SweepCommand.Handles(args))
         {
-            foreach (var each in RunSimulation.Reference())
-            {
-                Console.WriteLine(RunSimulation.Run(each).ToJson());
-            }
-
-            return 0;
+            return SweepCommand.Run(args, Console.Out, Console.Error);
         }
 
         SimulationRequest request;

@@ -1,5 +1,6 @@
 using Tumbrix.Content;
 using Tumbrix.Content.Levels;
+using Tumbrix.Content.Riders;
 
 namespace Tumbrix.Simulation;
 
@@ -10,4 +11,7 @@ public static class RunLimits
     public static int Levels => LevelCatalog.Load(LevelCatalog.ShippedFolder).Count;
 
     public static int Riders => RunScene.Riders.Count;
+
+    /// <summary>The set-ups a player can choose, numbered first; the rest are for showcases and simulations.</summary>
+    public static int Playable => RiderSetups.Playable.Count;
 }
