@@ -46,6 +46,7 @@ internal sealed class DesktopHostActivity : IHostActivity
         adverts ??= HouseAdverts.None;
         var host = game.Scenes.Persistent.CreateObject(HostObjectName);
         Video = RewardedVideoOverlay.Create(host, adverts.Video, VideoSortOrder);
+        game.Shared<VideoCooldown>().Seconds = adverts.Video.EverySeconds;
         Toast = ToastView.Create(host, adverts.ToastSeconds, ToastSortOrder);
         var video = Video;
         HouseAdvertPusher.Create(host, adverts, () => video.IsOpen);

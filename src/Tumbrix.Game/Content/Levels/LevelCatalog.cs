@@ -60,6 +60,13 @@ public sealed class LevelCatalog
     public string BestKey(int level) =>
         level >= 0 && level < Slots.Count && Slots[level].Bundle is { } bundle ? SavedKeys.Best(bundle, Slots[level].FileName) : SavedKeys.Best(level);
 
+    /// <summary>The saved key of level <paramref name="level"/>'s medal, numbered and named as <see cref="BestKey"/>.</summary>
+    public string MedalKey(int level) =>
+        level >= 0 && level < Slots.Count && Slots[level].Bundle is { } bundle ? SavedKeys.Medal(bundle, Slots[level].FileName) : SavedKeys.Medal(level);
+
+    /// <summary>Level <paramref name="level"/>'s medal thresholds; null for a level without them, or unavailable.</summary>
+    public LevelMedals? Medals(int level) => level >= 0 && level < Slots.Count ? Slots[level].Template?.Medals : null;
+
     /// <summary>
     /// One template per level number. An unavailable level is played as the first available one,
     /// so that a saved or chosen number still builds a level; with none available the list is empty.

@@ -84,6 +84,7 @@ internal static partial class LevelLoader
             throw new LevelFileException(fields.FieldPath("thumbnail"), $"there is no sprite '{thumbnail}' (sprites/{thumbnail}.svg)");
         }
 
+        var medals = fields.OptionalObject("medals") is { } medalFields ? LevelMedals.Read(medalFields) : null;
         var pieces = new List<LevelPiece>();
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (item, path) in fields.Array("objects", 1, LevelLimits.MaxObjects))
@@ -99,7 +100,7 @@ internal static partial class LevelLoader
         }
 
         fields.Finish("a level");
-        return new LevelTemplate(name, title, thumbnail, pieces);
+        return new LevelTemplate(name, title, thumbnail, pieces, medals);
     }
 
     [GeneratedRegex("^[a-z0-9_-]+$")]

@@ -28,6 +28,7 @@ public static class ShownLiterals
         TerrainChoice.SlopeCaption,
         CompleteWin.NewBestMark,
         "BEST {0}",
+        .. MedalWords.Literals,
         OptionsWords.On,
         OptionsWords.Off,
         OptionsWords.SystemLanguage,
