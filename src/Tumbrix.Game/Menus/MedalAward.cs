@@ -5,10 +5,10 @@ using Tumbrix.Run;
 namespace Tumbrix.Menus;
 
 /// <summary>
-/// The results panel's medal line. When a run's points are banked, the medal its score earns is
-/// saved if it is better than the one saved (a medal is never lost, and a run need not be a best
-/// score to earn one: thresholds can come after a best was set), and the line shows the medal
-/// held and what the next one needs. A level without thresholds shows nothing.
+/// The results panel's medal line. When a run's points are banked, the medal that the run or the
+/// level's best score earns is saved if it beats the one saved: a medal is never lost, and a run
+/// that is not a best can bring one (the thresholds may have come after the best was set). The
+/// line shows the medal held and what the next one needs. A level without thresholds shows nothing.
 /// </summary>
 public sealed class MedalAward : Behaviour
 {
@@ -33,14 +33,15 @@ public sealed class MedalAward : Behaviour
 
         var key = medalKey(level);
         var held = (Medal)Math.Clamp(Game.Store.GetInt(key), (int)Medal.None, (int)Medal.Gold);
-        var earned = thresholds.For(score);
+        var best = Math.Max(score, Game.Store.GetInt(bestKey(level)));
+        var earned = thresholds.For(best);
         if (earned > held)
         {
             held = earned;
             Game.Store.SetInt(key, (int)held);
         }
 
-        Show(MedalWords.Progress(thresholds, held, Math.Max(score, Game.Store.GetInt(bestKey(level)))));
+        Show(MedalWords.Progress(thresholds, held, best));
     }
 
     private void Show(string line)

@@ -20,7 +20,7 @@ namespace Tumbrix.Simulation;
 public sealed record PriceDerivation(int FirstWait = 3, int LastWait = 8)
 {
     /// <summary>Set-up and skin cards show five digits at most; level cards six.</summary>
-    public const int CardPriceCap = 99_999;
+    public const int CardPriceCap = 99_000;
     public const int LevelPriceCap = 999_999;
 
     public DerivedPrices Derive(ExpectedScores scores, int levels, int riders, int skins)
@@ -42,14 +42,23 @@ public sealed record PriceDerivation(int FirstWait = 3, int LastWait = 8)
             var (family, number) = order[k];
             var rate = Math.Max(1, ownedLevels.Max(level => ownedRiders.Max(rider => scores.Of(level, rider))));
             var wait = FirstWait + (int)Math.Round((LastWait - FirstWait) * (double)k / Math.Max(1, order.Count - 1));
-            // Affordable after exactly `wait` runs and not one run sooner, and dearer than the item before.
-            var price = NiceNumber.Between(Math.Max(last, total + (wait - 1) * rate), Math.Max(last + 1, total + wait * rate));
+            // Affordable after `wait` runs and not one run sooner, and dearer than the item before;
+            // when the item before already costs that much, within one run more than it.
+            var above = Math.Max(last, total + ((wait - 1) * rate));
+            var price = NiceNumber.Between(above, Math.Max(total + (wait * rate), above + rate));
             price = Math.Min(price, family == SavedKeys.LevelFamily ? LevelPriceCap : CardPriceCap);
             var runs = Math.Max(1, Math.Ceiling((price - total) / rate));
-            total += runs * rate - price;
+            total += (runs * rate) - price;
             last = price;
             items.Add(new ShopItem(family, number, price));
-            (family == SavedKeys.LevelFamily ? ownedLevels : family == SavedKeys.VehicleFamily ? ownedRiders : []).Add(number);
+            if (family == SavedKeys.LevelFamily)
+            {
+                ownedLevels.Add(number);
+            }
+            else if (family == SavedKeys.VehicleFamily)
+            {
+                ownedRiders.Add(number);
+            }
         }
 
         return new DerivedPrices(items, setups);

@@ -14,4 +14,8 @@ public static class RunLimits
 
     /// <summary>The set-ups a player can choose, numbered first; the rest are for showcases and simulations.</summary>
     public static int Playable => RiderSetups.Playable.Count;
+
+    /// <summary>The set-up's name as its template calls it ("Bicycle", "Catapult Hold").</summary>
+    public static string SetupName(int rider) =>
+        rider >= 0 && rider < RunScene.Riders.Count ? RunScene.Riders[rider].Name.Replace("Rider ", "", StringComparison.Ordinal) : $"set-up {rider}";
 }
