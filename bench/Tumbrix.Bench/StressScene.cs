@@ -1,5 +1,5 @@
-using Tumbrix.Content;
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Run.Hazards;

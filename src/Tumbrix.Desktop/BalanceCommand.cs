@@ -1,6 +1,6 @@
-using Tumbrix.Content.Levels;
+using Tumbrix.Data;
 using Tumbrix.Engine.Platform;
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 using Tumbrix.Run;
 using Tumbrix.Simulation;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Tumbrix.Content.Levels;
-using Tumbrix.Menus;
+using Tumbrix.Data;
+using Tumbrix.Progress;
 using Tumbrix.Simulation;
 
 namespace Tumbrix.Desktop;

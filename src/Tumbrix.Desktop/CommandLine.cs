@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tumbrix.Content;
+using Tumbrix.Builders;
 
 namespace Tumbrix.Desktop;
 

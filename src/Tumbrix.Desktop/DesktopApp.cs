@@ -1,15 +1,15 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Tumbrix.Content;
-using Tumbrix.Content.Levels;
-using Tumbrix.Desktop.Host;
+using Tumbrix.Builders;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Desktop.Audio;
+using Tumbrix.Desktop.Host;
 using Tumbrix.Desktop.Input;
 using Tumbrix.Desktop.Rendering;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 using Tumbrix.Publisher;
 using Tumbrix.Run;
 

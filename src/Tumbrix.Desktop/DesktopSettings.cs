@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Desktop;
 

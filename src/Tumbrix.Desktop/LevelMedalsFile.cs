@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Tumbrix.Content.Levels;
+using Tumbrix.Data;
 
 namespace Tumbrix.Desktop;
 

@@ -1,5 +1,5 @@
-using Tumbrix.Content.Bundles;
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders.Levels;
+using Tumbrix.Data.Bundles;
 using Tumbrix.Desktop.Host;
 
 namespace Tumbrix.Desktop;

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Desktop;
 

@@ -7,13 +7,13 @@ namespace Tumbrix.Engine;
 // focus ring, and the audio output.
 public sealed partial class Game
 {
-    private UiEvents? _ui;
+    private UiDispatcher? _ui;
     private AudioOutput? _audio;
 
     /// <summary>Pixels of the picture the game is shown in (the letterboxed part of the window); canvases scale to it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
 
-    public UiEvents Ui => _ui ??= new UiEvents(this);
+    public UiDispatcher Ui => _ui ??= new UiDispatcher(this);
 
     /// <summary>The global volume and the sound device; silent until a host plugs a device in.</summary>
     public AudioOutput Audio => _audio ??= new AudioOutput();

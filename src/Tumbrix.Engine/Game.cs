@@ -97,20 +97,20 @@ public sealed partial class Game
             DeliverHostMessages();
             Input.BeginFrame();
             Time.BeginFrame(realSeconds);
-            Scenes[0].RunStarts();
-            Scenes[1].RunStarts();
+            Scenes.Persistent.RunStarts();
+            Scenes.Active.RunStarts();
             RunFixedSteps();
             var stepProgress = (float)Math.Min(1.0, _fixedAccumulator / Time.FixedDeltaTime);
-            Scenes[0].RunAfterFixedSteps(stepProgress);
-            Scenes[1].RunAfterFixedSteps(stepProgress);
+            Scenes.Persistent.RunAfterFixedSteps(stepProgress);
+            Scenes.Active.RunAfterFixedSteps(stepProgress);
             Ui.Dispatch();
-            Scenes[0].RunUpdates();
-            Scenes[1].RunUpdates();
+            Scenes.Persistent.RunUpdates();
+            Scenes.Active.RunUpdates();
             Coroutines.ResumeDue();
-            Scenes[0].RunLateUpdates(Time.FrameDeltaTime);
-            Scenes[1].RunLateUpdates(Time.FrameDeltaTime);
-            Scenes[0].ProcessDestroys();
-            Scenes[1].ProcessDestroys();
+            Scenes.Persistent.RunLateUpdates(Time.FrameDeltaTime);
+            Scenes.Active.RunLateUpdates(Time.FrameDeltaTime);
+            Scenes.Persistent.ProcessDestroys();
+            Scenes.Active.ProcessDestroys();
             Scenes.ApplyPendingLoad();
         }
         finally
@@ -138,8 +138,8 @@ public sealed partial class Game
             Time.EnterFixedStep();
             try
             {
-                Scenes[0].RunFixedStep(step);
-                Scenes[1].RunFixedStep(step);
+                Scenes.Persistent.RunFixedStep(step);
+                Scenes.Active.RunFixedStep(step);
             }
             finally
             {

@@ -1,6 +1,6 @@
 using Tumbrix.Desktop;
 using Tumbrix.Engine.Platform;
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Tests.Desktop;
 

@@ -1,4 +1,4 @@
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Desktop;
 using Tumbrix.Desktop.Audio;
 using Tumbrix.Desktop.Sounds;

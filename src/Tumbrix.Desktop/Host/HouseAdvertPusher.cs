@@ -1,4 +1,4 @@
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Publisher;

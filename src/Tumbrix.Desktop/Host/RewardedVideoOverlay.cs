@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;

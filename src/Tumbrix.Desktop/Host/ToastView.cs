@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;

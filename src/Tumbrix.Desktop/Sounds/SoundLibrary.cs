@@ -1,4 +1,4 @@
-using Tumbrix.Content;
+using Tumbrix.Builders;
 
 namespace Tumbrix.Desktop.Sounds;
 

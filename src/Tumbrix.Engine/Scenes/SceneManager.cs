@@ -80,9 +80,6 @@ public sealed class SceneManager
 
     public GameObject? FindWithTag(string tag) => Active.FindWithTag(tag) ?? Persistent.FindWithTag(tag);
 
-    /// <summary>Scenes in frame order: kept objects first, then the active scene.</summary>
-    internal Scene this[int order] => order == 0 ? Persistent : Active;
-
     internal bool HasPendingLoad => _pendingLoad is not null;
 
     /// <summary>Performs a pending load; called at the end of a frame, or by the host before the first one.</summary>

@@ -1,4 +1,4 @@
-using Tumbrix.Content.Levels;
+using Tumbrix.Data;
 using Tumbrix.Engine.UI;
 using Tumbrix.Presentation.Localisation;
 

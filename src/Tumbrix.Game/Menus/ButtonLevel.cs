@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tumbrix.Engine.Animation;
 using Tumbrix.Engine.UI;
+using Tumbrix.Progress;
 using Tumbrix.Run;
 
 namespace Tumbrix.Menus;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tumbrix.Engine.UI;
 using Tumbrix.Presentation;
+using Tumbrix.Progress;
 using Tumbrix.Run;
 
 namespace Tumbrix.Menus;

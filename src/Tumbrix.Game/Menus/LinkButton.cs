@@ -1,3 +1,5 @@
+using Tumbrix.Publisher;
+
 namespace Tumbrix.Menus;
 
 /// <summary>Opens its address when clicked, passed on exactly as written; the platform decides what it means.</summary>

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Engine.UI;
 using Tumbrix.Publisher;
 

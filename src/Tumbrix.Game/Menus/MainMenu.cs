@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tumbrix.Engine.Audio;
 using Tumbrix.Engine.UI;
+using Tumbrix.Progress;
 using Tumbrix.Publisher;
 
 namespace Tumbrix.Menus;

@@ -1,4 +1,5 @@
-using Tumbrix.Content.Levels;
+using Tumbrix.Progress;
+using Tumbrix.Data;
 using Tumbrix.Engine.UI;
 using Tumbrix.Run;
 

@@ -1,5 +1,6 @@
+using Tumbrix.Progress;
 using System.Globalization;
-using Tumbrix.Content.Levels;
+using Tumbrix.Data;
 using Tumbrix.Presentation.Localisation;
 
 namespace Tumbrix.Menus;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tumbrix.Engine.UI;
 using Tumbrix.Presentation.Localisation;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Menus;
 

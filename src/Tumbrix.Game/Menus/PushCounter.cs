@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumbrix.Engine.UI;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Menus;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Tumbrix.Menus;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Publisher;
 

@@ -1,7 +1,6 @@
 using System.Text;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
-using Tumbrix.Menus;
 
 namespace Tumbrix.Publisher;
 

@@ -1,4 +1,3 @@
-using Tumbrix.Menus;
 
 namespace Tumbrix.Publisher;
 

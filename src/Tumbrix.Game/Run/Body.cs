@@ -1,6 +1,6 @@
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
-using Tumbrix.Presentation.Sound;
+using Tumbrix.Run.Sound;
 
 namespace Tumbrix.Run;
 

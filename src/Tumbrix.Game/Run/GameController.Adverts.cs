@@ -1,4 +1,3 @@
-using Tumbrix.Menus;
 using Tumbrix.Publisher;
 
 namespace Tumbrix.Run;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Loop;
 using Tumbrix.Engine.UI;
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Run;
 

@@ -1,4 +1,4 @@
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 using Tumbrix.Publisher;
 
 namespace Tumbrix.Run;

@@ -1,7 +1,7 @@
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.UI;
-using Tumbrix.Menus;
 using Tumbrix.Presentation;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Run;
 

@@ -1,6 +1,6 @@
 using Tumbrix.Engine.Rendering;
-using Tumbrix.Menus;
 using Tumbrix.Presentation;
+using Tumbrix.Progress;
 using Tumbrix.Publisher;
 
 namespace Tumbrix.Run;

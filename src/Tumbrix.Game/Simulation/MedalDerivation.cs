@@ -1,4 +1,4 @@
-using Tumbrix.Content.Levels;
+using Tumbrix.Data;
 
 namespace Tumbrix.Simulation;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Simulation;
 

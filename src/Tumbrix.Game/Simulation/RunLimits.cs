@@ -1,6 +1,6 @@
-using Tumbrix.Content;
-using Tumbrix.Content.Levels;
-using Tumbrix.Content.Riders;
+using Tumbrix.Builders;
+using Tumbrix.Builders.Levels;
+using Tumbrix.Builders.Riders;
 
 namespace Tumbrix.Simulation;
 

@@ -1,4 +1,5 @@
-using Tumbrix.Menus;
+using Tumbrix.Data;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Simulation;
 

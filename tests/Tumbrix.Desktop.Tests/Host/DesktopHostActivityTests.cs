@@ -1,4 +1,4 @@
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Desktop.Host;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;

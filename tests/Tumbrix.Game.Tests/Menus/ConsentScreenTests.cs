@@ -1,5 +1,5 @@
 using System.Text;
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Platform;

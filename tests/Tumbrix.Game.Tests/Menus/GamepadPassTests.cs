@@ -1,11 +1,11 @@
-using Tumbrix.Content;
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
+using Tumbrix.Progress;
 using Tumbrix.Publisher;
 using Tumbrix.Run;
 using Tumbrix.Simulation;

@@ -1,5 +1,5 @@
-using Tumbrix.Content;
-using Tumbrix.Content.Riders;
+using Tumbrix.Builders;
+using Tumbrix.Builders.Riders;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Platform;

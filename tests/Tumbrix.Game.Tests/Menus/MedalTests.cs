@@ -1,9 +1,11 @@
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders.Levels;
+using Tumbrix.Data;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Storage;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
-using Tumbrix.Tests.Game.Content;
+using Tumbrix.Progress;
+using Tumbrix.Tests.Game.Builders;
 
 namespace Tumbrix.Tests.Game.Menus;
 

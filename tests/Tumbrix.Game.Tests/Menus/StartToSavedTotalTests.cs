@@ -1,5 +1,4 @@
-using Tumbrix.Content;
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Input;

@@ -1,5 +1,5 @@
-using Tumbrix.Content.Levels;
-using Tumbrix.Menus;
+using Tumbrix.Builders.Levels;
+using Tumbrix.Data;
 
 namespace Tumbrix.Tests.Game.Menus;
 

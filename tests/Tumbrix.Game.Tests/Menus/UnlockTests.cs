@@ -1,8 +1,10 @@
+using Tumbrix.Data;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
+using Tumbrix.Progress;
 using Tumbrix.Publisher;
 using Tumbrix.Run;
 
@@ -64,9 +66,9 @@ public class UnlockTests
     public void The_shipped_prices_sell_every_campaign_level_set_up_and_skin()
     {
         var table = PriceTable.Load(PriceTable.ShippedFile, new MemoryLog());
-        var campaign = Tumbrix.Content.Levels.LevelCatalog.Load(Tumbrix.Content.Levels.LevelCatalog.ShippedFolder).CampaignCount;
+        var campaign = Tumbrix.Builders.Levels.LevelCatalog.Load(Tumbrix.Builders.Levels.LevelCatalog.ShippedFolder).CampaignCount;
         Assert.True(table.Of(SavedKeys.LevelFamily).Count >= campaign - 1, $"prices.json lists {table.Of(SavedKeys.LevelFamily).Count} level prices for {campaign - 1} levels on sale");
-        Assert.True(table.Of(SavedKeys.VehicleFamily).Count >= Tumbrix.Content.Riders.RiderSetups.Playable.Count - 1);
+        Assert.True(table.Of(SavedKeys.VehicleFamily).Count >= Tumbrix.Builders.Riders.RiderSetups.Playable.Count - 1);
         Assert.Equal(2, table.Of(SavedKeys.SkinFamily).Count);
     }
 

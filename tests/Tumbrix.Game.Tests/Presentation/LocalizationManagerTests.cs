@@ -1,8 +1,8 @@
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.UI;
 using Tumbrix.GUI;
-using Tumbrix.Menus;
 using Tumbrix.Presentation.Localisation;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Tests.Game.Presentation;
 

@@ -1,9 +1,10 @@
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Input;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
 using Tumbrix.Presentation.Localisation;
+using Tumbrix.Progress;
 using Tumbrix.Run;
 using Tumbrix.Simulation;
 using Tumbrix.Tests.Game.Menus;

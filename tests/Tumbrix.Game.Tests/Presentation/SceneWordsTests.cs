@@ -1,4 +1,4 @@
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.UI;
 using Tumbrix.GUI;

@@ -1,7 +1,6 @@
 using System.Text;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.UI;
-using Tumbrix.Menus;
 using Tumbrix.Publisher;
 
 namespace Tumbrix.Tests.Game.Publisher;

@@ -10,7 +10,7 @@ public class LevelSettingsTests
     {
         var game = new Tumbrix.Engine.Game(new GameSetup { Store = store ?? new MemoryStore() });
         var host = RecordingHostActivity.AttachTo(game);
-        game.Scenes.Register(2, "Run", Tumbrix.Content.RunScene.Build);
+        game.Scenes.Register(2, "Run", Tumbrix.Builders.RunScene.Build);
         game.Start(2);
         return (game, game.Scenes.FindObjectOfType<LevelSettings>()!, host);
     }

@@ -18,7 +18,7 @@ public class RiderAppearanceTests
 
         var game = new Tumbrix.Engine.Game(new GameSetup { Store = store });
         var bridge = RecordingHostActivity.AttachTo(game);
-        game.Scenes.Register(2, "Run", Tumbrix.Content.RunScene.Build);
+        game.Scenes.Register(2, "Run", Tumbrix.Builders.RunScene.Build);
         game.Start(2);
         var host = new HeadlessHost(game);
         host.RunFrames(2);

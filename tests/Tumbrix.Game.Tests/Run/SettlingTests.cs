@@ -1,4 +1,4 @@
-using Tumbrix.Content.Riders;
+using Tumbrix.Builders.Riders;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Run;
 

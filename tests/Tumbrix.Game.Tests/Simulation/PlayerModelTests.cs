@@ -1,4 +1,5 @@
-using Tumbrix.Menus;
+using Tumbrix.Data;
+using Tumbrix.Progress;
 using Tumbrix.Simulation;
 
 namespace Tumbrix.Tests.Game.Simulation;

@@ -1,4 +1,4 @@
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Presentation.Localisation;
 

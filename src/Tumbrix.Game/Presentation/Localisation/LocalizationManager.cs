@@ -1,5 +1,5 @@
 using System.Xml;
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Presentation.Localisation;
 

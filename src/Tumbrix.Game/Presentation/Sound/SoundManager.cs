@@ -1,5 +1,5 @@
 using Tumbrix.Engine.Audio;
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Presentation.Sound;
 

@@ -1,6 +1,6 @@
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 using Tumbrix.Publisher;
 
 namespace Tumbrix.Presentation.Sound;

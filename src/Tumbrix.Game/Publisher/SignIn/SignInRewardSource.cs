@@ -1,4 +1,4 @@
-using Tumbrix.Content;
+using Tumbrix.Data;
 
 namespace Tumbrix.Publisher.SignIn;
 

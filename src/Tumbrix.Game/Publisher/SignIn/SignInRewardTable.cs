@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Tumbrix.Content;
+using Tumbrix.Data;
 
 namespace Tumbrix.Publisher.SignIn;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
-using Tumbrix.Menus;
+using Tumbrix.Progress;
 
 namespace Tumbrix.Publisher.SignIn;
 

@@ -1,6 +1,5 @@
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Engine.Physics;
-using Tumbrix.Presentation.Sound;
 using Tumbrix.Run;
 using Tumbrix.Run.Hazards;
 

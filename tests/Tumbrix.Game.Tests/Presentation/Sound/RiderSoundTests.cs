@@ -1,5 +1,4 @@
-using Tumbrix.Content;
-using Tumbrix.Presentation.Sound;
+using Tumbrix.Builders;
 
 namespace Tumbrix.Tests.Game.Presentation.Sound;
 
@@ -98,5 +97,5 @@ public class RiderSoundTests
         }
     }
 
-    private static int RiderSetupsCount => Tumbrix.Content.Riders.RiderSetups.Playable.Count;
+    private static int RiderSetupsCount => Tumbrix.Builders.Riders.RiderSetups.Playable.Count;
 }

@@ -1,8 +1,9 @@
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Engine.Audio;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Menus;
 using Tumbrix.Presentation.Sound;
+using Tumbrix.Progress;
 using Tumbrix.Publisher;
 using Tumbrix.Tests.Game.Menus;
 

@@ -1,9 +1,9 @@
-using Tumbrix.Content;
+using Tumbrix.Builders;
 using Tumbrix.Engine.Audio;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Physics;
-using Tumbrix.Presentation.Sound;
 using Tumbrix.Run;
+using Tumbrix.Run.Sound;
 
 namespace Tumbrix.Tests.Game.Presentation.Sound;
 

@@ -1,5 +1,5 @@
-using Tumbrix.Content;
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Run;

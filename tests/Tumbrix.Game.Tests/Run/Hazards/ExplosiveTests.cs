@@ -1,4 +1,4 @@
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Run;
 using Tumbrix.Run.Hazards;

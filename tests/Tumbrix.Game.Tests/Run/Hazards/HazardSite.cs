@@ -1,4 +1,4 @@
-using Tumbrix.Content.Levels;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Run;
 
 namespace Tumbrix.Tests.Game.Run.Hazards;

@@ -1,0 +1,84 @@
+using Tumbrix.Data;
+using Tumbrix.Progress;
+
+namespace Tumbrix.Builders.Levels;
+
+/// <summary>
+/// Every level file of a folder in file-name order: the index is the level number, from 0.
+/// A refused file keeps its place as an unavailable level, so later numbers do not shift.
+/// Levels from content bundles come after the campaign's, so they never move its numbers.
+/// </summary>
+public sealed class LevelCatalog
+{
+    private LevelCatalog(IReadOnlyList<LevelSlot> slots, IReadOnlyList<string> problems, int campaignCount)
+    {
+        Slots = slots;
+        Problems = problems;
+        CampaignCount = campaignCount;
+    }
+
+    /// <summary>The levels shipped next to the executable.</summary>
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
+    internal IReadOnlyList<LevelSlot> Slots { get; }
+
+    /// <summary>How many level files there are, playable or not: level numbers run from 0 to one less.</summary>
+    public int Count => Slots.Count;
+
+    /// <summary>How many of the levels are the campaign's own: the ones sold for points and counted by the badge.</summary>
+    public int CampaignCount { get; }
+
+    /// <summary>One line per problem: each refused file, or the folder itself when it holds no level.</summary>
+    public IReadOnlyList<string> Problems { get; }
+
+    /// <summary>Reads every <c>*.json</c> of <paramref name="folder"/>; thumbnails are looked up in the <c>sprites</c> folder beside it.</summary>
+    public static LevelCatalog Load(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return new LevelCatalog([], [$"{folder}: there is no such folder"], 0);
+        }
+
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        var sprites = Path.Combine(Path.GetDirectoryName(full) ?? full, "sprites");
+        var slots = Directory.EnumerateFiles(folder, "*.json")
+            .Order(StringComparer.Ordinal)
+            .Select(file => LevelLoader.Load(file, sprites))
+            .ToList();
+        var problems = slots.Where(slot => slot.Problem is not null).Select(slot => slot.Problem!).ToList();
+        if (slots.Count == 0)
+        {
+            problems.Add($"{folder}: holds no level file (*.json)");
+        }
+
+        return new LevelCatalog(slots, problems, slots.Count);
+    }
+
+    /// <summary>This catalog with <paramref name="extra"/> levels after its own, which stay the campaign.</summary>
+    internal LevelCatalog With(IEnumerable<LevelSlot> extra) => new([.. Slots, .. extra], Problems, CampaignCount);
+
+    /// <summary>The saved key of level <paramref name="level"/>'s best score: by number in the campaign, by bundle and file name after it.</summary>
+    public string BestKey(int level) =>
+        level >= 0 && level < Slots.Count && Slots[level].Bundle is { } bundle ? SavedKeys.Best(bundle, Slots[level].FileName) : SavedKeys.Best(level);
+
+    /// <summary>The saved key of level <paramref name="level"/>'s medal, numbered and named as <see cref="BestKey"/>.</summary>
+    public string MedalKey(int level) =>
+        level >= 0 && level < Slots.Count && Slots[level].Bundle is { } bundle ? SavedKeys.Medal(bundle, Slots[level].FileName) : SavedKeys.Medal(level);
+
+    /// <summary>Level <paramref name="level"/>'s medal thresholds; null for a level without them, or unavailable.</summary>
+    public LevelMedals? Medals(int level) => level >= 0 && level < Slots.Count ? Slots[level].Template?.Medals : null;
+
+    /// <summary>
+    /// One template per level number. An unavailable level is played as the first available one,
+    /// so that a saved or chosen number still builds a level; with none available the list is empty.
+    /// </summary>
+    internal IReadOnlyList<Prefab> Prefabs()
+    {
+        if (Slots.FirstOrDefault(slot => slot.Available) is not { Template: { } fallback })
+        {
+            return [];
+        }
+
+        return [.. Slots.Select(slot => (slot.Template ?? fallback).ToPrefab())];
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tumbrix.Builders.Levels;
+
+/// <summary>
+/// One level file in the choice: playable with its template, or unavailable with the one reason
+/// it was refused. <paramref name="Bundle"/> names the content bundle it came in; null for the campaign.
+/// </summary>
+internal sealed record LevelSlot(string FileName, LevelTemplate? Template, string? Problem, string? Bundle = null)
+{
+    public bool Available => Template is not null;
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+using Tumbrix.Data.Bundles;
+
+namespace Tumbrix.Builders.Levels;
+
+/// <summary>
+/// Where this game reads its level files, and the catalog read from there on first use
+/// (<c>game.Shared&lt;LevelSource&gt;()</c>). Refused files are logged once, when the catalog is read.
+/// The levels of the content bundles loaded at boot follow the campaign, by bundle name and then file name.
+/// </summary>
+public sealed class LevelSource
+{
+    private readonly SortedDictionary<string, ContentBundle> _bundles = new(StringComparer.Ordinal);
+    private LevelCatalog? _campaign;
+    private LevelCatalog? _catalog;
+    private int _tried;
+
+    /// <summary>The level folder; set it before the first run scene is built.</summary>
+    public string Folder { get; set; } = LevelCatalog.ShippedFolder;
+
+    /// <summary>Where bundles are unpacked, one folder each; a folder of its own for every launch.</summary>
+    public string UnpackFolder { get; set; } = Path.Combine(Path.GetTempPath(), "tumbrix-bundles", Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Why each refused bundle was refused, in the order they were tried: shown in the menu.</summary>
+    public IList<string> BundleProblems { get; } = [];
+
+    /// <summary>The sprite folders of the loaded bundles, by bundle name.</summary>
+    public IReadOnlyList<string> BundleSpriteFolders => [.. _bundles.Values.Select(bundle => bundle.SpriteFolder)];
+
+    public LevelCatalog Catalog(ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        _campaign ??= Read(log);
+        return _catalog ??= _campaign.With(_bundles.Values.SelectMany(bundle => bundle.Levels));
+    }
+
+    /// <summary>Reads the bundle at <paramref name="zipPath"/> and adds its levels, or logs and keeps why it was refused.</summary>
+    /// <returns>Whether the bundle's levels were added.</returns>
+    public bool AddBundle(string zipPath, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            var bundle = ContentBundle.Read(zipPath, Path.Combine(UnpackFolder, (++_tried).ToString(CultureInfo.InvariantCulture)));
+            if (!_bundles.TryAdd(bundle.Name, bundle))
+            {
+                throw new BundleException($"{Path.GetFileName(zipPath)}: another bundle is already called \"{bundle.Name}\"");
+            }
+
+            _catalog = null;
+            log.Info($"Bundle \"{bundle.Name}\" {bundle.Version} loaded from {zipPath}: {bundle.Levels.Count} levels");
+            return true;
+        }
+        catch (BundleException refused)
+        {
+            BundleProblems.Add(refused.Message);
+            log.Error($"Bundle skipped: {refused.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Removes the unpacked bundles when the game closes; a folder that cannot go is left to the system's temporary files.</summary>
+    public void DropUnpacked(ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            if (Directory.Exists(UnpackFolder))
+            {
+                Directory.Delete(UnpackFolder, recursive: true);
+            }
+        }
+        catch (IOException error)
+        {
+            log.Warning($"Unpacked bundles at {UnpackFolder} cannot be removed: {error.Message}");
+        }
+        catch (UnauthorizedAccessException error)
+        {
+            log.Warning($"Unpacked bundles at {UnpackFolder} cannot be removed: {error.Message}");
+        }
+    }
+
+    private LevelCatalog Read(ILog log)
+    {
+        var catalog = LevelCatalog.Load(Folder);
+        foreach (var problem in catalog.Problems)
+        {
+            log.Error($"Level unavailable: {problem}");
+        }
+
+        return catalog;
+    }
+}

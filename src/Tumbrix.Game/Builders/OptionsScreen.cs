@@ -1,0 +1,103 @@
+using Tumbrix.Engine.Rendering;
+using Tumbrix.Engine.UI;
+using Tumbrix.Menus;
+
+namespace Tumbrix.Builders;
+
+/// <summary>
+/// The options screen over the menu or over the paused run: master, music and effects volume,
+/// language, full screen and vertical sync, one row each, and a button back. Every row is a
+/// button, so the mouse, the arrows and the gamepad reach them all; Esc goes back too.
+/// </summary>
+internal static class OptionsScreen
+{
+    private static readonly Vector2 PanelSize = new(780f, 660f);
+    private const float FirstRow = -112f;
+    private const float RowHeight = 68f;
+
+    /// <summary>The gear in the menu's tool row, between the sound switch and the daily sign-in.</summary>
+    public static ModalPanel AddToMenu(GameObject canvas, CanvasGroup screen, MainMenu menu, BackKey back)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(menu);
+        ArgumentNullException.ThrowIfNull(back);
+        var options = Build(canvas.Scene, screen);
+        var gear = ToolRow.Button(canvas, "Options", "OPTIONS", ToolRow.OptionsSlot);
+        UiBuilder.Picture(gear.GameObject, "Gear", "icon-gear", new Vector2(0.5f), Vector2.Zero, ToolRow.IconSize);
+        gear.OnClick.AddListener(menu.PlayClickSound);
+        gear.OnClick.AddListener(options.Open);
+        back._others.Add(options);
+        return options;
+    }
+
+    /// <summary>An OPTIONS button under the pause menu's others; the options go back to the pause menu, the run still paused.</summary>
+    public static ModalPanel AddToPause(ModalPanel pause, CanvasGroup run, GameMenu menu, BackKey back)
+    {
+        ArgumentNullException.ThrowIfNull(pause);
+        ArgumentNullException.ThrowIfNull(menu);
+        ArgumentNullException.ThrowIfNull(back);
+        var options = Build(pause.Scene, run);
+        options._returnTo = pause;
+        var panel = pause._panel!.Transform.Find("Panel")!.GameObject;
+        // One row taller, for the fourth button.
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.SizeDelta += new Vector2(0f, 100f);
+        panel.GetComponent<Image>()!.Sprite = new Sprite("panel", rect.SizeDelta);
+        var open = UiBuilder.Pressable(UiBuilder.Button(panel, "Options", "OPTIONS", new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(320f, 90f), fontSize: 40f));
+        open.OnClick.AddListener(menu.PlayClickSound);
+        open.OnClick.AddListener(pause.Close);
+        open.OnClick.AddListener(options.Open);
+        back._others.Add(options);
+        return options;
+    }
+
+    private static ModalPanel Build(Scene scene, CanvasGroup behind)
+    {
+        var (canvas, shade, panel) = UiBuilder.PanelOverShade(scene, "Options", sortOrder: 20, shadeAlpha: 0.6f, PanelSize);
+        UiBuilder.Label(panel, "Title", "OPTIONS", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(600f, 64f), 50f, Palette.Sun, outline: 5f);
+
+        var rows = canvas.AddComponent<OptionsPanel>();
+        rows._master = Stepper(panel, "MASTER VOLUME", 0, rows.StepMaster);
+        rows._music = Stepper(panel, "MUSIC", 1, rows.StepMusic);
+        rows._effects = Stepper(panel, "EFFECTS", 2, rows.StepEffects);
+        rows._language = Stepper(panel, "LANGUAGE", 3, rows.StepLanguage, "\u2190", "\u2192");
+        rows._fullscreen = Switch(panel, "FULL SCREEN", 4, rows.SwitchFullscreen);
+        rows._vsync = Switch(panel, "VSYNC", 5, rows.SwitchVSync);
+
+        var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
+        var back = UiBuilder.Pressable(UiBuilder.Button(panel, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(280f, 80f), fontSize: 38f));
+        back.OnClick.AddListener(modal.Close);
+        shade.SetActive(false);
+        return modal;
+    }
+
+    private static Text Caption(GameObject panel, string caption, int row)
+    {
+        var label = UiBuilder.Label(panel, caption, caption, new Vector2(0f, 1f), new Vector2(40f, Y(row)), new Vector2(380f, 60f), 28f);
+        label.Alignment = TextAlignment.MiddleLeft;
+        return label;
+    }
+
+    /// <summary>A row of – value + (or other marks): each press steps the option once.</summary>
+    private static Text Stepper(GameObject panel, string caption, int row, Action<int> step, string lessMark = "\u2013", string moreMark = "+")
+    {
+        Caption(panel, caption, row);
+        var less = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " Less", lessMark, new Vector2(0f, 1f), new Vector2(430f, Y(row)), new Vector2(64f, 60f), fontSize: 44f));
+        less.OnClick.AddListener(() => step(-1));
+        var value = UiBuilder.Label(panel, caption + " Value", "", new Vector2(0f, 1f), new Vector2(498f, Y(row)), new Vector2(180f, 60f), 28f, Palette.Sun);
+        var more = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " More", moreMark, new Vector2(0f, 1f), new Vector2(682f, Y(row)), new Vector2(64f, 60f), fontSize: 44f));
+        more.OnClick.AddListener(() => step(+1));
+        return value;
+    }
+
+    /// <summary>A row whose button says ON or OFF and switches it.</summary>
+    private static Text Switch(GameObject panel, string caption, int row, Action flip)
+    {
+        Caption(panel, caption, row);
+        var button = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " Switch", "", new Vector2(0f, 1f), new Vector2(430f, Y(row)), new Vector2(316f, 60f)));
+        button.OnClick.AddListener(() => flip());
+        return UiBuilder.Label(button.GameObject, "Label", "", new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(290f, 52f), 30f, Palette.Ink, outline: 0f);
+    }
+
+    private static float Y(int row) => FirstRow - (row * RowHeight);
+}

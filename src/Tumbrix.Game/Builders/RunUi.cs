@@ -1,0 +1,127 @@
+using Tumbrix.Builders.Riders;
+using Tumbrix.Engine.Rendering;
+using Tumbrix.Engine.UI;
+using Tumbrix.Menus;
+using Tumbrix.Progress;
+using Tumbrix.Run;
+
+namespace Tumbrix.Builders;
+
+/// <summary>The run's own UI, handed to the run controller: score, buttons, power bar, hint and results.</summary>
+internal static class RunUi
+{
+    public static void Build(Scene scene, GameController controller)
+    {
+        var canvas = UiBuilder.Canvas(scene, "Run UI");
+        controller._txtScore = UiBuilder.Label(canvas, "Score", "", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(600f, 90f), 72f, Palette.Sun, outline: 6f);
+
+        var launch = UiBuilder.Button(canvas, "Launch", "", new Vector2(1f, 0f), new Vector2(-32f, 32f), new Vector2(250f, 110f), fontSize: 44f);
+        controller._txtStart = UiBuilder.Label(launch.GameObject, "Label", "LAUNCH", new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(226f, 90f), 44f, Palette.Ink, outline: 0f);
+        launch.GameObject.AddComponent(new OnScreenButton { buttonName = PlayerForce.JumpButton });
+
+        var dismount = UiBuilder.Button(canvas, "Dismount", "JUMP OFF", new Vector2(1f, 0f), new Vector2(-32f, 164f), new Vector2(250f, 90f), fontSize: 34f);
+        dismount.GameObject.AddComponent(new OnScreenButton { buttonName = PlayerForce.DismountButton });
+        controller._btnDismount = dismount.GameObject;
+
+        controller._txtHelper = UiBuilder.Label(canvas, "Hint", "Hold SPACE to power up, let go to launch",
+            new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 60f), 34f).GameObject;
+
+        var video = UiBuilder.Button(canvas, "Rewarded Video", "+500", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 80f), fontSize: 36f);
+        video.OnClick.AddListener(controller.AdShow);
+        VideoButtons.WaitOutCooldown(video, 36f);
+        controller.Rewarded_btn = video.GameObject;
+
+        controller._indikator = PowerBar(canvas);
+        // The whole screen, so the choices at the top left and the garage along the bottom hide together at the launch.
+        controller._customize = UiBuilder.Fill(canvas, "Customize");
+        controller._endTimer = Results(canvas, controller);
+        controller._endTimer.SetActive(false);
+
+        RunMenus.Build(scene, canvas, controller);
+        SoundSwitch.Run(canvas);
+
+        var popups = UiBuilder.Canvas(scene, "Score Popups", sortOrder: -1);
+        controller.GetComponent<RunFeedback>()!._popupCanvas = popups.GetComponent<Canvas>();
+    }
+
+    /// <summary>The choices before the launch: rider set-up, pose and skin. The panel hides at the launch.</summary>
+    public static void Customize(GameController controller, LevelSettings settings)
+    {
+        var customize = controller._customize!;
+        var panel = UiBuilder.Rect(customize, "Choices", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(330f, 250f));
+        var game = customize.Scene.Game;
+        Stepper(panel, "RIDER", 0, () => settings.AddPlayer(NextOwned(game, settings, -1)), () => settings.AddPlayer(NextOwned(game, settings, +1)));
+        Stepper(panel, "POSE", 1, settings.BackPose, settings.NextPose);
+        RunShop.Build(customize, panel, controller, settings);
+        TerrainSwitch.Place(customize);
+    }
+
+    /// <summary>
+    /// The next set-up in <paramref name="step"/>'s direction that the player owns; the first one
+    /// always is. Only the playable set-ups take part: the one without a rider is never offered.
+    /// </summary>
+    private static int NextOwned(Game game, LevelSettings settings, int step)
+    {
+        var count = Math.Min(settings.players.Length, RiderSetups.Playable.Count);
+        var at = settings.curPlayer;
+        for (var tried = 0; tried < count; tried++)
+        {
+            at = Wrap(at + step, count);
+            if (RunShop.Owned(game, SavedKeys.VehicleFamily, at))
+            {
+                return at;
+            }
+        }
+
+        return 0;
+    }
+
+    private static void Stepper(GameObject panel, string caption, int row, Action back, Action next)
+    {
+        var y = -row * 85f;
+        ArrowButton(panel, caption + " Back", "icon-arrow-back", new Vector2(0f, y)).OnClick.AddListener(back);
+        var label = UiBuilder.Label(panel, caption, caption, new Vector2(0f, 1f), new Vector2(80f, y), new Vector2(170f, 70f), 30f);
+        label.Alignment = TextAlignment.MiddleCenter;
+        ArrowButton(panel, caption + " Next", "icon-arrow", new Vector2(260f, y)).OnClick.AddListener(next);
+    }
+
+    private static Button ArrowButton(GameObject panel, string name, string icon, Vector2 position)
+    {
+        return UiBuilder.IconButton(panel, name, icon, new Vector2(0f, 1f), position, new Vector2(70f, 70f));
+    }
+
+    private static int Wrap(int index, int count) => count == 0 ? 0 : ((index % count) + count) % count;
+
+    /// <summary>The launch-power bar: a frame on the left with a fill that the rider control drives.</summary>
+    private static GameObject PowerBar(GameObject canvas)
+    {
+        var frame = UiBuilder.Rect(canvas, "Power Frame", new Vector2(0f, 0.5f), new Vector2(40f, -40f), new Vector2(140f, 150f));
+        frame.AddComponent(new Image { Color = Palette.PanelTint, CornerRadius = 18f, RaycastTarget = false });
+        UiBuilder.Label(frame, "Caption", "POWER", new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(160f, 40f), 26f);
+        var bar = UiBuilder.Rect(frame, "Power", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(120f, 100f), new Vector2(0.5f, 0f));
+        bar.AddComponent(new Image { Color = new Rgba(0f, 1f, 0f, 0.75f), FillMethod = FillMethod.Vertical, FillAmount = 0f, CornerRadius = 12f, RaycastTarget = false });
+        return bar;
+    }
+
+    private static GameObject Results(GameObject canvas, GameController controller)
+    {
+        var panel = UiBuilder.Panel(canvas, "Results", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(560f, 430f));
+        UiBuilder.Label(panel, "Title", "CRASH REPORT", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(500f, 60f), 46f, Palette.Sun, outline: 4f);
+        controller._txtUshiby = Row(panel, "Bruises", 0);
+        controller._txtPerelomy = Row(panel, "Fractures", 1);
+        controller._txtFly = Row(panel, "Flight", 2);
+        controller._txtKuvirok = Row(panel, "Somersaults", 3);
+        controller._txtScoreEnd = UiBuilder.Label(panel, "Total", "0", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(500f, 70f), 60f, Palette.Sun, outline: 5f);
+        panel.AddComponent(new ResultsCountUp { _gController = controller, _group = panel.AddComponent<CanvasGroup>() });
+        return panel;
+    }
+
+    private static Text Row(GameObject panel, string caption, int row)
+    {
+        var y = -110f - (row * 56f);
+        UiBuilder.Label(panel, caption, caption.ToUpperInvariant(), new Vector2(0f, 1f), new Vector2(40f, y), new Vector2(300f, 50f), 32f).Alignment = TextAlignment.MiddleLeft;
+        var value = UiBuilder.Label(panel, caption + " Points", "0", new Vector2(1f, 1f), new Vector2(-40f, y), new Vector2(200f, 50f), 34f, Palette.Sun);
+        value.Alignment = TextAlignment.MiddleRight;
+        return value;
+    }
+}

@@ -1,4 +1,0 @@
-namespace Tumbrix.Content.Levels;
-
-/// <summary>A level's name as the choice shows it, in Russian and in English.</summary>
-public sealed record LevelTitle(string Ru, string En);

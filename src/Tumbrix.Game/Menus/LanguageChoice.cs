@@ -1,9 +1,0 @@
-namespace Tumbrix.Menus;
-
-/// <summary>The language the player picked in the options: the system's, or one that stands in for it.</summary>
-public enum LanguageChoice
-{
-    System,
-    Russian,
-    English,
-}
