@@ -23,8 +23,11 @@ internal static class MedalBadge
             return;
         }
 
+        // A dark ring keeps the disc apart from a light thumbnail behind it.
         var badge = UiBuilder.Rect(card.GameObject, "Medal", new Vector2(1f, 1f), new Vector2(-6f, -44f), Size, new Vector2(1f, 1f));
-        badge.AddComponent(new Image { Color = Colour(medal), CornerRadius = Size.X / 2f, RaycastTarget = false });
+        badge.AddComponent(new Image { Color = Palette.Ink, CornerRadius = Size.X / 2f, RaycastTarget = false });
+        var disc = UiBuilder.Rect(badge, "Disc", new Vector2(0.5f), Vector2.Zero, Size - new Vector2(8f, 8f));
+        disc.AddComponent(new Image { Color = Colour(medal), CornerRadius = (Size.X - 8f) / 2f, RaycastTarget = false });
         UiBuilder.Label(badge, "Name", MedalWords.Name(medal), new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(90f, 20f), 15f, Colour(medal), outline: 2f);
     }
 
