@@ -38,6 +38,14 @@ internal static class BalanceReport
         }
 
         output.WriteLine();
+        output.WriteLine("each set-up's best levels (highest expected score first)");
+        for (var rider = 0; rider < scores.Riders; rider++)
+        {
+            var best = Enumerable.Range(0, scores.Levels).OrderByDescending(level => scores.Of(level, rider)).Take(3);
+            output.WriteLine(Invariant($"  {RunLimits.SetupName(rider),-20} {string.Join(", ", best.Select(level => Invariant($"level {level + 1} ({scores.Of(level, rider):#,0})")))}"));
+        }
+
+        output.WriteLine();
         output.WriteLine("medal thresholds from the sweep (bronze: free set-up's median; silver: best set-up's median; gold: best run)");
         for (var level = 0; level < medals.Count; level++)
         {

@@ -1,5 +1,6 @@
 using Tumbrix.Builders;
 using Tumbrix.Builders.Riders;
+using Tumbrix.Data;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Platform;
@@ -9,8 +10,15 @@ using Tumbrix.Run;
 
 namespace Tumbrix.Tests.Game.Menus;
 
-public class GarageTests
+public sealed class GarageTests : IDisposable
 {
+    /// <summary>The garage's own prices, so that retuning the shipped table leaves these tests alone.</summary>
+    private readonly string _prices = Path.Combine(Path.GetTempPath(), $"tumbrix-garage-{Guid.NewGuid():N}.json");
+
+    public GarageTests() => File.WriteAllText(_prices, """{ "level": [1500], "skin": [1000, 2500], "veh": [600, 1200, 2000, 3000, 4500, 6000, 7500, 8500, 9500] }""");
+
+    public void Dispose() => File.Delete(_prices);
+
     [Fact]
     public void Buying_the_bicycle_in_the_run_unlocks_its_card_and_recounts_the_vehicle_badge_at_once()
     {
@@ -65,10 +73,11 @@ public class GarageTests
         Assert.Equal(1000, game.Store.GetInt("totalScore"));
     }
 
-    private static (Engine.Game Game, HeadlessHost Host, MemoryLog Log) Run(int total)
+    private (Engine.Game Game, HeadlessHost Host, MemoryLog Log) Run(int total)
     {
         var log = new MemoryLog();
         var game = new Engine.Game(new GameSetup { Log = log });
+        game.Shared<PriceSource>().File = _prices;
         game.Store.SetInt("totalScore", total);
         GameScenes.Register(game.Scenes);
         game.Start(GameScenes.Run);
