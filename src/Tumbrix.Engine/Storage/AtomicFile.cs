@@ -19,9 +19,16 @@ internal static class AtomicFile
         var folder = Path.GetDirectoryName(full)!;
         var temporary = full + ".tmp";
         Directory.CreateDirectory(folder);
+        // Whatever stands at the temporary name is a leftover: a pipe put there would block the
+        // open for ever, so it goes unopened and the new file must be created afresh.
+        if (File.Exists(temporary))
+        {
+            File.Delete(temporary);
+        }
+
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(contents);
                 stream.Flush(flushToDisk: true);

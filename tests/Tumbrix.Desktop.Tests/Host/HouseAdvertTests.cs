@@ -165,6 +165,7 @@ public class HouseAdvertTests
     }
 
     [Theory]
+    [MemberData(nameof(HostileJson.Texts), MemberType = typeof(HostileJson))]
     [InlineData("{")]
     [InlineData("[]")]
     [InlineData("""{"pushEverySeconds":"soon"}""")]

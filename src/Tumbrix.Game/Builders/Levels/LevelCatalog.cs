@@ -36,11 +36,10 @@ public sealed class LevelCatalog
     {
         if (!Directory.Exists(folder))
         {
-            return new LevelCatalog([], [$"{folder}: there is no such folder"], 0);
+            return new LevelCatalog([], [File.Exists(folder) ? $"{folder}: is a file, not a folder of level files" : $"{folder}: there is no such folder"], 0);
         }
 
-        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
-        var sprites = Path.Combine(Path.GetDirectoryName(full) ?? full, "sprites");
+        var sprites = SpritesBeside(folder);
         var slots = Directory.EnumerateFiles(folder, "*.json")
             .Order(StringComparer.Ordinal)
             .Select(file => LevelLoader.Load(file, sprites))
@@ -52,6 +51,19 @@ public sealed class LevelCatalog
         }
 
         return new LevelCatalog(slots, problems, slots.Count);
+    }
+
+    /// <summary>One level file alone, its thumbnail looked up as for the folder it is in.</summary>
+    public static LevelCatalog LoadFile(string file)
+    {
+        var slot = LevelLoader.Load(file, SpritesBeside(Path.GetDirectoryName(Path.GetFullPath(file))!));
+        return new LevelCatalog([slot], slot.Problem is { } problem ? [problem] : [], 1);
+    }
+
+    private static string SpritesBeside(string folder)
+    {
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        return Path.Combine(Path.GetDirectoryName(full) ?? full, "sprites");
     }
 
     /// <summary>This catalog with <paramref name="extra"/> levels after its own, which stay the campaign.</summary>
