@@ -19,7 +19,7 @@ internal static class BalanceCommand
     public const string Usage = """
         Usage: Tumbrix.Desktop balance SWEEP [--prices FILE] [--derive] [--write CONTENT] [--plots DIR]
 
-          SWEEP            the output of 'simulate --sweep' (its summary lines are read)
+          SWEEP            the output of 'simulate --sweep' (its summary lines are read); - for stdin
           --prices FILE    the price table to check (default: the shipped content/prices.json)
           --derive         derive the prices from the sweep instead
           --write CONTENT  with --derive: write CONTENT/prices.json and the medal thresholds
@@ -37,7 +37,7 @@ internal static class BalanceCommand
         try
         {
             options = Parse(args);
-            using var sweep = File.OpenText(options.Sweep);
+            using var sweep = options.Sweep == "-" ? Console.In : File.OpenText(options.Sweep);
             scores = new ExpectedScores(SweepFile.Summaries(sweep, options.Sweep));
         }
         catch (Exception problem) when (problem is UsageException or IOException or InvalidDataException or UnauthorizedAccessException)
@@ -95,7 +95,7 @@ internal static class BalanceCommand
                 "--derive" => options with { Derive = true },
                 "--write" => options with { Write = Value(args, ref i) },
                 "--plots" => options with { Plots = Value(args, ref i) },
-                var arg when arg.StartsWith("--", StringComparison.Ordinal) || sweep is not null => throw new UsageException($"unknown argument '{arg}'"),
+                var arg when (arg.StartsWith('-') && arg != "-") || sweep is not null => throw new UsageException($"unknown argument '{arg}'"),
                 var arg => options with { Sweep = sweep = arg },
             };
         }

@@ -58,7 +58,7 @@ internal static class BalanceReport
     {
         SavedKeys.VehicleFamily => RunLimits.SetupName(item.Number),
         SavedKeys.LevelFamily => Invariant($"level {item.Number + 1}"),
-        _ => ((Run.PlayerSettings.Skins)item.Number).ToString(),
+        _ => item.Number switch { 1 => "female skin", 2 => "skeleton skin", _ => Invariant($"skin {item.Number}") },
     };
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

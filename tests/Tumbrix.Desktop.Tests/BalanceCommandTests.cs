@@ -28,8 +28,8 @@ public sealed class BalanceCommandTests : IDisposable
         // 100 a run until the set-up after run 5; then 300 a run: level 2 after run 9; then 600 a run.
         Assert.Contains("    5  veh1    Bicycle                   500             500           0", output, StringComparison.Ordinal);
         Assert.Contains("    9  level1  level 2                 1,000           1,700         200", output, StringComparison.Ordinal);
-        Assert.Contains("   12  skin1   female                  2,000           3,500           0", output, StringComparison.Ordinal);
-        Assert.Contains("   21  skin2   sceleton                5,000           8,900         400", output, StringComparison.Ordinal);
+        Assert.Contains("   12  skin1   female skin             2,000           3,500           0", output, StringComparison.Ordinal);
+        Assert.Contains("   21  skin2   skeleton skin           5,000           8,900         400", output, StringComparison.Ordinal);
         Assert.Contains("  met     first purchase within 5 runs: 5", output, StringComparison.Ordinal);
         Assert.Contains("  MISSED  whole shop in 80 to 200 runs: 21", output, StringComparison.Ordinal);
         Assert.Contains("  level  2  bronze      140  silver      500  gold    2,000", output, StringComparison.Ordinal);
