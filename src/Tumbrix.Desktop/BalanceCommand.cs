@@ -3,6 +3,7 @@ using Tumbrix.Engine.Platform;
 using Tumbrix.Progress;
 using Tumbrix.Run;
 using Tumbrix.Simulation;
+using static Tumbrix.Desktop.OptionValues;
 
 namespace Tumbrix.Desktop;
 
@@ -107,9 +108,6 @@ internal static class BalanceCommand
 
         return options.Write is not null && !options.Derive ? throw new UsageException("--write stores derived prices: add --derive") : options;
     }
-
-    private static string Value(IReadOnlyList<string> args, ref int i) =>
-        i + 1 < args.Count ? args[++i] : throw new UsageException($"{args[i]} needs a value");
 }
 
 /// <summary>What a balance command reads, checks and writes.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tumbrix.Simulation;
+using static Tumbrix.Desktop.OptionValues;
 
 namespace Tumbrix.Desktop;
 
@@ -74,9 +75,6 @@ internal static class SimulateCommand
 
         return new SimulationRequest(level.Value, rider.Value, hold.Value, seconds);
     }
-
-    private static string Value(IReadOnlyList<string> args, ref int i) =>
-        i + 1 < args.Count ? args[++i] : throw new UsageException($"{args[i]} needs a value");
 
     private static int Count(IReadOnlyList<string> args, ref int i, int limit)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tumbrix.Simulation;
+using static Tumbrix.Desktop.OptionValues;
 
 namespace Tumbrix.Desktop;
 
@@ -91,18 +92,6 @@ internal static class SweepCommand
 
         var plan = new SweepPlan(levelRange ?? new Range(0, levels), riderRange ?? new Range(0, RunLimits.Playable), holds ?? SweepPlan.DefaultHolds);
         return new SweepOptions(plan.Requests(), jobs, Summaries: true);
-    }
-
-    private static string Value(IReadOnlyList<string> args, ref int i) =>
-        i + 1 < args.Count ? args[++i] : throw new UsageException($"{args[i]} needs a value");
-
-    private static int Whole(IReadOnlyList<string> args, ref int i, int min, int max)
-    {
-        var option = args[i];
-        var text = Value(args, ref i);
-        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max
-            ? value
-            : throw new UsageException($"{option} wants a whole number from {min} to {max}, not '{text}'");
     }
 
     /// <summary>"A-B" (both included) or "A", numbers from 0 below <paramref name="limit"/>, as the range A to B + 1.</summary>
