@@ -8,6 +8,10 @@ namespace Tumbrix.Simulation;
 /// reads is immutable, so runs share nothing that changes and the bytes do not depend on the
 /// number of jobs.
 /// </summary>
+// NOTE: Aether keeps a few statics. Its GJK and time-of-impact scratch and counters are
+// thread-static, and its Settings are never changed by the game; but its chain-shape contacts
+// share one static scratch edge across threads. The game's levels build no edge colliders (boxes,
+// polygons and circles only): a level that did would have to be swept with --jobs 1.
 public static class ParallelRuns
 {
     /// <summary>All cores but one, which is left to the machine; at least one.</summary>
