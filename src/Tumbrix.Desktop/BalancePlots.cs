@@ -55,6 +55,8 @@ internal static class BalancePlots
         }
 
         LogScale(plot.Axes.Left);
+        plot.Axes.AutoScale();
+        plot.Axes.SetLimitsX(0, timeline.Totals.Count + 4);
         plot.Title("What the new-player model earns and buys, run by run");
         plot.XLabel("run");
         plot.YLabel("points (log scale)");
@@ -91,7 +93,8 @@ internal static class BalancePlots
         }
 
         var bar = plot.Add.ColorBar(map);
-        bar.Label = "expected score (log10)";
+        bar.Label = "expected score";
+        LogScale(bar.Axis);
 
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
             [.. Enumerable.Range(0, scores.Riders).Select(rider => (double)rider)],
@@ -103,6 +106,7 @@ internal static class BalancePlots
         return plot;
     }
 
+    /// <summary>An axis over log10 values labelled with the values themselves.</summary>
     private static void LogScale(IAxis axis)
     {
         axis.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
