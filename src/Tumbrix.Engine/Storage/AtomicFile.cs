@@ -4,8 +4,9 @@ namespace Tumbrix.Engine.Storage;
 /// Replaces a file so that a crash at any moment leaves either the old contents or the new,
 /// never a mixture: the new bytes go to a temporary file in the same folder, are flushed to disk,
 /// renamed over the old file, and then the folder itself is flushed so the rename is kept.
+/// The store writes its saves this way; a host writes its own settings files with it too.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>
     /// Writes <paramref name="contents"/> to <paramref name="path"/>. With a
