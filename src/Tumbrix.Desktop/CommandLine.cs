@@ -40,7 +40,6 @@ internal static class CommandLine
         Usage: Tumbrix.Desktop [options]
                Tumbrix.Desktop simulate --level N --rider M --hold H [--seconds S]
                Tumbrix.Desktop simulate --all | --sweep [options]
-               Tumbrix.Desktop balance SWEEP [--prices FILE] [--derive] [--write CONTENT] [--plots DIR]
                Tumbrix.Desktop levels check [PATH...]
                Tumbrix.Desktop sounds render [DIR]
 

@@ -19,11 +19,6 @@ internal static class Program
             return LevelsCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
-        if (args.Length > 0 && args[0] == "balance")
-        {
-            return BalanceCommand.Run(args[1..], Console.Out, Console.Error);
-        }
-
         if (args.Length > 0 && args[0] == "sounds")
         {
             return SoundsCommand.Run(args[1..], Console.Out, Console.Error);

@@ -1,6 +1,6 @@
-using Tumbrix.Desktop;
+using Tumbrix.Balance;
 
-namespace Tumbrix.Tests.Desktop;
+namespace Tumbrix.Tests.Balance;
 
 public sealed class BalanceCommandTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Tumbrix.Data;
 using Tumbrix.Progress;
 using Tumbrix.Simulation;
 
-namespace Tumbrix.Desktop;
+namespace Tumbrix.Balance;
 
 /// <summary>The balance command's printout: the timeline, the goals, the set-ups against the cheaper ones, and the medals.</summary>
 internal static class BalanceReport

@@ -1,7 +1,7 @@
 using ScottPlot;
 using Tumbrix.Simulation;
 
-namespace Tumbrix.Desktop;
+namespace Tumbrix.Balance;
 
 /// <summary>
 /// The pictures of docs/prices.md, drawn with ScottPlot: the modelled player's points over the

@@ -3,12 +3,11 @@ using Tumbrix.Engine.Platform;
 using Tumbrix.Progress;
 using Tumbrix.Run;
 using Tumbrix.Simulation;
-using static Tumbrix.Desktop.OptionValues;
 
-namespace Tumbrix.Desktop;
+namespace Tumbrix.Balance;
 
 /// <summary>
-/// <c>balance SWEEP</c>: plays the new-player model over a sweep's expected scores against the
+/// <c>Tumbrix.Balance SWEEP</c>: plays the new-player model over a sweep's expected scores against the
 /// price table and prints the purchase timeline, the goals it meets and misses, where each paid
 /// set-up beats every cheaper one, and the medal thresholds the sweep suggests. With
 /// <c>--derive</c> the prices come from the sweep instead; <c>--write</c> stores them and the
@@ -18,10 +17,10 @@ namespace Tumbrix.Desktop;
 internal static class BalanceCommand
 {
     public const string Usage = """
-        Usage: Tumbrix.Desktop balance SWEEP [--prices FILE] [--derive] [--write CONTENT] [--plots DIR]
+        Usage: Tumbrix.Balance SWEEP [--prices FILE] [--derive] [--write CONTENT] [--plots DIR]
 
           SWEEP            the output of 'simulate --sweep' (its summary lines are read); - for stdin
-          --prices FILE    the price table to check (default: the shipped content/prices.json)
+          --prices FILE    the price table to check (default: content/prices.json)
           --derive         derive the prices from the sweep instead
           --write CONTENT  with --derive: write CONTENT/prices.json and the medal thresholds
                            into the campaign's level files, CONTENT/levels/*.json
@@ -87,7 +86,7 @@ internal static class BalanceCommand
     public static BalanceOptions Parse(IReadOnlyList<string> args)
     {
         string? sweep = null;
-        var options = new BalanceOptions("", PriceTable.ShippedFile, false, null, null);
+        var options = new BalanceOptions("", Path.Combine("content", "prices.json"), false, null, null);
         for (var i = 0; i < args.Count; i++)
         {
             options = args[i] switch
@@ -108,7 +107,13 @@ internal static class BalanceCommand
 
         return options.Write is not null && !options.Derive ? throw new UsageException("--write stores derived prices: add --derive") : options;
     }
+
+    private static string Value(IReadOnlyList<string> args, ref int i) =>
+        i + 1 < args.Count ? args[++i] : throw new UsageException($"{args[i]} needs a value");
 }
+
+/// <summary>A command line the tool cannot follow: the message says why (exit code 2).</summary>
+internal sealed class UsageException(string message) : Exception(message);
 
 /// <summary>What a balance command reads, checks and writes.</summary>
 internal sealed record BalanceOptions(string Sweep, string Prices, bool Derive, string? Write, string? Plots);

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Tumbrix.Data;
 
-namespace Tumbrix.Desktop;
+namespace Tumbrix.Balance;
 
 /// <summary>
 /// Writes medal thresholds into hand-written level files without reformatting them: the one
