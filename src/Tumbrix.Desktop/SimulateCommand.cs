@@ -7,7 +7,7 @@ namespace Tumbrix.Desktop;
 
 /// <summary>
 /// <c>simulate --level N --rider M --hold H [--seconds S]</c>: one run without a window, its
-/// result as one JSON line on stdout (the same for the same arguments) and the wall-clock time on stderr.
+/// decided result as one JSON line on stdout (the same for the same arguments) and the wall-clock time on stderr.
 /// </summary>
 internal static class SimulateCommand
 {
@@ -17,9 +17,15 @@ internal static class SimulateCommand
 
           --level N      level number, from 0
           --rider M      rider set-up number, from 0
-          --hold H       game seconds Jump is held before the launch (0.785 is near full power)
+          --hold H       game seconds Jump is held before the launch; the power is
+                         |sin(4 x H)|, full at 0.3927 (pi/8), empty again at 0.785
           --seconds S    game seconds to run (default 30)
         {SweepCommand.Options}
+
+        Prints one JSON line: the power, the decided result (the four categories, the score
+        and the airtime, frozen when the rider has rested for 1 s or 15 s after the launch),
+        "decided_at", the game time it was decided at (null if it never was), and a hash of
+        every body's pose when the run stops.
         """;
 
     public static int Run(IReadOnlyList<string> args)
