@@ -15,6 +15,13 @@ internal static class Skateboard
 
     private const float WheelRadius = 0.14f;
 
+    /// <summary>
+    /// Motor torque of each wheel, N·m. At 3 the board barely got off the start deck and scored
+    /// less than the rider on foot on every level (docs/levels.md); at 12 it carries its rider
+    /// into the level and beats the rider on foot where the slope runs long (levels 5, 7 and 10).
+    /// </summary>
+    private const float WheelTorque = 12f;
+
     /// <summary>Small hard wheels: stiff and barely damped, so the board chatters.</summary>
     private static readonly JointSuspension2D Trucks = new(0.3f, 10f, 90f);
 
@@ -26,8 +33,8 @@ internal static class Skateboard
         v.Sound(deck, SoundClips.RollSkateboard, 0.4f, rolling: true);
         v.Polygon(deck, 0.8f, new(-0.8f, -0.05f), new(0.8f, -0.05f), new(0.88f, 0.08f), new(-0.88f, 0.08f));
 
-        v.Wheel("Wheel Rear", deck, new Vector2(-0.55f, WheelRadius + 0.01f), WheelRadius, mass: 0.3f, damage: 1.2f, "skateboard_wheel", maxTorque: 3f, Trucks);
-        v.Wheel("Wheel Front", deck, new Vector2(0.55f, WheelRadius + 0.01f), WheelRadius, mass: 0.3f, damage: 1.2f, "skateboard_wheel", maxTorque: 3f, Trucks);
+        v.Wheel("Wheel Rear", deck, new Vector2(-0.55f, WheelRadius + 0.01f), WheelRadius, mass: 0.3f, damage: 1.2f, "skateboard_wheel", maxTorque: WheelTorque, Trucks);
+        v.Wheel("Wheel Front", deck, new Vector2(0.55f, WheelRadius + 0.01f), WheelRadius, mass: 0.3f, damage: 1.2f, "skateboard_wheel", maxTorque: WheelTorque, Trucks);
 
         // The rider balances from the hips: the weld keeps the ragdoll standing, the feet stay on the deck.
         v.Seat(RiderRig.Pelvis, deck);
