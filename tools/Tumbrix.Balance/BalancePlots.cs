@@ -22,7 +22,7 @@ internal static class BalancePlots
 
     private static Plot Timeline(PurchaseTimeline timeline)
     {
-        var plot = new Plot();
+        var plot = NewPlot();
         // Points earned so far, before any spending: the curve the prices sit on.
         var earned = new List<double>();
         var spentBy = timeline.Purchases.ToLookup(purchase => purchase.Run, purchase => (double)purchase.Item.Price);
@@ -56,7 +56,7 @@ internal static class BalancePlots
 
         LogScale(plot.Axes.Left);
         plot.Axes.AutoScale();
-        plot.Axes.SetLimitsX(0, timeline.Totals.Count + 4);
+        plot.Axes.SetLimitsX(0, timeline.Totals.Count + 10);
         plot.Title("What the new-player model earns and buys, run by run");
         plot.XLabel("run");
         plot.YLabel("points (log scale)");
@@ -66,7 +66,7 @@ internal static class BalancePlots
 
     private static Plot Heatmap(ExpectedScores scores)
     {
-        var plot = new Plot();
+        var plot = NewPlot();
         var cells = new double[scores.Levels, scores.Riders];
         for (var level = 0; level < scores.Levels; level++)
         {
@@ -103,6 +103,14 @@ internal static class BalancePlots
             [.. Enumerable.Range(0, scores.Levels).Select(level => (double)(scores.Levels - 1 - level))],
             [.. Enumerable.Range(0, scores.Levels).Select(level => $"level {level + 1}")]);
         plot.Title("Expected score of a launch at random timing (mean of the sweep)");
+        return plot;
+    }
+
+    /// <summary>A plot in the sans-serif face the game's own texts use, whatever the system's default.</summary>
+    private static Plot NewPlot()
+    {
+        var plot = new Plot();
+        plot.Font.Set("DejaVu Sans");
         return plot;
     }
 
