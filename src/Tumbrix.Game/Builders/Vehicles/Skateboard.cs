@@ -16,11 +16,12 @@ internal static class Skateboard
     private const float WheelRadius = 0.14f;
 
     /// <summary>
-    /// Motor torque of each wheel, N·m. At 3 the board barely got off the start deck and scored
-    /// less than the rider on foot on every level (docs/levels.md); at 12 it carries its rider
-    /// into the level and beats the rider on foot where the slope runs long (levels 5, 7 and 10).
+    /// Motor torque of each wheel, N·m. At 3 the board stalled on the start deck and scored less
+    /// than the rider on foot on every level; at 6 it rolls down the slope and onto the flat
+    /// before it pitches its rider, and beats the rider on foot on five levels (docs/levels.md).
+    /// Much more (12, 20) and the board pitches its rider off before the slope.
     /// </summary>
-    private const float WheelTorque = 12f;
+    private const float WheelTorque = 6f;
 
     /// <summary>Small hard wheels: stiff and barely damped, so the board chatters.</summary>
     private static readonly JointSuspension2D Trucks = new(0.3f, 10f, 90f);
