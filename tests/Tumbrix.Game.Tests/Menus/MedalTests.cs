@@ -1,3 +1,4 @@
+using Tumbrix.Builders;
 using Tumbrix.Builders.Levels;
 using Tumbrix.Data;
 using Tumbrix.Engine.Hosting;
@@ -68,6 +69,29 @@ public sealed class MedalTests : IDisposable
 
         Assert.False(store.HasKey("medal0"));
         Assert.Equal("", text.Value);
+    }
+
+    [Fact]
+    public void A_card_shows_the_saved_medal_of_a_level_with_thresholds_and_none_for_one_without()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        var levels = Path.Combine(_folder.Sprites, "..", "campaign");
+        Directory.CreateDirectory(levels);
+        var withMedals = File.ReadAllText(Path.Combine(shipped, "levels", "level-01.json"));
+        File.WriteAllText(Path.Combine(levels, "a.json"), withMedals.Replace("level-01-thumb", "thumb", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(levels, "b.json"), LevelFolderFixture.Good);
+        var game = new Engine.Game();
+        game.Shared<LevelSource>().Folder = levels;
+        game.Store.SetInt("medal0", (int)Medal.Silver);
+        game.Store.SetInt("medal1", (int)Medal.Gold);
+        GameScenes.Register(game.Scenes);
+        game.Start(GameScenes.Menu);
+        new HeadlessHost(game).RunFrames(2);
+
+        Transform Card(string name) => game.Scenes.Active.RootObjects.SelectMany(root => root.GetComponentsInChildren<Button>(includeInactive: true))
+            .Single(button => button.GameObject.Name == name).GameObject.Transform;
+        Assert.Equal("SILVER", Card("Level 1").Find("Medal")!.GameObject.GetComponentInChildren<Text>()!.Value);
+        Assert.Null(Card("Level 2").Find("Medal"));
     }
 
     [Fact]
