@@ -42,6 +42,7 @@ internal static class CommandLine
     public const string Usage = """
         Usage: Tumbrix.Desktop [options]
                Tumbrix.Desktop simulate --level N --rider M --hold H [--seconds S]
+               Tumbrix.Desktop simulate --all | --sweep [options]
                Tumbrix.Desktop levels check [PATH...]
                Tumbrix.Desktop sounds render [DIR]
 

@@ -52,6 +52,7 @@ internal sealed class DesktopHostActivity : IHostActivity
         var host = game.Scenes.Persistent.CreateObject(HostObjectName);
         words ??= HostWords.None;
         Video = RewardedVideoOverlay.Create(host, adverts.Video, VideoSortOrder, words);
+        game.Shared<VideoCooldown>().Seconds = adverts.Video.EverySeconds;
         Toast = ToastView.Create(host, adverts.ToastSeconds, ToastSortOrder);
         var video = Video;
         _pusher = HouseAdvertPusher.Create(host, adverts, () => video.IsOpen);

@@ -52,6 +52,7 @@ internal static class LevelChoice
             // A locked card shows its price where the best score would stand.
             var best = !forSale || game.Store.GetInt(itemKey) == 1 ? game.Store.GetInt(catalog.BestKey(level)) : 0;
             var (card, title) = Card(pages[^1], catalog.Slots[level], level, left, best);
+            MedalBadge.Place(game, card, catalog, level);
             var at = level;
             card.OnClick.AddListener(() => menu.NewGame(at));
             if (forSale)

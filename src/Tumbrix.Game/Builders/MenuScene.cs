@@ -183,6 +183,7 @@ public static class MenuScene
     {
         var video = UiBuilder.Pressable(UiBuilder.Button(canvas, "Rewarded Video", "+500 VIDEO", new Vector2(0f, 1f), new Vector2(24f, -98f), new Vector2(260f, 60f), fontSize: 26f));
         video.OnClick.AddListener(controller.AdShow);
+        VideoButtons.WaitOutCooldown(video, 28f);
 
         var links = UiBuilder.Rect(canvas, "Publisher", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(MenuLinks.GroupWidth, 162f));
         var privacy = UiBuilder.Pressable(UiBuilder.Button(links, "Privacy", "PRIVACY", new Vector2(0f, 1f), Vector2.Zero, MenuLinks.Size, fontSize: 22f));

@@ -93,8 +93,18 @@ internal static class RunMenus
         // Where the countdown stood, beside the middle of the panel (225 units above the buttons' top).
         var best = UiBuilder.Rect(buttons, "Best", new Vector2(1f, 1f), new Vector2(24f, 225f), new Vector2(230f, 60f), new Vector2(0f, 0.5f));
         win._txtBest = best.AddComponent(new Text { FontSize = 34f, Color = Palette.Sun, OutlineColor = Palette.Ink, OutlineWidth = 4f, ShrinkToFit = true });
+        MedalLine(results, best);
         buttons.SetActive(false);
         win._winCon = buttons;
+    }
+
+    /// <summary>Under the best score, the medal held and what the next one needs.</summary>
+    private static void MedalLine(GameObject results, GameObject best)
+    {
+        var catalog = RunScene.Levels(results.Scene.Game);
+        var line = UiBuilder.Rect(best, "Medal", new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(230f, 64f), new Vector2(0.5f, 1f));
+        var text = line.AddComponent(new Text { FontSize = 24f, Color = Palette.Cream, OutlineColor = Palette.Ink, OutlineWidth = 3f, Wrap = true, Alignment = TextAlignment.UpperCenter });
+        results.AddComponent(new MedalAward { _txtMedal = text, medals = catalog.Medals, medalKey = catalog.MedalKey, bestKey = catalog.BestKey });
     }
 
     /// <summary>Each number pops in large and settles.</summary>

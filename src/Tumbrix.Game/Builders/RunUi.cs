@@ -31,6 +31,7 @@ internal static class RunUi
 
         var video = UiBuilder.Button(canvas, "Rewarded Video", "+500", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 80f), fontSize: 36f);
         video.OnClick.AddListener(controller.AdShow);
+        VideoButtons.WaitOutCooldown(video, 36f);
         controller.Rewarded_btn = video.GameObject;
 
         controller._indikator = PowerBar(canvas);

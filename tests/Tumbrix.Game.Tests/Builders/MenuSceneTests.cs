@@ -13,8 +13,12 @@ using Tumbrix.Tests.Game.Menus;
 
 namespace Tumbrix.Tests.Game.Builders;
 
-public class MenuSceneTests
+public sealed class MenuSceneTests : IDisposable
 {
+    private readonly FixedPrices _prices = new();
+
+    public void Dispose() => _prices.Dispose();
+
     [Fact]
     public void The_menu_shows_the_saved_total_and_its_buttons_work_from_the_keyboard_alone()
     {
@@ -144,11 +148,12 @@ public class MenuSceneTests
         Assert.Equal(text, texts.Single(t => t.GameObject.Name == "Text").Value);
     }
 
-    private static (Engine.Game Game, HeadlessHost Host, MemoryLog Log) Menu(Action<Engine.Storage.IPersistentStore>? save = null, string language = "EN")
+    private (Engine.Game Game, HeadlessHost Host, MemoryLog Log) Menu(Action<Engine.Storage.IPersistentStore>? save = null, string language = "EN")
     {
         var log = new MemoryLog();
         var game = new Engine.Game(new GameSetup { Log = log }) { SystemLanguage = language };
         save?.Invoke(game.Store);
+        _prices.Use(game);
         GameScenes.Register(game.Scenes);
         game.Start(GameScenes.Menu);
         var host = new HeadlessHost(game);
