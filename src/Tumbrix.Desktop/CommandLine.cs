@@ -42,6 +42,7 @@ internal static class CommandLine
     public const string Usage = """
         Usage: Tumbrix.Desktop [options]
                Tumbrix.Desktop simulate --level N --rider M --hold H [--seconds S]
+               Tumbrix.Desktop simulate --all | --sweep [options]
                Tumbrix.Desktop replay save|check ...
                Tumbrix.Desktop clip --level N --rider M --hold H --out FILE.gif|.mp4 [...]
                Tumbrix.Desktop levels check [PATH...]

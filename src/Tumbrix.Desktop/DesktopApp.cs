@@ -10,6 +10,7 @@ using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
 using Tumbrix.Progress;
+using Tumbrix.Presentation.Localisation;
 using Tumbrix.Publisher;
 using Tumbrix.Replay;
 using Tumbrix.Run;
@@ -40,16 +41,15 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         var game = new Game(new GameSetup { Log = log, Store = store, Seed = Environment.TickCount });
         game.Downloads = new HttpDownloads();
         var pages = new WebPages(log);
+        game.SystemLanguage = SystemLanguage.Resolve(options.Language, Environment.GetEnvironmentVariable);
         var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), pages, HouseAdverts.Load(HouseAdverts.DefaultPath, log),
-            new BundleFolders([BundleFolders.ShippedFolder, folder.Bundles]));
+            new BundleFolders([BundleFolders.ShippedFolder, folder.Bundles]), HostWords.Load(LanguageFileSource.ShippedFile, game.SystemLanguage, log));
         DataFolderNotice.ShowInGame(access, durable, host.Toast);
         game.Shared<LevelSource>().UnpackFolder = DataFolder.UnpackFolderFor(folderReady ? folder.Unpacked : DataFolder.TemporaryUnpacked, log);
         game.Shared<LinkOpener>().Platform = pages.OpenAddress;
         game.HostActivity = host;
-        game.Shared<RunOptions>().CameraShake = settings.CameraShake;
         game.Shared<ReplayFolders>().Replays = folderReady ? folder.Replays : null;
         game.Shared<ReplayFolders>().Ghosts = folderReady ? folder.Ghosts : null;
-        game.SystemLanguage = SystemLanguage.Resolve(options.Language, Environment.GetEnvironmentVariable);
         var keeper = new OptionsKeeper(game, settings, options.Fullscreen ?? settings.Fullscreen, folderReady ? folder.SettingsFile : null, log);
         game.Shared<CountryLookup>().Address = settings.CountryLookup;
         game.Shared<PromotionFolder>().Address = settings.PromotionFolder;
@@ -105,7 +105,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | ConfigFlags.HighDpiWindow);
         var (width, height) = options.Size ?? (settings.WindowWidth, settings.WindowHeight);
         Raylib.InitWindow(width, height, "Tumbrix");
-        Raylib.SetWindowMinSize(640, 360);
+        // The smallest window whose canvas still holds the whole 1280x720 layout at the canvases' minimum scale.
+        Raylib.SetWindowMinSize(800, 450);
         // Escape belongs to the game (pause, back), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -130,7 +131,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         }
     }
 
-    private static Letterbox CurrentBox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    private static WindowLayout CurrentBox() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     private int Loop(Game game, DesktopHostActivity host, SceneRenderer renderer, RaylibAudioDevice audio, WindowControls window, OptionsKeeper keeper, string? photos)
     {
@@ -160,7 +161,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             // While the quit question is open the game stands still and hears nothing.
             if (!window.Paused && !host.QuitPrompt.IsOpen)
             {
-                RaylibInput.Poll(game.Input, box);
+                RaylibInput.Poll(game.Input, box.Whole);
                 autoplay?.Apply(game, (float)(now - last).TotalSeconds);
                 game.Frame((float)(now - last).TotalSeconds);
                 audio.Update();
@@ -168,16 +169,11 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             }
 
             last = now;
+            host.PauseCard.Show(window.Paused);
+            host.QuitPrompt.Update(box);
             Raylib.BeginDrawing();
             renderer.ShowDebug = window.ShowDebug;
             renderer.Draw(game, box);
-            if (window.Paused)
-            {
-                WindowControls.DrawPauseCard(box);
-            }
-
-            host.QuitPrompt.Update(box);
-            host.QuitPrompt.Draw(box);
 
             Rlgl.DrawRenderBatchActive();
             if (options.SmokeSeconds is not null)

@@ -1,9 +1,11 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
 using Tumbrix.Progress;
+using Tumbrix.Run;
 
 namespace Tumbrix.Desktop;
 
@@ -15,8 +17,9 @@ namespace Tumbrix.Desktop;
 /// <code>
 /// {
 ///   "window": { "width": 1280, "height": 720, "fullscreen": false, "vsync": true },
-///   "masterVolume": 1, "musicVolume": 1, "effectsVolume": 1, "cameraShake": true,
+///   "masterVolume": 1, "musicVolume": 1, "effectsVolume": 1, "cameraShake": true, "reduceFlashes": false,
 ///   "language": "system",
+///   "controls": { "Jump": { "keys": ["Space", "Enter"], "pad": ["A"] }, "Dismount": { "keys": ["D", "LeftShift"], "pad": ["B"] }, "Restart": { … } },
 ///   "addresses": { "countryLookup": "", "promotionFolder": "https://example.org/promo/" }
 /// }
 /// </code>
@@ -48,6 +51,12 @@ internal sealed record DesktopSettings
     public float EffectsVolume { get; init; } = 1;
 
     public bool CameraShake { get; init; } = true;
+
+    /// <summary>Softer red, x-ray and blast flashes.</summary>
+    public bool ReduceFlashes { get; init; }
+
+    /// <summary>The rider's actions as the player bound them; each falls back to the game's own binding on its own.</summary>
+    public IReadOnlyList<ActionBinding> Controls { get; init; } = [RiderActions.Jump, RiderActions.Dismount, RiderActions.Restart];
 
     /// <summary>The entry of <see cref="Addresses"/> that names the consent screen's country lookup.</summary>
     public const string CountryLookupEntry = "countryLookup";
@@ -115,9 +124,15 @@ internal sealed record DesktopSettings
             MusicVolume = entries.Volume("musicVolume", defaults.MusicVolume),
             EffectsVolume = entries.Volume("effectsVolume", defaults.EffectsVolume),
             CameraShake = entries.Bool("cameraShake", defaults.CameraShake),
+            ReduceFlashes = entries.Bool("reduceFlashes", defaults.ReduceFlashes),
             Ghost = entries.Bool("ghost", defaults.Ghost),
             Language = entries.Choice("language", _languageNames, defaults.Language),
             Addresses = entries.Texts("addresses"),
+            Controls = [.. defaults.Controls.Select(binding => binding with
+            {
+                Keys = entries.Names($"controls.{binding.Name}.keys", binding.Keys),
+                PadButtons = entries.Names($"controls.{binding.Name}.pad", binding.PadButtons),
+            })],
         };
     }
 
@@ -150,8 +165,31 @@ internal sealed record DesktopSettings
             json.WriteNumber("musicVolume", MusicVolume);
             json.WriteNumber("effectsVolume", EffectsVolume);
             json.WriteBoolean("cameraShake", CameraShake);
+            json.WriteBoolean("reduceFlashes", ReduceFlashes);
             json.WriteBoolean("ghost", Ghost);
             json.WriteString("language", _languageNames.First(name => name.Value == Language).Key);
+            json.WriteStartObject("controls");
+            foreach (var binding in Controls)
+            {
+                json.WriteStartObject(binding.Name);
+                json.WriteStartArray("keys");
+                foreach (var key in binding.Keys)
+                {
+                    json.WriteStringValue(key.ToString());
+                }
+
+                json.WriteEndArray();
+                json.WriteStartArray("pad");
+                foreach (var button in binding.PadButtons)
+                {
+                    json.WriteStringValue(button.ToString());
+                }
+
+                json.WriteEndArray();
+                json.WriteEndObject();
+            }
+
+            json.WriteEndObject();
             json.WriteStartObject("addresses");
             foreach (var (name, address) in Addresses)
             {
@@ -186,6 +224,41 @@ internal sealed record DesktopSettings
         public bool Bool(string entry, bool fallback) =>
             Read(entry, fallback, "true or false", static e =>
                 e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : null);
+
+        /// <summary>A list of one or more names of <typeparamref name="T"/> (keys, pad buttons), written as texts.</summary>
+        public IReadOnlyList<T> Names<T>(string entry, IReadOnlyList<T> fallback)
+            where T : struct, Enum
+        {
+            var shownFallback = "[" + string.Join(", ", fallback) + "]";
+            if (!TryFind(entry, out var element))
+            {
+                log.Info($"{file} has no \"{entry}\"; using {shownFallback}.");
+                return fallback;
+            }
+
+            var names = new List<T>();
+            if (element.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var item in element.EnumerateArray())
+                {
+                    if (item.ValueKind != JsonValueKind.String || !Enum.TryParse<T>(item.GetString(), ignoreCase: false, out var name) || !Enum.IsDefined(name) || names.Contains(name))
+                    {
+                        names.Clear();
+                        break;
+                    }
+
+                    names.Add(name);
+                }
+            }
+
+            if (names.Count > 0)
+            {
+                return names;
+            }
+
+            log.Warning($"{file}: \"{entry}\" is {Shown(element)}, not a list of {typeof(T).Name} names such as {shownFallback}; using {shownFallback}.");
+            return fallback;
+        }
 
         /// <summary>An object of texts by name; entries that are not texts are left out, each with a log line.</summary>
         public IReadOnlyDictionary<string, string> Texts(string entry)

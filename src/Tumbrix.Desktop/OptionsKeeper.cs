@@ -1,7 +1,9 @@
 using Raylib_cs;
 using Tumbrix.Engine;
+using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Progress;
+using Tumbrix.Run;
 
 namespace Tumbrix.Desktop;
 
@@ -34,8 +36,11 @@ internal sealed class OptionsKeeper
         _options.EffectsVolume = settings.EffectsVolume;
         _options.Language = settings.Language;
         _options.VSync = settings.VSync;
+        _options.CameraShake = settings.CameraShake;
+        _options.ReduceFlashes = settings.ReduceFlashes;
         _options.Ghost = settings.Ghost;
         _options.Fullscreen = fullscreen;
+        ApplyControls(settings.Controls);
         ApplySound();
         _options.Changed += Changed;
     }
@@ -60,6 +65,9 @@ internal sealed class OptionsKeeper
             EffectsVolume = _options.EffectsVolume,
             Language = _options.Language,
             VSync = _options.VSync,
+            CameraShake = _options.CameraShake,
+            ReduceFlashes = _options.ReduceFlashes,
+            Controls = [.. _settings.Controls.Select(binding => _game.Input.Action(binding.Name)?.Binding ?? binding)],
             Ghost = _options.Ghost,
             // A launch with --fullscreen or --windowed leaves the saved choice alone until the player changes it.
             Fullscreen = _options.Fullscreen == _launchedFullscreen ? _settings.Fullscreen : _options.Fullscreen,
@@ -67,6 +75,27 @@ internal sealed class OptionsKeeper
         if (_file is not null)
         {
             _settings.TrySave(_file, _log);
+        }
+    }
+
+    /// <summary>
+    /// Declares the rider's actions and binds them as the settings say. Two actions sharing a key or
+    /// a pad button (an edited file) would fight over it: then both keep the game's own bindings.
+    /// </summary>
+    private void ApplyControls(IReadOnlyList<ActionBinding> controls)
+    {
+        RiderActions.Declare(_game.Input);
+        var keys = controls.SelectMany(binding => binding.Keys).ToList();
+        var pad = controls.SelectMany(binding => binding.PadButtons).ToList();
+        if (keys.Count != keys.Distinct().Count() || pad.Count != pad.Distinct().Count())
+        {
+            _log.Warning("settings.json: two controls share a key or a pad button; using the game's own controls.");
+            return;
+        }
+
+        foreach (var binding in controls)
+        {
+            _game.Input.Rebind(binding.Name, binding.Keys, binding.PadButtons);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Tumbrix.Data.Levels;
 using Tumbrix.Simulation;
+using static Tumbrix.Desktop.OptionValues;
 
 namespace Tumbrix.Desktop;
 
@@ -11,17 +12,16 @@ namespace Tumbrix.Desktop;
 /// </summary>
 internal static class SimulateCommand
 {
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Usage: Tumbrix.Desktop simulate --level N --rider M --hold H [--seconds S]
-               Tumbrix.Desktop simulate --all
+        {SweepCommand.Synopsis}
 
           --level N      level number, from 0
           --rider M      rider set-up number, from 0
           --hold H       game seconds Jump is held before the launch; the power is
                          |sin(4 x H)|, full at 0.3927 (pi/8), empty again at 0.785
           --seconds S    game seconds to run (default 30)
-          --all          every level with every set-up at full power, one line each: the
-                         reference kept in tests/Tumbrix.Game.Tests/Run/simulate-all.jsonl
+        {SweepCommand.Options}
 
         Prints one JSON line: the power, the decided result (the four categories, the score
         and the airtime, frozen when the rider has rested for 1 s or 15 s after the launch),
@@ -31,17 +31,13 @@ internal static class SimulateCommand
 
     public static int Run(IReadOnlyList<string> args)
     {
+        if (SweepCommand.Handles(args))
+        {
+            return SweepCommand.Run(args, Console.Out, Console.Error);
+        }
+
         // Read once: the level number is checked against it, and the run plays from it.
         var levels = LevelCatalog.Load(LevelCatalog.ShippedFolder);
-        if (args is ["--all"])
-        {
-            foreach (var each in RunSimulation.Reference(levels.Count))
-            {
-                Console.WriteLine(RunSimulation.Run(each, levels).ToJson());
-            }
-
-            return 0;
-        }
 
         SimulationRequest request;
         try
@@ -89,9 +85,6 @@ internal static class SimulateCommand
 
         return new SimulationRequest(level.Value, rider.Value, hold.Value, seconds);
     }
-
-    private static string Value(IReadOnlyList<string> args, ref int i) =>
-        i + 1 < args.Count ? args[++i] : throw new UsageException($"{args[i]} needs a value");
 
     private static int Count(IReadOnlyList<string> args, ref int i, int limit)
     {

@@ -70,15 +70,4 @@ internal sealed class WindowControls(DataFolder folder, ILog log, bool smoke)
         }
     }
 
-    /// <summary>A dim card over the frozen picture while paused.</summary>
-    public static void DrawPauseCard(Letterbox box)
-    {
-        Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, new Color(10, 14, 24, 170));
-        var size = Math.Max(18, box.Height / 14);
-        const string title = "Paused";
-        Raylib.DrawText(title, box.X + ((box.Width - Raylib.MeasureText(title, size)) / 2), box.Y + (box.Height / 2) - size, size, Color.White);
-        const string hint = "click or press a key to go on";
-        var small = size / 2;
-        Raylib.DrawText(hint, box.X + ((box.Width - Raylib.MeasureText(hint, small)) / 2), box.Y + (box.Height / 2) + (small / 2), small, new Color(220, 220, 220, 255));
-    }
 }

@@ -10,8 +10,17 @@ public sealed partial class Game
     private UiDispatcher? _ui;
     private AudioOutput? _audio;
 
-    /// <summary>Pixels of the picture the game is shown in (the letterboxed part of the window); canvases scale to it.</summary>
+    /// <summary>Pixels of the window the game is shown in; canvases scale to it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
+
+    /// <summary>
+    /// The part of the screen the world is drawn in, from 0 to 1 (y up): the whole screen unless
+    /// the host letterboxes the world to keep its aspect while the UI uses the whole window.
+    /// </summary>
+    public UiRect WorldView { get; set; } = new(0f, 0f, 1f, 1f);
+
+    /// <summary>A point of the world camera's view (0 to 1) as a point of the screen (0 to 1).</summary>
+    public Vector2 WorldViewToScreen(Vector2 viewport) => WorldView.Min + (viewport * WorldView.Size);
 
     public UiDispatcher Ui => _ui ??= new UiDispatcher(this);
 

@@ -19,8 +19,15 @@ public sealed class DesktopSettingsTests : IDisposable
         ["musicVolume"] = "0.5",
         ["effectsVolume"] = "0.25",
         ["cameraShake"] = "false",
+        ["reduceFlashes"] = "true",
         ["ghost"] = "false",
         ["language"] = "\"ru\"",
+        ["controls.Jump.keys"] = "[\"W\", \"Up\"]",
+        ["controls.Jump.pad"] = "[\"DpadUp\"]",
+        ["controls.Dismount.keys"] = "[\"S\"]",
+        ["controls.Dismount.pad"] = "[\"B\"]",
+        ["controls.Restart.keys"] = "[\"Q\"]",
+        ["controls.Restart.pad"] = "[\"Y\"]",
     };
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tumbrix-tests", Guid.NewGuid().ToString("N"));
@@ -46,6 +53,13 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("effectsVolume", null)]
     [InlineData("cameraShake", "\"yes\"")]
     [InlineData("cameraShake", null)]
+    [InlineData("reduceFlashes", "2")]
+    [InlineData("reduceFlashes", null)]
+    [InlineData("controls.Jump.keys", "[\"Nope\"]")]
+    [InlineData("controls.Jump.keys", "[\"W\", \"W\"]")]
+    [InlineData("controls.Jump.pad", "[]")]
+    [InlineData("controls.Dismount.keys", "\"S\"")]
+    [InlineData("controls.Dismount.pad", null)]
     [InlineData("ghost", "0")]
     [InlineData("window.vsync", "\"on\"")]
     [InlineData("language", "\"de\"")]
@@ -68,6 +82,9 @@ public sealed class DesktopSettingsTests : IDisposable
             {
               "window": { {{string.Join(", ", values.Where(v => v.Key.StartsWith("window.", StringComparison.Ordinal)).Select(v => $"\"{v.Key[7..]}\": {v.Value}"))}} },
               {{string.Join(", ", values.Where(v => !v.Key.Contains('.', StringComparison.Ordinal)).Select(v => $"\"{v.Key}\": {v.Value}"))}},
+              "controls": { {{string.Join(", ", values.Where(v => v.Key.StartsWith("controls.", StringComparison.Ordinal))
+                  .GroupBy(v => v.Key.Split('.')[1])
+                  .Select(action => $"\"{action.Key}\": {{ {string.Join(", ", action.Select(v => $"\"{v.Key.Split('.')[2]}\": {v.Value}"))} }}"))}} },
               "addresses": { "promotionFolder": "https://example.org/promo/", "broken": 3 },
               "futureOption": [1, 2],
             }
@@ -163,6 +180,13 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal("", Defaults.Addresses["promotionFolder"]);
     }
 
+    private static string Names(DesktopSettings settings, string action, string field)
+    {
+        var binding = settings.Controls.Single(b => b.Name == action);
+        var names = field == "keys" ? binding.Keys.Select(k => k.ToString()) : binding.PadButtons.Select(b => b.ToString());
+        return "[" + string.Join(", ", names.Select(n => $"\"{n}\"")) + "]";
+    }
+
     private static string Read(DesktopSettings settings, string entry) => entry switch
     {
         "window.width" => settings.WindowWidth.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -172,6 +196,8 @@ public sealed class DesktopSettingsTests : IDisposable
         "musicVolume" => settings.MusicVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "effectsVolume" => settings.EffectsVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "cameraShake" => settings.CameraShake ? "true" : "false",
+        "reduceFlashes" => settings.ReduceFlashes ? "true" : "false",
+        _ when entry.StartsWith("controls.", StringComparison.Ordinal) => Names(settings, entry.Split('.')[1], entry.Split('.')[2]),
         "ghost" => settings.Ghost ? "true" : "false",
         "window.vsync" => settings.VSync ? "true" : "false",
         "language" => settings.Language switch

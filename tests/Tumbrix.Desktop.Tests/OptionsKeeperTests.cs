@@ -1,6 +1,8 @@
 using Tumbrix.Desktop;
+using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Progress;
+using Tumbrix.Run;
 
 namespace Tumbrix.Tests.Desktop;
 
@@ -43,5 +45,29 @@ public sealed class OptionsKeeperTests : IDisposable
 
         options.MasterVolume = 0.5f;
         Assert.False(DesktopSettings.Load(SettingsFile, new MemoryLog()).Fullscreen);
+    }
+
+    [Fact]
+    public void Controls_bound_in_the_game_are_saved_and_bound_again_at_the_next_launch_and_a_shared_key_is_refused()
+    {
+        var game = new Engine.Game();
+        _ = new OptionsKeeper(game, new DesktopSettings(), fullscreen: false, SettingsFile, new MemoryLog());
+        game.Input.Rebind(RiderActions.Jump.Name, [Key.W], [PadButton.DpadUp]);
+        game.Shared<PlayerOptions>().ControlsChanged();
+
+        var next = new Engine.Game();
+        _ = new OptionsKeeper(next, DesktopSettings.Load(SettingsFile, new MemoryLog()), fullscreen: false, null, new MemoryLog());
+        var jump = next.Input.Action(RiderActions.Jump.Name)!;
+        Assert.Equal([Key.W], jump.Keys);
+        Assert.Equal([PadButton.DpadUp], jump.PadButtons);
+        Assert.Equal(RiderActions.Dismount.Keys, next.Input.Action(RiderActions.Dismount.Name)!.Keys);
+
+        // A file edited so that both share D: both keep the game's own keys, said once.
+        var log = new MemoryLog();
+        var shared = new DesktopSettings { Controls = [RiderActions.Jump with { Keys = [Key.D] }, RiderActions.Dismount] };
+        var third = new Engine.Game();
+        _ = new OptionsKeeper(third, shared, fullscreen: false, null, log);
+        Assert.Equal(RiderActions.Jump.Keys, third.Input.Action(RiderActions.Jump.Name)!.Keys);
+        Assert.Single(log.Entries, entry => entry.Level == LogLevel.Warning);
     }
 }

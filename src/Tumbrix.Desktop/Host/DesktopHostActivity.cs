@@ -24,6 +24,10 @@ internal sealed class DesktopHostActivity : IHostActivity
     private const int VideoSortOrder = 90;
     private const int ToastSortOrder = 95;
 
+    // The desktop's own questions stand over everything the game and its adverts show.
+    private const int PauseSortOrder = 98;
+    private const int QuitSortOrder = 99;
+
     private static readonly HashSet<string> _advertReports = new(StringComparer.Ordinal)
     {
         "reportAdShow", "reportAdClick", "startDownload", "reportAdclose",
@@ -37,7 +41,7 @@ internal sealed class DesktopHostActivity : IHostActivity
     private readonly BundleFolders _bundles;
     private readonly HouseAdvertPusher _pusher;
 
-    public DesktopHostActivity(Game game, ChannelSettings channel, IWebPages pages, HouseAdverts? adverts = null, BundleFolders? bundles = null)
+    public DesktopHostActivity(Game game, ChannelSettings channel, IWebPages pages, HouseAdverts? adverts = null, BundleFolders? bundles = null, HostWords? words = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         _game = game;
@@ -46,13 +50,19 @@ internal sealed class DesktopHostActivity : IHostActivity
         _bundles = bundles ?? BundleFolders.None;
         adverts ??= HouseAdverts.None;
         var host = game.Scenes.Persistent.CreateObject(HostObjectName);
-        Video = RewardedVideoOverlay.Create(host, adverts.Video, VideoSortOrder);
+        words ??= HostWords.None;
+        Video = RewardedVideoOverlay.Create(host, adverts.Video, VideoSortOrder, words);
+        game.Shared<VideoCooldown>().Seconds = adverts.Video.EverySeconds;
         Toast = ToastView.Create(host, adverts.ToastSeconds, ToastSortOrder);
         var video = Video;
         _pusher = HouseAdvertPusher.Create(host, adverts, () => video.IsOpen);
+        QuitPrompt = QuitPrompt.Create(host, words, QuitSortOrder);
+        PauseCard = PauseCard.Create(host, words, PauseSortOrder);
     }
 
-    public QuitPrompt QuitPrompt { get; } = new();
+    public QuitPrompt QuitPrompt { get; }
+
+    public PauseCard PauseCard { get; }
 
     public RewardedVideoOverlay Video { get; }
 

@@ -87,9 +87,15 @@ internal sealed record HouseAdverts(
     }
 }
 
-/// <summary>The rewarded video's house clip: a poster of the game's own content, a title, a line under it and its length.</summary>
-internal sealed record HouseVideo(string Title, string Caption, string Poster, float Seconds)
+/// <summary>
+/// The rewarded video's house clip: a poster of the game's own content, a title, a line under it
+/// and its length; and the seconds of play after a reward before the host offers the next one.
+/// </summary>
+internal sealed record HouseVideo(string Title, string Caption, string Poster, float Seconds, float EverySeconds = HouseVideo.DefaultEverySeconds)
 {
+    /// <summary>Three minutes: a 10-second clip must not outpay playing.</summary>
+    public const float DefaultEverySeconds = 180f;
+
     public static HouseVideo Default { get; } = new("Tumbrix", "Crash harder, score more.", "advert-tank", 8f);
 
     private const string Path = "$.video";
@@ -106,6 +112,7 @@ internal sealed record HouseVideo(string Title, string Caption, string Poster, f
             HouseAdverts.Text(video, Path, "title", Default.Title),
             HouseAdverts.Text(video, Path, "caption", Default.Caption),
             HouseAdverts.Text(video, Path, "poster", Default.Poster),
-            seconds > 0f ? seconds : throw new JsonRefusal(Path + ".seconds", "must be more than 0"));
+            seconds > 0f ? seconds : throw new JsonRefusal(Path + ".seconds", "must be more than 0"),
+            HouseAdverts.Seconds(video, Path, "everySeconds", DefaultEverySeconds));
     }
 }

@@ -17,6 +17,10 @@ internal sealed class RewardedVideoOverlay : Behaviour
     public const string ClosedEarly = "closed before the end";
     public const string Watched = "watched to the end";
 
+    /// <summary>Key of the countdown's words; {0} is the seconds left.</summary>
+    public const string CountdownWords = "Reward in {0} s";
+
+    private HostWords _words = HostWords.None;
     private VideoPlayer _player = null!;
     private RectTransform _poster = null!;
     private Image _progress = null!;
@@ -27,8 +31,9 @@ internal sealed class RewardedVideoOverlay : Behaviour
     public bool IsOpen => _screen.ActiveSelf;
 
     /// <summary>Builds the overlay, hidden, under a kept host object.</summary>
-    public static RewardedVideoOverlay Create(GameObject host, HouseVideo clip, int sortOrder)
+    public static RewardedVideoOverlay Create(GameObject host, HouseVideo clip, int sortOrder, HostWords words)
     {
+        ArgumentNullException.ThrowIfNull(words);
         var root = host.Scene.CreateObject("RewardedVideo", host.Transform);
         root.AddComponent<Canvas>().SortOrder = sortOrder;
         var overlay = root.AddComponent<RewardedVideoOverlay>();
@@ -39,8 +44,9 @@ internal sealed class RewardedVideoOverlay : Behaviour
         var poster = UiBuilder.Rect(screen, "Poster", middle, new Vector2(0f, 40f), new Vector2(720f, 405f));
         var picture = poster.AddComponent(new Image { Sprite = new Sprite(clip.Poster, new Vector2(720f, 405f)), CornerRadius = 16f });
         var player = poster.AddComponent(new VideoPlayer { Poster = picture.Sprite, Length = clip.Seconds, Url = Pictures.SpritePrefix + clip.Poster });
-        UiBuilder.Label(screen, "Title", clip.Title, middle, new Vector2(0f, 290f), new Vector2(900f, 70f), 52f);
-        UiBuilder.Label(screen, "Caption", clip.Caption, middle, new Vector2(0f, -200f), new Vector2(900f, 40f), 28f, Palette.Sun, outline: 0f);
+        UiBuilder.Label(screen, "Title", words.Word(clip.Title), middle, new Vector2(0f, 290f), new Vector2(900f, 70f), 52f);
+        var caption = UiBuilder.Label(screen, "Caption", words.Word(clip.Caption), middle, new Vector2(0f, -206f), new Vector2(900f, 70f), 28f, Palette.Sun, outline: 0f);
+        caption.Wrap = true;
         var bar = UiBuilder.Rect(screen, "Progress", middle, new Vector2(0f, -250f), new Vector2(720f, 10f));
         var progress = bar.AddComponent(new Image { Color = Palette.Sun, CornerRadius = 5f, FillMethod = FillMethod.Horizontal });
         var countdown = UiBuilder.Label(screen, "Countdown", "", new Vector2(0f, 1f), new Vector2(32f, -24f), new Vector2(300f, 44f), 26f);
@@ -50,6 +56,7 @@ internal sealed class RewardedVideoOverlay : Behaviour
         close.AddComponent<Button>().OnClick.AddListener(overlay.CloseEarly);
         UiBuilder.Label(close, "Cross", "×", middle, Vector2.Zero, new Vector2(56f, 56f), 34f, outline: 0f);
 
+        overlay._words = words;
         overlay._player = player;
         overlay._poster = poster.GetComponent<RectTransform>()!;
         overlay._progress = progress;
@@ -120,6 +127,6 @@ internal sealed class RewardedVideoOverlay : Behaviour
         _progress.FillAmount = played;
         _poster.Scale = new Vector2(1f + (0.03f * MathF.Sin(_player.Time * 2.5f)));
         var seconds = (int)MathF.Ceiling(_player.RemainingSeconds);
-        _countdown.Value = string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
+        _countdown.Value = _words.Word(CountdownWords, seconds.ToString(CultureInfo.InvariantCulture));
     }
 }

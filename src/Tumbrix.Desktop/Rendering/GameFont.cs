@@ -6,7 +6,8 @@ namespace Tumbrix.Desktop.Rendering;
 /// The label font: DejaVu Sans Bold for Latin and Cyrillic, with Droid Sans Fallback's glyphs merged
 /// into the same atlas for exactly the Chinese characters the labels have used so far. A label
 /// with a new character makes the atlas again once (a handful of times per run at most). The
-/// fallback font (4 MB) is read only when the first such character shows.
+/// fallback font (4 MB) is read only when the first such character shows. Without a window
+/// (<c>withTexture: false</c>) it holds the glyph metrics only, for measuring layouts in tests.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
@@ -18,10 +19,13 @@ internal sealed unsafe class GameFont : IDisposable
     private readonly bool _hasFallback;
     private readonly SortedSet<int> _extra = [];
     private readonly HashSet<int> _known = [];
+    private readonly bool _withTexture;
+    private readonly Dictionary<int, float> _advances = [];
     private NativeFile? _fallback;
 
-    public GameFont(string folder)
+    public GameFont(string folder, bool withTexture = true)
     {
+        _withTexture = withTexture;
         _main = NativeFile.Read(Path.Combine(folder, "DejaVuSans-Bold.ttf"));
         _fallbackPath = Path.Combine(folder, "DroidSansFallbackFull.ttf");
         _hasFallback = File.Exists(_fallbackPath);
@@ -52,16 +56,72 @@ internal sealed unsafe class GameFont : IDisposable
         if (added)
         {
             _fallback ??= NativeFile.Read(_fallbackPath);
-            Raylib.UnloadFont(Font);
+            Unload();
             Build();
         }
     }
 
+    /// <summary>Raylib's line gap between the lines of one label, in pixels at any size.</summary>
+    public const float LineGap = 2f;
+
+    /// <summary>
+    /// The size of <paramref name="text"/> drawn <paramref name="size"/> pixels high, as raylib lays it
+    /// out: the widest line's advances, and the lines' height with raylib's gap between them.
+    /// </summary>
+    public System.Numerics.Vector2 Measure(string text, float size)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var scale = size / BaseSize;
+        float widest = 0f, line = 0f, height = size;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                widest = Math.Max(widest, line);
+                line = 0f;
+                height += size + LineGap;
+                continue;
+            }
+
+            line += Advance(rune.Value);
+        }
+
+        return new System.Numerics.Vector2(Math.Max(widest, line) * scale, height);
+    }
+
     public void Dispose()
     {
-        Raylib.UnloadFont(Font);
+        Unload();
         _main.Dispose();
         _fallback?.Dispose();
+    }
+
+    private float Advance(int codepoint)
+    {
+        if (_advances.TryGetValue(codepoint, out var known))
+        {
+            return known;
+        }
+
+        var font = Font;
+        var index = Raylib.GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[index];
+        var advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+        _advances[codepoint] = advance;
+        return advance;
+    }
+
+    private void Unload()
+    {
+        _advances.Clear();
+        if (_withTexture)
+        {
+            Raylib.UnloadFont(Font);
+            return;
+        }
+
+        Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
+        Raylib.MemFree(Font.Recs);
     }
 
     private static List<int> MainCodepoints()
@@ -115,9 +175,14 @@ internal sealed unsafe class GameFont : IDisposable
 
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize, Padding, 0);
-        var texture = Raylib.LoadTextureFromImage(atlas);
+        var texture = default(Texture2D);
+        if (_withTexture)
+        {
+            texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
+
         Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Font = new Font
         {
             BaseSize = BaseSize,

@@ -5,7 +5,7 @@ namespace Tumbrix.Desktop.Rendering;
 /// <summary>
 /// The camera's post effects on the finished picture, in one pass: the vignette (0.15 a soft
 /// darkening of the corners, rising to 1.0 an iris closed to black) and the retro overlay
-/// (a 400x225 pixel grid, a dithered palette of 100 colours and dark scanlines).
+/// (a grid of square cells 225 to the picture's height, a dithered palette of 100 colours and dark scanlines).
 /// </summary>
 internal sealed class PostEffects : IDisposable
 {
@@ -17,8 +17,8 @@ internal sealed class PostEffects : IDisposable
         uniform sampler2D texture0;
         uniform float strength;
         uniform int retro;
+        uniform vec2 lowRes;
 
-        const vec2 lowRes = vec2(400.0, 225.0);
         const vec3 levels = vec3(5.0, 5.0, 4.0);
         const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0,
                                           3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
@@ -51,29 +51,25 @@ internal sealed class PostEffects : IDisposable
     private readonly Shader _shader;
     private readonly int _strength;
     private readonly int _retro;
+    private readonly int _lowRes;
 
     public PostEffects()
     {
         _shader = Raylib.LoadShaderFromMemory(null, Fragment);
         _strength = Raylib.GetShaderLocation(_shader, "strength");
         _retro = Raylib.GetShaderLocation(_shader, "retro");
+        _lowRes = Raylib.GetShaderLocation(_shader, "lowRes");
     }
 
-    /// <summary>Draws the picture into the letterbox through the effects.</summary>
-    public void Draw(RenderTexture2D picture, Letterbox box, float vignette, bool retro)
+    /// <summary>Draws the picture over the window through the effects.</summary>
+    public void Draw(RenderTexture2D picture, WindowLayout window, float vignette, bool retro)
     {
+        var cells = new System.Numerics.Vector2(225f * window.Width / Math.Max(1, window.Height), 225f);
+        Raylib.SetShaderValue(_shader, _lowRes, cells, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _strength, vignette, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _retro, retro ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.BeginShaderMode(_shader);
-        var texture = picture.Texture;
-        // Render textures are stored bottom-up: a negative source height turns them the right way.
-        Raylib.DrawTexturePro(
-            texture,
-            new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Rectangle(box.X, box.Y, box.Width, box.Height),
-            System.Numerics.Vector2.Zero,
-            0f,
-            Color.White);
+        SceneRenderer.DrawUpright(picture.Texture, window);
         Raylib.EndShaderMode();
     }
 

@@ -6,10 +6,11 @@ using Tumbrix.Engine.Rendering;
 namespace Tumbrix.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame of the game into the letterbox: the world through the main camera, the UI
-/// canvases over it, both into an off-screen picture of the letterbox's size, then that picture
-/// through the camera's post effects. Sprite textures follow the window's size; each scene's
-/// sprites are prepared as it loads.
+/// Draws a frame of the game: the world through the main camera into its 16:9 letterbox, the UI
+/// canvases over the whole window, both into an off-screen picture of the window's size, then that
+/// picture through the camera's post effects. In the retro style the labels are drawn into a layer
+/// of their own, composed over the filtered picture, so text stays crisp while the rest is pixelated.
+/// Sprite textures follow the window's size; each scene's sprites are prepared as it loads.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -22,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DebugPass _debug = new();
     private readonly ScenePreparation _preparation;
     private RenderTexture2D _picture;
+    private RenderTexture2D _labels;
 
     /// <param name="spriteCache">The folder of rasterised sprites kept between starts; null to keep none.</param>
     public SceneRenderer(string contentFolder, ILog log, string? spriteCache, Func<IReadOnlyList<string>>? bundleSprites = null)
@@ -53,41 +55,63 @@ internal sealed class SceneRenderer : IDisposable
     public void Follow(Game game) => _preparation.Follow(game);
 
     /// <summary>Sizes the picture for this frame; the game's canvases scale to it. Call before the game's frame.</summary>
-    public void Layout(Game game, Letterbox box)
+    public void Layout(Game game, WindowLayout window)
     {
-        game.ScreenSize = new System.Numerics.Vector2(Math.Max(1, box.Width), Math.Max(1, box.Height));
-        if (box.Width > 0 && (_picture.Texture.Width != box.Width || _picture.Texture.Height != box.Height))
+        game.ScreenSize = new System.Numerics.Vector2(Math.Max(1, window.Width), Math.Max(1, window.Height));
+        game.WorldView = window.WorldView;
+        if (window.Width > 0 && (_picture.Texture.Width != window.Width || _picture.Texture.Height != window.Height))
         {
-            if (_picture.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(_picture);
-            }
-
-            _picture = Raylib.LoadRenderTexture(box.Width, box.Height);
+            Unload();
+            _picture = Raylib.LoadRenderTexture(window.Width, window.Height);
             Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
-            _textures.MaxTexels = 2f * box.Width * box.Height;
-            _preparation.Resize(box.Width, box.Height);
+            _labels = Raylib.LoadRenderTexture(window.Width, window.Height);
+            _textures.MaxTexels = 2f * window.Width * window.Height;
+            // World sprites are sized by the world's letterbox, UI sprites by their canvases.
+            _preparation.Resize(window.World.Width, window.World.Height);
         }
     }
 
     /// <summary>Draws the whole frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Game game, Letterbox box)
+    public void Draw(Game game, WindowLayout window)
     {
         _preparation.BeforeDraw(game);
         Raylib.ClearBackground(Color.Black);
-        if (box.Width <= 0 || _picture.Id == 0)
+        if (window.Width <= 0 || _picture.Id == 0)
         {
             return;
         }
 
+        var box = window.World;
         Raylib.BeginTextureMode(_picture);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(box.X, box.Y, 0f);
         _world.Draw(game, box.Width, box.Height);
-        _ui.Draw(game, box.Height);
-        Raylib.EndTextureMode();
+        Rlgl.PopMatrix();
+        Raylib.EndScissorMode();
         var camera = _world.Camera;
         var vignette = camera?.GetComponent<Vignette>()?.Strength ?? 0f;
         var retro = camera?.GetComponent<ScreenOverlay>()?.On ?? false;
-        _post.Draw(_picture, box, vignette, retro);
+        _ui.Draw(game, window.Height, retro ? UiLayer.Pictures : UiLayer.Everything);
+        Raylib.EndTextureMode();
+        if (retro)
+        {
+            Raylib.BeginTextureMode(_labels);
+            Raylib.ClearBackground(Color.Blank);
+            _ui.Draw(game, window.Height, UiLayer.Labels);
+            Raylib.EndTextureMode();
+        }
+
+        _post.Draw(_picture, window, vignette, retro);
+        if (retro)
+        {
+            // The label layer holds colours already multiplied by their coverage.
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            DrawUpright(_labels.Texture, window);
+            Raylib.EndBlendMode();
+        }
+
         if (ShowDebug)
         {
             Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
@@ -119,7 +143,7 @@ internal sealed class SceneRenderer : IDisposable
             var camera = _world.Camera;
             Raylib.BeginTextureMode(finished);
             Raylib.ClearBackground(Color.Black);
-            _post.Draw(world, new Letterbox(0, 0, width, height), camera?.GetComponent<Vignette>()?.Strength ?? 0f, camera?.GetComponent<ScreenOverlay>()?.On ?? false);
+            _post.Draw(world, new WindowLayout(width, height), camera?.GetComponent<Vignette>()?.Strength ?? 0f, camera?.GetComponent<ScreenOverlay>()?.On ?? false);
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(finished.Texture);
             Raylib.ImageFlipVertical(ref image);
@@ -133,13 +157,28 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Draws a render texture over the window; render textures are stored bottom-up, so the source height is negative.</summary>
+    internal static void DrawUpright(Texture2D texture, WindowLayout window) =>
+        Raylib.DrawTexturePro(
+            texture,
+            new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(0, 0, window.Width, window.Height),
+            System.Numerics.Vector2.Zero,
+            0f,
+            Color.White);
+
+    private void Unload()
     {
         if (_picture.Id != 0)
         {
             Raylib.UnloadRenderTexture(_picture);
+            Raylib.UnloadRenderTexture(_labels);
         }
+    }
 
+    public void Dispose()
+    {
+        Unload();
         _post.Dispose();
         _font.Dispose();
         _textures.Dispose();

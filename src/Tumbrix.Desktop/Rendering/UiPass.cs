@@ -11,23 +11,27 @@ namespace Tumbrix.Desktop.Rendering;
 /// Draws the canvases of the loaded scenes over the world, lowest sort order first, each scaled
 /// from its reference units into the picture; then the focus ring around the focused button.
 /// </summary>
+// NOTE: the label layer relies on two blends: labels add colour already multiplied by its
+// coverage (so the layer composes with a premultiplied blend), pictures only scale down what lies
+// under them. The layer starts clear each frame.
 internal sealed class UiPass(SpriteTextures textures, GameFont font)
 {
     private static readonly Color _ringColour = new(255, 214, 64, 255);
 
     private readonly List<Canvas> _canvases = [];
-    private readonly Dictionary<(string Text, int Width, int Size), string> _wrapped = [];
+    private readonly LabelWraps _wraps = new();
 
-    public void Draw(Game game, int height)
+    public void Draw(Game game, int height, UiLayer layer)
     {
         LoadedCanvases.Collect(game.Scenes, _canvases);
         foreach (var canvas in _canvases)
         {
-            var painter = new Painter(this, canvas.Scale, height);
+            var painter = new Painter(this, canvas.Scale, height, layer);
             UiWalk.Walk(canvas, ref painter);
         }
 
-        if (game.Ui.Focused is { } focused && focused.GetComponent<RectTransform>() is { } rect && rect.Canvas is { } owner)
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (layer != UiLayer.Labels && game.Ui.Focused is { } focused && focused.GetComponent<RectTransform>() is { } rect && rect.Canvas is { } owner)
         {
             var area = ToPixels(rect.CanvasRect, owner.Scale, height);
             var pulse = 0.5f + (0.5f * MathF.Sin((float)Raylib.GetTime() * 6f));
@@ -37,7 +41,7 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
         }
     }
 
-    private static Rectangle ToPixels(UiRect rect, float scale, int height) =>
+    internal static Rectangle ToPixels(UiRect rect, float scale, int height) =>
         new(rect.X * scale, height - ((rect.Y + rect.Height) * scale), rect.Width * scale, rect.Height * scale);
 
     private void DrawImage(UiImage image, Rectangle area, float alpha, Button? button, float scale)
@@ -113,20 +117,7 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
         }
 
         font.Prepare(shown);
-        var size = text.FontSize * scale;
-        var value = text.Wrap ? Wrapped(shown, area.Width, size) : shown;
-        var measured = Raylib.MeasureTextEx(font.Font, value, size, 0f);
-        if (text.ShrinkToFit && !text.Wrap && measured.X > area.Width)
-        {
-            size *= area.Width / measured.X;
-            measured = Raylib.MeasureTextEx(font.Font, value, size, 0f);
-        }
-
-        var column = (int)text.Alignment % 3;
-        var row = (int)text.Alignment / 3;
-        var x = area.X + (column * (area.Width - measured.X) / 2f);
-        var y = area.Y + (row * (area.Height - measured.Y) / 2f);
-        var at = new Vector2(MathF.Round(x), MathF.Round(y));
+        var layout = LabelLayout.Of(text, shown, area, scale, font, _wraps);
         if (text.OutlineColor.A > 0f)
         {
             var outline = text.OutlineColor.ToRaylib(alpha);
@@ -135,54 +126,35 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
             {
                 var angle = i * MathF.PI / 4f;
                 var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width;
-                Raylib.DrawTextEx(font.Font, value, at + offset, size, 0f, outline);
+                Raylib.DrawTextEx(font.Font, layout.Lines, layout.At + offset, layout.Size, 0f, outline);
             }
         }
 
-        Raylib.DrawTextEx(font.Font, value, at, size, 0f, text.Color.ToRaylib(alpha));
+        Raylib.DrawTextEx(font.Font, layout.Lines, layout.At, layout.Size, 0f, text.Color.ToRaylib(alpha));
     }
 
-    /// <summary>The text with line breaks at spaces so that no line is wider than the area; kept per text, width and size.</summary>
-    private string Wrapped(string value, float width, float size)
+    /// <summary>Blends for the label layer: a picture erases by its coverage; a label adds premultiplied colour.</summary>
+    private static void BlendFor(UiLayer layer, bool picture)
     {
-        var key = (value, (int)width, (int)size);
-        if (_wrapped.TryGetValue(key, out var known))
+        if (layer != UiLayer.Labels)
         {
-            return known;
+            return;
         }
 
-        var lines = new System.Text.StringBuilder(value.Length + 8);
-        foreach (var paragraph in value.Split('\n'))
+        const int zero = 0, one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, add = 0x8006;
+        if (picture)
         {
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureTextEx(font.Font, candidate, size, 0f).X > width)
-                {
-                    lines.Append(line).Append('\n');
-                    line = word;
-                }
-                else
-                {
-                    line = candidate;
-                }
-            }
-
-            lines.Append(line).Append('\n');
+            Rlgl.SetBlendFactorsSeparate(zero, oneMinusSrcAlpha, zero, oneMinusSrcAlpha, add, add);
+        }
+        else
+        {
+            Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
         }
 
-        var result = lines.ToString(0, lines.Length - 1);
-        if (_wrapped.Count > 512)
-        {
-            _wrapped.Clear();
-        }
-
-        _wrapped[key] = result;
-        return result;
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
-    private readonly struct Painter(UiPass pass, float scale, int height) : IUiVisitor
+    private readonly struct Painter(UiPass pass, float scale, int height, UiLayer layer) : IUiVisitor
     {
         public void Visit(in UiNode node)
         {
@@ -201,11 +173,13 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
 
             if (node.Object.GetComponent<UiImage>() is { } image)
             {
+                BlendFor(layer, picture: true);
                 pass.DrawImage(image, area, node.Alpha, button, scale);
             }
 
-            if (node.Object.GetComponent<UiText>() is { } text)
+            if (layer != UiLayer.Pictures && node.Object.GetComponent<UiText>() is { } text)
             {
+                BlendFor(layer, picture: false);
                 pass.DrawText(text, area, node.Alpha, scale);
             }
         }

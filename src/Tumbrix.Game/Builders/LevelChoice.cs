@@ -20,7 +20,7 @@ internal static class LevelChoice
     /// <summary>Cards on one page: five fill the middle of the 1280-wide canvas and leave room for the arrows.</summary>
     public const int PerPage = 5;
 
-    private static readonly Vector2 CardSize = new(200f, 170f);
+    private static readonly Vector2 CardSize = new(200f, 184f);
     private const float Gap = 18f;
     private static readonly float PageWidth = (PerPage * CardSize.X) + ((PerPage - 1) * Gap);
 
@@ -29,7 +29,8 @@ internal static class LevelChoice
         var catalog = RunScene.Levels(game);
         var prices = game.Shared<PriceSource>().Table(game.Log);
         var count = catalog.Slots.Count;
-        var row = UiBuilder.Rect(canvas, "Levels", new Vector2(0.5f), new Vector2(0f, -4f), new Vector2(PageWidth, CardSize.Y));
+        // Under the PLAY button, in the middle of the window's height.
+        var row = UiBuilder.Rect(canvas, "Levels", new Vector2(0.5f), new Vector2(0f, -46f), new Vector2(PageWidth, CardSize.Y));
         var caption = UiBuilder.Label(row, "Caption", "LEVELS", new Vector2(0f, 1f), new Vector2(0f, 34f), new Vector2(150f, 36f), 26f);
         caption.Alignment = TextAlignment.MiddleLeft;
 
@@ -50,12 +51,13 @@ internal static class LevelChoice
             var itemKey = forSale ? SavedKeys.Item(SavedKeys.LevelFamily, level) : string.Empty;
             // A locked card shows its price where the best score would stand.
             var best = !forSale || game.Store.GetInt(itemKey) == 1 ? game.Store.GetInt(catalog.BestKey(level)) : 0;
-            var card = Card(pages[^1], catalog.Slots[level], level, left, best);
+            var (card, title) = Card(pages[^1], catalog.Slots[level], level, left, best);
+            MedalBadge.Place(game, card, catalog, level);
             var at = level;
             card.OnClick.AddListener(() => menu.NewGame(at));
             if (forSale)
             {
-                Shop.BuyButton(card, itemKey, prices.Price(SavedKeys.LevelFamily, level), new Vector2(CardSize.X - 24f, 46f));
+                Shop.BuyButton(card, title, itemKey, prices.Price(SavedKeys.LevelFamily, level), new Vector2(CardSize.X - 24f, 46f));
             }
         }
 
@@ -97,14 +99,16 @@ internal static class LevelChoice
         label.Wrap = true;
     }
 
-    private static Button Card(GameObject page, LevelSlot slot, int level, float left, int best)
+    private static (Button Card, Text Title) Card(GameObject page, LevelSlot slot, int level, float left, int best)
     {
         var card = UiBuilder.Button(page, "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), "", new Vector2(0f, 0.5f), new Vector2(left, 0f), CardSize, "panel");
         UiBuilder.Pressable(card);
-        LevelTitleLabel.Follow(UiBuilder.Label(card.GameObject, "Title", Title(slot).ToUpperInvariant(), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(CardSize.X - 16f, 34f), 26f), slot.Template?.Title);
+        var title = UiBuilder.Label(card.GameObject, "Title", Title(slot).ToUpperInvariant(), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(CardSize.X - 16f, 50f), 21f);
+        title.Wrap = true;
+        LevelTitleLabel.Follow(title, slot.Template?.Title);
         if (slot.Template is { } template)
         {
-            UiBuilder.Picture(card.GameObject, "Thumbnail", template.Thumbnail, new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(CardSize.X - 24f, 70f));
+            UiBuilder.Picture(card.GameObject, "Thumbnail", template.Thumbnail, new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(CardSize.X - 24f, 70f));
         }
         else
         {
@@ -113,6 +117,6 @@ internal static class LevelChoice
 
         UiBuilder.Label(card.GameObject, "Best", best > 0 ? "BEST " + ScoreTotal.SpaceString(best.ToString(CultureInfo.InvariantCulture)) : "",
             new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(CardSize.X - 16f, 32f), 22f, Palette.Sun, outline: 2f);
-        return card;
+        return (card, title);
     }
 }

@@ -13,8 +13,10 @@ namespace Tumbrix.Builders;
 
 /// <summary>
 /// The main menu over the look of the game: sky, three layers of scenery, ground, concrete and
-/// wooden props, a swinging crate on a rope, dust; the title, the saved points, PLAY, the style
-/// and slow-motion switches, exit, and the erase button with its confirmation.
+/// wooden props, dust. Over it, from the top: the points with the video that adds to them, the
+/// title, the publisher's links grouped at the top right, one PLAY button, the row of levels;
+/// along the bottom the tool row, the style and showcase buttons, erase (with its question) and exit.
+/// The scenery keeps to the sides and the ground, clear of the title and the cards.
 /// </summary>
 public static class MenuScene
 {
@@ -42,8 +44,9 @@ public static class MenuScene
 
     private static void Scenery(Scene scene, GameObject camera)
     {
-        SceneCamera.Layer(scene, camera, "Cloud A", "cloud", new Vector2(-4.5f, 3.2f), new Vector2(3.6f, 1.65f), -95, 0.92f);
-        SceneCamera.Layer(scene, camera, "Cloud B", "cloud", new Vector2(3.5f, 2.3f), new Vector2(2.4f, 1.1f), -95, 0.88f);
+        // Out at the sides, below the title, where the camera's drift never brings them behind it.
+        SceneCamera.Layer(scene, camera, "Cloud A", "cloud", new Vector2(-8.4f, 2.1f), new Vector2(2.6f, 1.2f), -95, 0.92f);
+        SceneCamera.Layer(scene, camera, "Cloud B", "cloud", new Vector2(8.6f, 1.4f), new Vector2(2.2f, 1f), -95, 0.88f);
         SceneCamera.Layer(scene, camera, "Mountains", "mountains", new Vector2(0f, -1.2f), new Vector2(34f, 8.5f), -90, 0.8f);
         SceneCamera.Layer(scene, camera, "Hills", "hills", new Vector2(1f, -2.3f), new Vector2(32f, 8f), -80, 0.5f);
         var ground = scene.CreateObject("Ground");
@@ -61,12 +64,6 @@ public static class MenuScene
         Prop(scene, "Plank", "plank", new Vector2(-3.25f, Surface + 0.95f), new Vector2(4.2f, 0.52f), -27f, "Untagged");
         Prop(scene, "Crate 1", "crate", new Vector2(4.6f, Surface + 0.6f), new Vector2(1.2f, 1.2f), 0f, "Untagged");
         Prop(scene, "Crate 2", "crate", new Vector2(5.85f, Surface + 0.6f), new Vector2(1.2f, 1.2f), 0f, "Untagged");
-        Prop(scene, "Crate 3", "crate", new Vector2(5.25f, Surface + 1.8f), new Vector2(1.2f, 1.2f), 6f, "Untagged");
-
-        var rope = scene.CreateObject("Rope");
-        var line = rope.AddComponent(new LineRenderer { Width = 0.07f, Color = Palette.Ink, SortingOrder = -1 });
-        var hanging = Prop(scene, "Hanging crate", "crate", new Vector2(-4.2f, 0.4f), new Vector2(1.1f, 1.1f), 0f, "Untagged");
-        hanging.AddComponent(new RopeSwing { pivot = new Vector2(-4.2f, 5.5f), amplitude = 14f, period = 3.2f, _rope = line });
 
         var dust = scene.CreateObject("Dust");
         dust.Transform.Position = new Vector2(5.2f, Surface + 0.05f);
@@ -119,16 +116,22 @@ public static class MenuScene
         var canvas = UiBuilder.Canvas(scene, "Canvas");
         var screen = canvas.AddComponent<CanvasGroup>();
         var menu = canvas.AddComponent(new MainMenu { _sfxClick = SceneSounds.Click(canvas) });
-        UiBuilder.Label(canvas, "Title", "TUMBRIX", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 150f), 132f, Palette.Sun, outline: 9f);
-        UiBuilder.Label(canvas, "Tagline", "launch  \u2022  crash  \u2022  score", new Vector2(0.5f, 1f), new Vector2(0f, -178f), new Vector2(700f, 50f), 34f);
-        menu._txtScore = UiBuilder.Label(canvas, "Score", "", new Vector2(0.5f, 1f), new Vector2(0f, -228f), new Vector2(700f, 50f), 34f, Palette.Sun);
+        UiBuilder.Label(canvas, "Title", "TUMBRIX", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(500f, 116f), 96f, Palette.Sun, outline: 7f);
+        UiBuilder.Label(canvas, "Tagline", "launch  \u2022  crash  \u2022  score", new Vector2(0.5f, 1f), new Vector2(0f, -146f), new Vector2(500f, 44f), 28f);
+        // The menu keeps its "Score: " label up to date as it always has; the chip at the top left
+        // is the one counter a player sees, since it follows purchases made here at once.
+        menu._txtScore = UiBuilder.Label(canvas, "Score", "", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(620f, 44f), 30f, Palette.Sun);
+        menu._txtScore.GameObject.SetActive(false);
         Points(canvas);
 
+        // PLAY comes first for the keyboard too: the focus ring starts on it.
+        PlayButton.Build(scene.Game, canvas, menu);
         LevelChoice.Build(scene.Game, canvas, menu);
         var buy = Shop.ConfirmationPanel(scene, screen);
 
-        var style = UiBuilder.Pressable(UiBuilder.Button(canvas, "Style", "", new Vector2(0.5f), new Vector2(-190f, -150f), new Vector2(340f, 96f)));
-        var caption = UiBuilder.Label(style.GameObject, "Label", "STYLE: CLASSIC", new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(310f, 70f), 30f, Palette.Ink, outline: 0f);
+        var style = UiBuilder.Pressable(UiBuilder.Button(canvas, "Style", "", new Vector2(1f, 0f), new Vector2(-262f, 128f), new Vector2(226f, 72f)));
+        var caption = UiBuilder.Label(style.GameObject, "Label", "STYLE: CLASSIC", new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(206f, 52f), 24f, Palette.Ink, outline: 0f);
+        caption.ShrinkToFit = true;
         style.GameObject.AddComponent(new StyleLabel { _camEffect = camEffect, _label = caption });
         style.OnClick.AddListener(() =>
         {
@@ -140,14 +143,13 @@ public static class MenuScene
 
         ShowcaseEntry.Build(canvas, menu, camEffect);
         SlowMotionSwitch(canvas, menu);
-        MenuLinks.Place(canvas, menu);
         SoundSwitch.Menu(canvas);
-        // After the level choice, so the focus ring still starts on the first level.
         PublisherButtons(canvas, runController);
+        MenuLinks.Place(canvas, menu);
 
-        var exit = UiBuilder.Pressable(UiBuilder.Button(canvas, "Exit", "EXIT", new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(200f, 90f), fontSize: 36f));
+        var exit = UiBuilder.Pressable(UiBuilder.Button(canvas, "Exit", "EXIT", new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(226f, 84f), fontSize: 34f));
         exit.OnClick.AddListener(menu.ExitGame);
-        var erase = UiBuilder.Pressable(UiBuilder.Button(canvas, "Erase", "ERASE SAVE", new Vector2(1f, 0f), new Vector2(-248f, 28f), new Vector2(250f, 90f), fontSize: 30f));
+        var erase = UiBuilder.Pressable(UiBuilder.Button(canvas, "Erase", "ERASE SAVE", new Vector2(1f, 0f), new Vector2(-262f, 28f), new Vector2(226f, 84f), fontSize: 28f));
 
         var confirm = EraseConfirmation(scene, menu, screen);
         erase.OnClick.AddListener(menu.PlayClickSound);
@@ -156,9 +158,9 @@ public static class MenuScene
         back.onBack.AddListener(menu.ExitGame);
         OptionsScreen.AddToMenu(canvas, screen, menu, back);
 
-        // On the grass, right of the tool row and left of the erase button.
+        // On the grass, right of the tool row and left of the style and erase buttons.
         UiBuilder.Label(canvas, "Hint", "arrows  choose\nEnter  press\nEsc  back",
-            Vector2.Zero, new Vector2(536f, 30f), new Vector2(240f, 84f), 21f, outline: 2.5f);
+            Vector2.Zero, new Vector2(600f, 30f), new Vector2(180f, 84f), 20f, outline: 2.5f).Alignment = TextAlignment.MiddleLeft;
     }
 
     /// <summary>The point total now, grouped in threes, on a chip at the top left.</summary>
@@ -173,20 +175,22 @@ public static class MenuScene
     }
 
     /// <summary>
-    /// Under the points, the rewarded video that adds to them; at the top right the privacy,
-    /// more-games and mail controls, each shown only when the channel settings want it.
+    /// Under the points, the rewarded video that adds to them; at the top right the publisher's
+    /// group: privacy and more games (each shown only when the channel settings want it) over the
+    /// support address, with the store and site links the menu's other builders add beside them.
     /// </summary>
     private static void PublisherButtons(GameObject canvas, GameController controller)
     {
-        var video = UiBuilder.Pressable(UiBuilder.Button(canvas, "Rewarded Video", "+500 VIDEO", new Vector2(0f, 1f), new Vector2(24f, -98f), new Vector2(260f, 60f), fontSize: 28f));
+        var video = UiBuilder.Pressable(UiBuilder.Button(canvas, "Rewarded Video", "+500 VIDEO", new Vector2(0f, 1f), new Vector2(24f, -98f), new Vector2(260f, 60f), fontSize: 26f));
         video.OnClick.AddListener(controller.AdShow);
+        VideoButtons.WaitOutCooldown(video, 28f);
 
-        var links = UiBuilder.Rect(canvas, "Publisher", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(190f, 200f));
-        var privacy = UiBuilder.Pressable(UiBuilder.Button(links, "Privacy", "PRIVACY", new Vector2(1f, 1f), Vector2.Zero, new Vector2(190f, 54f), fontSize: 26f));
-        var more = UiBuilder.Pressable(UiBuilder.Button(links, "More Games", "MORE GAMES", new Vector2(1f, 1f), new Vector2(0f, -62f), new Vector2(190f, 54f), fontSize: 26f));
-        var mail = UiBuilder.Label(links, "Mail", "", new Vector2(1f, 1f), new Vector2(0f, -124f), new Vector2(300f, 40f), 20f, outline: 2f);
+        var links = UiBuilder.Rect(canvas, "Publisher", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(MenuLinks.GroupWidth, 162f));
+        var privacy = UiBuilder.Pressable(UiBuilder.Button(links, "Privacy", "PRIVACY", new Vector2(0f, 1f), Vector2.Zero, MenuLinks.Size, fontSize: 22f));
+        var more = UiBuilder.Pressable(UiBuilder.Button(links, "More Games", "MORE GAMES", new Vector2(1f, 1f), Vector2.Zero, MenuLinks.Size, fontSize: 22f));
+        var mail = UiBuilder.Label(links, "Mail", "", new Vector2(1f, 0f), Vector2.Zero, new Vector2(MenuLinks.GroupWidth, 34f), 20f, outline: 2f);
         mail.Alignment = TextAlignment.MiddleRight;
-        // A long address is drawn smaller rather than into the title.
+        // A long address is drawn smaller rather than past the group.
         mail.ShrinkToFit = true;
         // Hidden until the channel settings say otherwise, so a channel without them shows none.
         privacy.GameObject.SetActive(false);

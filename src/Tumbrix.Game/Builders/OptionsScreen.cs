@@ -1,6 +1,7 @@
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
+using Tumbrix.Run;
 
 namespace Tumbrix.Builders;
 
@@ -11,9 +12,10 @@ namespace Tumbrix.Builders;
 /// </summary>
 internal static class OptionsScreen
 {
-    private static readonly Vector2 PanelSize = new(780f, 730f);
-    private const float FirstRow = -112f;
-    private const float RowHeight = 68f;
+    private static readonly Vector2 PanelSize = new(780f, 759f);
+    private const float FirstRow = -86f;
+    private const float RowHeight = 47f;
+    private const float RowSide = 43f;
 
     /// <summary>The gear in the menu's tool row, between the sound switch and the daily sign-in.</summary>
     public static ModalPanel AddToMenu(GameObject canvas, CanvasGroup screen, MainMenu menu, BackKey back)
@@ -43,7 +45,7 @@ internal static class OptionsScreen
         var rect = panel.GetComponent<RectTransform>()!;
         rect.SizeDelta += new Vector2(0f, 100f);
         panel.GetComponent<Image>()!.Sprite = new Sprite("panel", rect.SizeDelta);
-        var open = UiBuilder.Pressable(UiBuilder.Button(panel, "Options", "OPTIONS", new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(320f, 90f), fontSize: 40f));
+        var open = UiBuilder.Pressable(UiBuilder.Button(panel, "Options", "OPTIONS", new Vector2(0.5f, 1f), new Vector2(0f, -420f), RunMenus.PauseButtonSize, fontSize: 40f));
         open.OnClick.AddListener(menu.PlayClickSound);
         open.OnClick.AddListener(pause.Close);
         open.OnClick.AddListener(options.Open);
@@ -63,7 +65,10 @@ internal static class OptionsScreen
         rows._language = Stepper(panel, "LANGUAGE", 3, rows.StepLanguage, "\u2190", "\u2192");
         rows._fullscreen = Switch(panel, "FULL SCREEN", 4, rows.SwitchFullscreen);
         rows._vsync = Switch(panel, "VSYNC", 5, rows.SwitchVSync);
-        rows._ghost = Switch(panel, "GHOST RIDER", 6, rows.SwitchGhost);
+        rows._cameraShake = Switch(panel, "CAMERA SHAKE", 6, rows.SwitchCameraShake);
+        rows._reduceFlashes = Switch(panel, "REDUCE FLASHES", 7, rows.SwitchReduceFlashes);
+        rows._ghost = Switch(panel, "GHOST RIDER", 8, rows.SwitchGhost);
+        Controls(canvas, panel, 9);
 
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
         var back = UiBuilder.Pressable(UiBuilder.Button(panel, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(280f, 80f), fontSize: 38f));
@@ -72,9 +77,24 @@ internal static class OptionsScreen
         return modal;
     }
 
+    /// <summary>The rider's actions, one row each from <paramref name="firstRow"/>: the row's button shows their keys and, pressed, binds the next one.</summary>
+    private static void Controls(GameObject canvas, GameObject panel, int firstRow)
+    {
+        // Declared here too, so the menu's options show them before any run has.
+        RiderActions.Declare(canvas.Scene.Game.Input);
+        string[] actions = [RiderActions.Jump.Name, RiderActions.Dismount.Name, RiderActions.Restart.Name];
+        string[] captions = ["JUMP", "DISMOUNT", "RESTART"];
+        var rebinder = canvas.AddComponent(new ControlsRebinder { actions = actions, captions = captions, _values = new Text?[actions.Length] });
+        for (var i = 0; i < actions.Length; i++)
+        {
+            var row = i;
+            rebinder._values[i] = Switch(panel, captions[i], firstRow + i, () => rebinder.Listen(row));
+        }
+    }
+
     private static Text Caption(GameObject panel, string caption, int row)
     {
-        var label = UiBuilder.Label(panel, caption, caption, new Vector2(0f, 1f), new Vector2(40f, Y(row)), new Vector2(380f, 60f), 28f);
+        var label = UiBuilder.Label(panel, caption, caption, new Vector2(0f, 1f), new Vector2(40f, Y(row)), new Vector2(380f, RowSide), 26f);
         label.Alignment = TextAlignment.MiddleLeft;
         return label;
     }
@@ -83,10 +103,10 @@ internal static class OptionsScreen
     private static Text Stepper(GameObject panel, string caption, int row, Action<int> step, string lessMark = "\u2013", string moreMark = "+")
     {
         Caption(panel, caption, row);
-        var less = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " Less", lessMark, new Vector2(0f, 1f), new Vector2(430f, Y(row)), new Vector2(64f, 60f), fontSize: 44f));
+        var less = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " Less", lessMark, new Vector2(0f, 1f), new Vector2(430f, Y(row)), new Vector2(64f, RowSide), fontSize: 40f));
         less.OnClick.AddListener(() => step(-1));
-        var value = UiBuilder.Label(panel, caption + " Value", "", new Vector2(0f, 1f), new Vector2(498f, Y(row)), new Vector2(180f, 60f), 28f, Palette.Sun);
-        var more = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " More", moreMark, new Vector2(0f, 1f), new Vector2(682f, Y(row)), new Vector2(64f, 60f), fontSize: 44f));
+        var value = UiBuilder.Label(panel, caption + " Value", "", new Vector2(0f, 1f), new Vector2(498f, Y(row)), new Vector2(180f, RowSide), 26f, Palette.Sun);
+        var more = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " More", moreMark, new Vector2(0f, 1f), new Vector2(682f, Y(row)), new Vector2(64f, RowSide), fontSize: 40f));
         more.OnClick.AddListener(() => step(+1));
         return value;
     }
@@ -95,9 +115,11 @@ internal static class OptionsScreen
     private static Text Switch(GameObject panel, string caption, int row, Action flip)
     {
         Caption(panel, caption, row);
-        var button = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " Switch", "", new Vector2(0f, 1f), new Vector2(430f, Y(row)), new Vector2(316f, 60f)));
+        var button = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " Switch", "", new Vector2(0f, 1f), new Vector2(430f, Y(row)), new Vector2(316f, RowSide)));
         button.OnClick.AddListener(() => flip());
-        return UiBuilder.Label(button.GameObject, "Label", "", new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(290f, 52f), 30f, Palette.Ink, outline: 0f);
+        var label = UiBuilder.Label(button.GameObject, "Label", "", new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(296f, RowSide - 6f), 24f, Palette.Ink, outline: 0f);
+        label.ShrinkToFit = true;
+        return label;
     }
 
     private static float Y(int row) => FirstRow - (row * RowHeight);

@@ -35,19 +35,23 @@ internal static class RunMenus
         Countdown(controller._endTimer!, menu);
     }
 
+    /// <summary>The pause menu's buttons, wide enough for the longest caption (ПРОДОЛЖИТЬ) at full size.</summary>
+    public static readonly Vector2 PauseButtonSize = new(380f, 90f);
+
     private static ModalPanel PauseMenu(Scene scene, GameMenu menu, CanvasGroup behind)
     {
-        var (canvas, shade, panel) = UiBuilder.PanelOverShade(scene, "Pause Menu", sortOrder: 10, shadeAlpha: 0.55f, new Vector2(440f, 440f));
-        UiBuilder.Label(panel, "Title", "PAUSED", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(400f, 70f), 56f, Palette.Sun, outline: 5f);
+        // Wider than the results panel, so that a pause over the results hides them whole.
+        var (canvas, shade, panel) = UiBuilder.PanelOverShade(scene, "Pause Menu", sortOrder: 10, shadeAlpha: 0.55f, new Vector2(600f, 440f));
+        UiBuilder.Label(panel, "Title", "PAUSED", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(540f, 70f), 56f, Palette.Sun, outline: 5f);
 
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
-        var resume = UiBuilder.Pressable(UiBuilder.Button(panel, "Resume", "RESUME", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(320f, 90f), fontSize: 40f));
+        var resume = UiBuilder.Pressable(UiBuilder.Button(panel, "Resume", "RESUME", new Vector2(0.5f, 1f), new Vector2(0f, -120f), PauseButtonSize, fontSize: 40f));
         resume.OnClick.AddListener(() => menu.ResumeGame(false));
         resume.OnClick.AddListener(modal.Close);
-        var toMenu = UiBuilder.Pressable(UiBuilder.Button(panel, "Menu", "MENU", new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(320f, 90f), fontSize: 40f));
+        var toMenu = UiBuilder.Pressable(UiBuilder.Button(panel, "Menu", "MENU", new Vector2(0.5f, 1f), new Vector2(0f, -220f), PauseButtonSize, fontSize: 40f));
         toMenu.OnClick.AddListener(menu.PlayClickSound);
         toMenu.OnClick.AddListener(menu.BackMenu);
-        var quit = UiBuilder.Pressable(UiBuilder.Button(panel, "Quit", "QUIT", new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(320f, 90f), fontSize: 40f));
+        var quit = UiBuilder.Pressable(UiBuilder.Button(panel, "Quit", "QUIT", new Vector2(0.5f, 1f), new Vector2(0f, -320f), PauseButtonSize, fontSize: 40f));
         quit.OnClick.AddListener(menu.PlayClickSound);
         quit.OnClick.AddListener(menu.ExitGame);
         shade.SetActive(false);
@@ -89,9 +93,19 @@ internal static class RunMenus
         value.GameObject.AddComponent(new ScoreTotal { _scoreLenght2 = 3 });
         // Where the countdown stood, beside the middle of the panel (225 units above the buttons' top).
         var best = UiBuilder.Rect(buttons, "Best", new Vector2(1f, 1f), new Vector2(24f, 225f), new Vector2(230f, 60f), new Vector2(0f, 0.5f));
-        win._txtBest = best.AddComponent(new Text { FontSize = 34f, Color = Palette.Sun, OutlineColor = Palette.Ink, OutlineWidth = 4f, Wrap = true });
+        win._txtBest = best.AddComponent(new Text { FontSize = 34f, Color = Palette.Sun, OutlineColor = Palette.Ink, OutlineWidth = 4f, ShrinkToFit = true });
+        MedalLine(results, best);
         buttons.SetActive(false);
         win._winCon = buttons;
+    }
+
+    /// <summary>Under the best score, the medal held and what the next one needs.</summary>
+    private static void MedalLine(GameObject results, GameObject best)
+    {
+        var catalog = RunScene.Levels(results.Scene.Game);
+        var line = UiBuilder.Rect(best, "Medal", new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(230f, 64f), new Vector2(0.5f, 1f));
+        var text = line.AddComponent(new Text { FontSize = 24f, Color = Palette.Cream, OutlineColor = Palette.Ink, OutlineWidth = 3f, Wrap = true, Alignment = TextAlignment.UpperCenter });
+        results.AddComponent(new MedalAward { _txtMedal = text, medals = catalog.Medals, medalKey = catalog.MedalKey, bestKey = catalog.BestKey });
     }
 
     /// <summary>Each number pops in large and settles.</summary>

@@ -23,12 +23,15 @@ internal static class RunUi
         dismount.GameObject.AddComponent(new OnScreenButton { buttonName = PlayerForce.DismountButton });
         controller._btnDismount = dismount.GameObject;
 
-        // Right of the power meter and above the launch button, whose bar it speaks of.
-        controller._txtHelper = UiBuilder.Label(canvas, "Hint", PlayerForce.HintCaption,
-            new Vector2(0.5f, 0f), new Vector2(90f, 200f), new Vector2(900f, 60f), 34f).GameObject;
+        // Right of the power meter and above the launch button, whose bar it speaks of; it names the key of the device used last.
+        var hint = UiBuilder.Label(canvas, "Hint", PlayerForce.HintCaption,
+            new Vector2(0.5f, 0f), new Vector2(90f, 200f), new Vector2(900f, 60f), 34f);
+        hint.GameObject.AddComponent(new KeyPrompt { words = PlayerForce.HintWords, action = PlayerForce.JumpButton, _label = hint });
+        controller._txtHelper = hint.GameObject;
 
         var video = UiBuilder.Button(canvas, "Rewarded Video", "+500", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 80f), fontSize: 36f);
         video.OnClick.AddListener(controller.AdShow);
+        VideoButtons.WaitOutCooldown(video, 36f);
         controller.Rewarded_btn = video.GameObject;
 
         controller._indikator = PowerBar(canvas);
@@ -44,14 +47,24 @@ internal static class RunUi
         controller.GetComponent<RunFeedback>()!._popupCanvas = popups.GetComponent<Canvas>();
     }
 
-    /// <summary>The choices before the launch: rider set-up, pose and skin. The panel hides at the launch.</summary>
+    /// <summary>Width of the choices panel at the top left.</summary>
+    public const float ChoicesWidth = 372f;
+
+    /// <summary>
+    /// The choices before the launch, on a panel at the top left: rider set-up and pose, each
+    /// between its arrows with the name and a picture of what is chosen, then the skins. The
+    /// panel hides at the launch.
+    /// </summary>
     public static void Customize(GameController controller, LevelSettings settings)
     {
         var customize = controller._customize!;
-        var panel = UiBuilder.Rect(customize, "Choices", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(330f, 250f));
+        var panel = UiBuilder.Rect(customize, "Choices", new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(ChoicesWidth, 276f));
+        panel.AddComponent(new Image { Color = Palette.PanelTint, CornerRadius = 18f, RaycastTarget = false });
         var game = customize.Scene.Game;
-        Stepper(panel, "RIDER", 0, () => settings.AddPlayer(NextOwned(game, settings, -1)), () => settings.AddPlayer(NextOwned(game, settings, +1)));
-        Stepper(panel, "POSE", 1, settings.BackPose, settings.NextPose);
+        Stepper(panel, "RIDER", 0, () => settings.AddPlayer(NextOwned(game, settings, -1)), () => settings.AddPlayer(NextOwned(game, settings, +1)),
+            new ChoiceView { kind = ChoiceView.Kinds.Setup, _settings = settings, setupNames = [.. RunShop.SetupNames], setupSprites = [.. RunShop.SetupSprites] });
+        Stepper(panel, "POSE", 1, settings.BackPose, settings.NextPose, new ChoiceView { kind = ChoiceView.Kinds.Pose, _settings = settings });
+
         RunShop.Build(customize, panel, controller, settings);
         TerrainSwitch.Place(customize);
     }
@@ -76,18 +89,31 @@ internal static class RunUi
         return 0;
     }
 
-    private static void Stepper(GameObject panel, string caption, int row, Action back, Action next)
+    /// <summary>
+    /// A chooser row: the arrows either side; between them the caption over the name of the
+    /// choice, with its picture, which <paramref name="view"/> keeps current.
+    /// </summary>
+    private static void Stepper(GameObject panel, string caption, int row, Action back, Action next, ChoiceView view)
     {
-        var y = -row * 85f;
-        ArrowButton(panel, caption + " Back", "icon-arrow-back", new Vector2(0f, y)).OnClick.AddListener(back);
-        var label = UiBuilder.Label(panel, caption, caption, new Vector2(0f, 1f), new Vector2(80f, y), new Vector2(170f, 70f), 30f);
-        label.Alignment = TextAlignment.MiddleCenter;
-        ArrowButton(panel, caption + " Next", "icon-arrow", new Vector2(260f, y)).OnClick.AddListener(next);
+        var y = -10f - (row * 74f);
+        ArrowButton(panel, caption + " Back", "icon-arrow-back", new Vector2(10f, y)).OnClick.AddListener(back);
+        var middle = UiBuilder.Rect(panel, caption, new Vector2(0f, 1f), new Vector2(80f, y), new Vector2(ChoicesWidth - 160f, 68f));
+        // The view puts the chosen picture in before the first frame is drawn.
+        var picture = UiBuilder.Picture(middle, "Picture", "rider_head", new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(60f, 60f));
+        var heading = UiBuilder.Label(middle, "Caption", caption, new Vector2(0f, 1f), new Vector2(68f, 0f), new Vector2(ChoicesWidth - 230f, 28f), 20f, Palette.Sun);
+        heading.Alignment = TextAlignment.MiddleLeft;
+        var name = UiBuilder.Label(middle, "Name", "", new Vector2(0f, 0f), new Vector2(68f, 2f), new Vector2(ChoicesWidth - 230f, 36f), 24f);
+        name.Alignment = TextAlignment.MiddleLeft;
+        name.ShrinkToFit = true;
+        ArrowButton(panel, caption + " Next", "icon-arrow", new Vector2(ChoicesWidth - 74f, y)).OnClick.AddListener(next);
+        view._name = name;
+        view._picture = picture.GetComponent<Image>();
+        middle.AddComponent(view);
     }
 
     private static Button ArrowButton(GameObject panel, string name, string icon, Vector2 position)
     {
-        return UiBuilder.IconButton(panel, name, icon, new Vector2(0f, 1f), position, new Vector2(70f, 70f));
+        return UiBuilder.IconButton(panel, name, icon, new Vector2(0f, 1f), position, new Vector2(64f, 68f));
     }
 
     private static int Wrap(int index, int count) => count == 0 ? 0 : ((index % count) + count) % count;

@@ -29,6 +29,7 @@ public static class ShownLiterals
         CompleteWin.NewBestMark,
         PlayerForce.RestartCaption,
         "BEST {0}",
+        .. MedalWords.Literals,
         OptionsWords.On,
         OptionsWords.Off,
         OptionsWords.SystemLanguage,

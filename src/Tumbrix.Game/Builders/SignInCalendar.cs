@@ -26,7 +26,8 @@ internal static class SignInCalendar
 
         var button = ToolRow.Button(menuCanvas, "Daily Sign-In", PublisherTexts.ToolCaption, ToolRow.SignInSlot);
         UiBuilder.Picture(button.GameObject, "Calendar", "icon-calendar", new Vector2(0.5f), new Vector2(0f, -2f), new Vector2(80f, 80f));
-        var badge = UiBuilder.Rect(button.GameObject, "Badge", new Vector2(1f), new Vector2(12f, 12f), new Vector2(40f, 40f));
+        // On the button's corner, under its caption.
+        var badge = UiBuilder.Rect(button.GameObject, "Badge", new Vector2(1f), new Vector2(12f, -8f), new Vector2(40f, 40f));
         badge.AddComponent(new Image { Color = Shop.BadgeColour, CornerRadius = 20f, RaycastTarget = false });
         UiBuilder.Label(badge, "Mark", PublisherTexts.OpenMark, new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(40f, 38f), 28f, outline: 2f);
         badge.SetActive(false);

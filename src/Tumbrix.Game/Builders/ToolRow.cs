@@ -18,7 +18,7 @@ internal static class ToolRow
 
     private const float Side = 112f;
     private const float Margin = 28f;
-    private const float Step = 128f;
+    private const float Step = 136f;
 
     /// <summary>The button in <paramref name="slot"/>, captioned <paramref name="caption"/>, with the menus' press feedback.</summary>
     public static Button Button(GameObject canvas, string name, string caption, int slot)

@@ -7,12 +7,8 @@ namespace Tumbrix.GUI;
 /// <summary>A level's title on its card, in Russian when the texts are Russian and in English otherwise; capitals, as the cards show titles.</summary>
 public sealed class LevelTitleLabel : Behaviour, IFollowsLanguage
 {
-    /// <summary>Capitals that fit the label at its scene font size; a longer title is drawn smaller to fit.</summary>
-    public const int FittingCapitals = 11;
-
     public LevelTitle? title;
     public Text? _label;
-    private float _fontSize;
 
     /// <summary>Puts <paramref name="levelTitle"/> on <paramref name="label"/> and keeps it in the player's language; no title leaves the label as it is.</summary>
     public static Text Follow(Text label, LevelTitle? levelTitle)
@@ -37,7 +33,6 @@ public sealed class LevelTitleLabel : Behaviour, IFollowsLanguage
 
     protected override void Start()
     {
-        _fontSize = _label?.FontSize ?? 0f;
         Show();
     }
 
@@ -49,7 +44,7 @@ public sealed class LevelTitleLabel : Behaviour, IFollowsLanguage
         }
 
         var russian = Game.Shared<LocalizationShared>().instance?.lang == LocalizationManager.Russian;
+        // A title too long for one line wraps (the cards leave room for two) rather than shrinking out of reach.
         _label.Value = (russian ? title.Ru : title.En).ToUpperInvariant();
-        _label.FontSize = _fontSize * Math.Min(1f, FittingCapitals / (float)Math.Max(1, _label.Value.Length));
     }
 }

@@ -19,7 +19,8 @@ public sealed class BackKey : Behaviour
 
     protected override void Update()
     {
-        if (!Game.Input.BackPressed)
+        // A control row waiting for a key takes Esc as "stop waiting", not as "back".
+        if (!Game.Input.BackPressed || FindObjectOfType<ControlsRebinder>() is { Listening: true })
         {
             return;
         }

@@ -31,6 +31,7 @@ public sealed class CompleteWin : Behaviour
         _gController!.SaveTotalScore();
         _gController.playing = false;
         RecordBest();
+        GetComponent<MedalAward>()?.Award(_gController.score);
     }
 
     /// <summary>A run that beats the level's best becomes the new best, stored at once like the total.</summary>

@@ -20,6 +20,8 @@ public sealed class OptionsPanel : Behaviour
     public Text? _language;
     public Text? _fullscreen;
     public Text? _vsync;
+    public Text? _cameraShake;
+    public Text? _reduceFlashes;
     public Text? _ghost;
 
     private PlayerOptions Options => Game.Shared<PlayerOptions>();
@@ -41,6 +43,10 @@ public sealed class OptionsPanel : Behaviour
     public void SwitchFullscreen() => Options.Fullscreen = !Options.Fullscreen;
 
     public void SwitchVSync() => Options.VSync = !Options.VSync;
+
+    public void SwitchCameraShake() => Options.CameraShake = !Options.CameraShake;
+
+    public void SwitchReduceFlashes() => Options.ReduceFlashes = !Options.ReduceFlashes;
 
     public void SwitchGhost() => Options.Ghost = !Options.Ghost;
 
@@ -69,6 +75,8 @@ public sealed class OptionsPanel : Behaviour
         });
         Set(_fullscreen, options.Fullscreen ? OptionsWords.On : OptionsWords.Off);
         Set(_vsync, options.VSync ? OptionsWords.On : OptionsWords.Off);
+        Set(_cameraShake, options.CameraShake ? OptionsWords.On : OptionsWords.Off);
+        Set(_reduceFlashes, options.ReduceFlashes ? OptionsWords.On : OptionsWords.Off);
         Set(_ghost, options.Ghost ? OptionsWords.On : OptionsWords.Off);
     }
 

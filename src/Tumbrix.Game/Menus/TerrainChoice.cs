@@ -1,10 +1,11 @@
+using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 
 namespace Tumbrix.Menus;
 
 /// <summary>
 /// The run's button for a level's terrain switch: it presses the level's <see cref="TestLevel"/>
-/// and says which version shows. A level without a switch hides the button.
+/// and says and pictures which version shows. A level without a switch hides the button.
 /// </summary>
 public sealed class TerrainChoice : Behaviour
 {
@@ -12,6 +13,7 @@ public sealed class TerrainChoice : Behaviour
     public const string SlopeCaption = "TERRAIN: SLOPE";
 
     public Text? _txt;
+    public Image? _picture;
     public TestLevel? _level;
 
     public void Press()
@@ -33,6 +35,10 @@ public sealed class TerrainChoice : Behaviour
         if (_txt is not null && _level is not null)
         {
             _txt.Value = _level._onStairs ? StairsCaption : SlopeCaption;
+            if (_picture is not null)
+            {
+                _picture.Sprite = new Sprite(_level._onStairs ? "terrain-stairs" : "terrain-slope", _picture.Sprite?.Size ?? new Vector2(50f));
+            }
         }
     }
 }

@@ -2,8 +2,8 @@
 namespace Tumbrix.Progress;
 
 /// <summary>
-/// The player's options (<c>game.Shared&lt;PlayerOptions&gt;()</c>): volumes, language, full screen
-/// and vertical sync. The host fills them in before the first scene, then listens to
+/// The player's options (<c>game.Shared&lt;PlayerOptions&gt;()</c>): volumes, language, full screen,
+/// vertical sync and the comfort switches (camera shake, softer flashes). The host fills them in before the first scene, then listens to
 /// <see cref="Changed"/> to apply and keep them; the options screen only sets them.
 /// </summary>
 public sealed class PlayerOptions
@@ -14,6 +14,8 @@ public sealed class PlayerOptions
     private LanguageChoice _language;
     private bool _fullscreen;
     private bool _vsync = true;
+    private bool _cameraShake = true;
+    private bool _reduceFlashes;
     private bool _ghost = true;
 
     /// <summary>After any option took a new value.</summary>
@@ -31,6 +33,18 @@ public sealed class PlayerOptions
     public bool Fullscreen { get => _fullscreen; set => Set(ref _fullscreen, value); }
 
     public bool VSync { get => _vsync; set => Set(ref _vsync, value); }
+
+    /// <summary>Whether fractures and blasts shake the camera.</summary>
+    public bool CameraShake { get => _cameraShake; set => Set(ref _cameraShake, value); }
+
+    /// <summary>Softens the red flash of a hit part, its x-ray of the bones and the white flash of a blast, for players whom flashing troubles.</summary>
+    public bool ReduceFlashes { get => _reduceFlashes; set => Set(ref _reduceFlashes, value); }
+
+    /// <summary>Tells the host that a control was bound anew, so it keeps the input's bindings with the other options.</summary>
+    public void ControlsChanged() => Changed?.Invoke();
+
+    /// <summary>How much of a flash shows: all of it, or a third with <see cref="ReduceFlashes"/>.</summary>
+    public float FlashStrength => _reduceFlashes ? 0.35f : 1f;
 
     /// <summary>Whether the best run of a level and set-up rides along as a ghost.</summary>
     public bool Ghost { get => _ghost; set => Set(ref _ghost, value); }

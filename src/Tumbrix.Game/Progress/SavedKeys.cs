@@ -129,4 +129,23 @@ public static class SavedKeys
         ArgumentException.ThrowIfNullOrEmpty(file);
         return "best:" + bundle + "/" + file;
     }
+
+    /// <summary>
+    /// int: the best medal earned on campaign level <paramref name="level"/> (from 0): 1 bronze,
+    /// 2 silver, 3 gold, written by the results panel when a run earns a better one, never lowered.
+    /// When absent: read as 0, no medal yet.
+    /// </summary>
+    public static string Medal(int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        return "medal" + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The best medal of the level file <paramref name="file"/> of the content bundle <paramref name="bundle"/>, keyed like <see cref="Best(string, string)"/>.</summary>
+    public static string Medal(string bundle, string file)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(bundle);
+        ArgumentException.ThrowIfNullOrEmpty(file);
+        return "medal:" + bundle + "/" + file;
+    }
 }

@@ -1,3 +1,4 @@
+using Tumbrix.Progress;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
 
@@ -36,13 +37,13 @@ public sealed partial class Body
         }
 
         var f2 = 0f;
-        _sprite.Color = new Rgba(0.6f, 0f, 0f);
+        _sprite.Color = Flashed(new Rgba(0.6f, 0f, 0f), _tmpColor);
         yield return Wait.Seconds(FlashStepSeconds);
         while (true)
         {
             if (velocity > 500f * _forceBounce)
             {
-                TintBones(new Rgba(1f, 0f, 0f, 3f * f2));
+                TintBones(new Rgba(1f, 0f, 0f, 3f * f2 * Game.Shared<PlayerOptions>().FlashStrength));
             }
 
             f2 += RampStep;
@@ -51,18 +52,18 @@ public sealed partial class Body
                 break;
             }
 
-            _sprite.Color = new Rgba(0.6f + f2, 0f, 0f);
+            _sprite.Color = Flashed(new Rgba(0.6f + f2, 0f, 0f), _tmpColor);
             yield return Wait.Seconds(FlashStepSeconds);
         }
 
         var f = 0f;
         while (f < RampEnd)
         {
-            _sprite.Color = new Rgba(1f - f, 0f, 0f);
+            _sprite.Color = Flashed(new Rgba(1f - f, 0f, 0f), _tmpColor);
             yield return Wait.Seconds(FlashStepSeconds);
             if (velocity > 250f * _forceBounce)
             {
-                TintBones(new Rgba(1f, 0f, 0f, 1f - (3f * f)));
+                TintBones(new Rgba(1f, 0f, 0f, (1f - (3f * f)) * Game.Shared<PlayerOptions>().FlashStrength));
             }
 
             f += RampStep;
@@ -82,6 +83,13 @@ public sealed partial class Body
         }
 
         attack = false;
+    }
+
+    /// <summary>The flash colour, or with the player's softer flashes only part of the way from the part's own colour to it.</summary>
+    private Rgba Flashed(Rgba flash, Rgba own)
+    {
+        var k = Game.Shared<PlayerOptions>().FlashStrength;
+        return k >= 1f ? flash : new Rgba(own.R + ((flash.R - own.R) * k), own.G + ((flash.G - own.G) * k), own.B + ((flash.B - own.B) * k), own.A + ((flash.A - own.A) * k));
     }
 
     private void TintBones(Rgba colour)

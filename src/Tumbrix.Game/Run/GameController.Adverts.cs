@@ -12,10 +12,15 @@ public sealed partial class GameController
 
     public const string NoRewardToast = "广告未播放完，无法获取奖励";
 
-    /// <summary>Asks the host for the rewarded video; its answer adds the reward or explains why not.</summary>
+    /// <summary>Asks the host for the rewarded video, unless its cooldown still runs; the answer adds the reward or explains why not.</summary>
     public void AdShow()
     {
         var game = Game;
+        if (!game.Shared<VideoCooldown>().Ready(game))
+        {
+            return;
+        }
+
         game.ClientIdeSystem.Control(ClientIde.Video, "buy", watched => VideoAnswer(game, watched));
     }
 
@@ -40,6 +45,7 @@ public sealed partial class GameController
         }
 
         Credit(game, VideoReward);
+        game.Shared<VideoCooldown>().Rewarded(game);
         game.ClientIdeSystem.Control(ClientIde.Toast, RewardToast);
     }
 }

@@ -24,6 +24,9 @@ public sealed partial class PlayerForce : Behaviour
 
     public const string HintCaption = "Hold SPACE, let go at the top of the bar";
 
+    /// <summary>The hint's words with the key left open ({0}), for the prompt that names the key of the device used last.</summary>
+    public const string HintWords = "Hold {0}, let go at the top of the bar";
+
     /// <summary>Wheel motor speed gained per second of game time during the spin-up (degrees per second).</summary>
     public const float SpinUpRate = 5000f;
 

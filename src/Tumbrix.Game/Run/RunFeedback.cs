@@ -1,3 +1,4 @@
+using Tumbrix.Progress;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 
@@ -39,7 +40,7 @@ public sealed class RunFeedback : Behaviour
 
     public void Shake(float strength)
     {
-        if (Game.Shared<RunOptions>().CameraShake)
+        if (Game.Shared<PlayerOptions>().CameraShake)
         {
             _camera?.GetComponent<CameraShake>()?.Add(strength);
         }

@@ -49,7 +49,7 @@ public sealed class ScorePopup : Behaviour
     private void Place()
     {
         var t = Math.Clamp(_age / LifeSeconds, 0f, 1f);
-        var screen = _camera.WorldToViewport(_worldPoint) * _canvas.Size;
+        var screen = Game.WorldViewToScreen(_camera.WorldToViewport(_worldPoint)) * _canvas.Size;
         // Ease out: quick at first, then drifting.
         var rise = RiseUnits * (1f - ((1f - t) * (1f - t)));
         _rect.AnchoredPosition = screen + new Vector2(0f, 30f + rise);

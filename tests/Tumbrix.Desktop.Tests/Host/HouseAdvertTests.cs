@@ -73,6 +73,13 @@ public class HouseAdvertTests
         desk.Frames.RunSeconds(2.1f);
         Assert.False(desk.Host.Toast.IsShown);
 
+        // The host offers the next video three minutes of play after a reward.
+        var cooldown = desk.Game.Shared<VideoCooldown>();
+        Assert.Equal(180, cooldown.Seconds);
+        desk.Controller.AdShow();
+        Assert.False(desk.Host.Video.IsOpen);
+        cooldown.Clock = () => desk.Game.Time.UnscaledTimeAsDouble + 180;
+
         desk.Controller.AdShow();
         desk.Frames.RunSeconds(1f);
         desk.Host.Video.CloseEarly();

@@ -8,11 +8,14 @@ namespace Tumbrix.Tests.Engine.UI;
 public class LayoutAndPointerTests
 {
     [Theory]
-    // A 16:9 screen of any size shows the reference canvas.
+    // A 16:9 screen of any size down to the minimum scale shows the reference canvas.
     [InlineData(1920f, 1080f, 1280f, 720f)]
-    [InlineData(640f, 360f, 1280f, 720f)]
-    // Twice as wide: the scale is matched half-way between width and height (√2).
-    [InlineData(2560f, 720f, 1810.193f, 509.117f)]
+    [InlineData(800f, 450f, 1280f, 720f)]
+    // Wider or taller: the whole reference area stays in view and the canvas grows along the longer side.
+    [InlineData(2560f, 720f, 2560f, 720f)]
+    [InlineData(800f, 600f, 1280f, 960f)]
+    // Below the minimum scale the canvas no longer shrinks: its labels stay readable and the layout gets less room.
+    [InlineData(640f, 360f, 1024f, 576f)]
     public void Canvas_scales_from_the_reference_resolution(float screenWidth, float screenHeight, float width, float height)
     {
         var (game, canvas, _) = Corners();
@@ -20,6 +23,18 @@ public class LayoutAndPointerTests
 
         Assert.Equal(width, canvas.Size.X, 2);
         Assert.Equal(height, canvas.Size.Y, 2);
+    }
+
+    [Fact]
+    public void A_canvas_matched_between_width_and_height_takes_the_geometric_middle()
+    {
+        var (game, canvas, _) = Corners();
+        canvas.Mode = ScreenMatchMode.MatchWidthOrHeight;
+        game.ScreenSize = new(2560f, 720f);
+
+        // Twice as wide: the scale is matched half-way between width and height (√2).
+        Assert.Equal(new Vector2(1810.193f, 509.117f).X, canvas.Size.X, 2);
+        Assert.Equal(509.117f, canvas.Size.Y, 2);
     }
 
     [Theory]

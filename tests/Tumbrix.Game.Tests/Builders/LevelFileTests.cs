@@ -93,6 +93,10 @@ public sealed class LevelFileTests : IDisposable
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "terrain", "start": "ramp", "stairs": [], "slope": []}]}""", "$.objects[0].start: must be \"stairs\" or \"slope\"")]
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "terrain", "stairs": [{"kind": "crate", "center": [0, 1]}], "slope": [{"kind": "crate", "center": [0, 1e9]}]}]}""", "$.objects[0].slope[0].center[1]: must be between -1000 and 1000")]
     [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "objects": [{"kind": "terrain", "stairs": [{"kind": "crate", "center": [0, 1]}], "slope": [{"kind": "terrain", "stairs": [{"kind": "crate", "center": [0, 1]}], "slope": [{"kind": "crate", "center": [0, 1]}]}]}]}""", "$.objects[0].slope[0].kind: a terrain cannot hold another terrain")]
+    [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "medals": {"bronze": 100, "silver": 100, "gold": 900}, "objects": [{"kind": "crate", "center": [0, 1]}]}""", "$.medals.silver: must be above bronze (100)")]
+    [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "medals": {"bronze": 100, "silver": 400, "gold": 400}, "objects": [{"kind": "crate", "center": [0, 1]}]}""", "$.medals.gold: must be above silver (400)")]
+    [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "medals": {"bronze": 1.5, "silver": 400, "gold": 900}, "objects": [{"kind": "crate", "center": [0, 1]}]}""", "$.medals.bronze: must be a whole number from 1 to 1000000000, not the number 1.5")]
+    [InlineData("""{"title": {"ru": "a", "en": "b"}, "thumbnail": "thumb", "medals": {"bronze": 1, "silver": 4}, "objects": [{"kind": "crate", "center": [0, 1]}]}""", "$.medals.gold: is missing")]
     public void A_broken_file_is_refused_with_one_message(string json, string expected)
     {
         var slot = LevelLoader.Load(_folder.Write("broken.json", json), _folder.Sprites);

@@ -74,7 +74,13 @@ public sealed class LevelPagesTests : IDisposable
             }
         });
         var pages = game.Scenes.Active.FindObjectOfType<LevelPages>()!;
+        // The ring starts on PLAY; under it lies the middle card, and the first is two to its left.
         MenuKeys.Tap(host, Key.Down);
+        Assert.Equal("Play", game.Ui.Focused!.GameObject.Name);
+        MenuKeys.Tap(host, Key.Down);
+        Assert.Equal("Level 3", game.Ui.Focused!.GameObject.Name);
+        MenuKeys.Tap(host, Key.Left);
+        MenuKeys.Tap(host, Key.Left);
         Assert.Equal("Level 1", game.Ui.Focused!.GameObject.Name);
         for (var i = 0; i < 4; i++)
         {

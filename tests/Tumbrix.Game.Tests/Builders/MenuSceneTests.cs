@@ -13,8 +13,12 @@ using Tumbrix.Tests.Game.Menus;
 
 namespace Tumbrix.Tests.Game.Builders;
 
-public class MenuSceneTests
+public sealed class MenuSceneTests : IDisposable
 {
+    private readonly FixedPrices _prices = new();
+
+    public void Dispose() => _prices.Dispose();
+
     [Fact]
     public void The_menu_shows_the_saved_total_and_its_buttons_work_from_the_keyboard_alone()
     {
@@ -105,11 +109,51 @@ public class MenuSceneTests
         Assert.Equal([new HostCall(ClientIde.Quit, "")], calls.Calls);
     }
 
-    private static (Engine.Game Game, HeadlessHost Host, MemoryLog Log) Menu(Action<Engine.Storage.IPersistentStore>? save = null)
+    [Theory]
+    // The level last played, when the player still has it; the first level otherwise.
+    [InlineData(2, true, 2)]
+    [InlineData(2, false, 0)]
+    [InlineData(0, false, 0)]
+    [InlineData(99, true, 0)]
+    [InlineData(-3, true, 0)]
+    public void Play_starts_the_level_played_last_while_it_is_owned(int lastPlayed, bool owned, int started)
+    {
+        var (game, host, _) = Menu(store =>
+        {
+            store.SetInt("curLevel", lastPlayed);
+            if (owned)
+            {
+                store.SetInt("level" + lastPlayed.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
+            }
+        });
+
+        MenuKeys.Click(host, Button(game, "Play"));
+        host.RunFrames(2);
+        Assert.Equal(GameScenes.Run, game.Scenes.Active.BuildIndex);
+        Assert.Equal(started, game.Store.GetInt("curLevel"));
+    }
+
+    [Theory]
+    [InlineData("EN", "BUY FIREWORKS?", "Price: 1 500\nPoints left after buying: 1 000")]
+    [InlineData("RU", "КУПИТЬ «ФЕЙЕРВЕРК»?", "Цена: 1 500\nОстанется очков: 1 000")]
+    public void The_buy_question_names_the_item_its_price_and_the_points_left(string language, string title, string text)
+    {
+        var (game, host, _) = Menu(store => store.SetInt("totalScore", 2500), language);
+        MenuKeys.Click(host, Button(game, "Level 2").GetComponentInChildren<ButtonLevel>()!);
+
+        var panel = game.Scenes.FindObjectOfType<BuyLevel>()!._panelBuy!;
+        Assert.True(panel.ActiveSelf);
+        var texts = panel.GetComponentsInChildren<Text>();
+        Assert.Equal(title, texts.Single(t => t.GameObject.Name == "Title").Value);
+        Assert.Equal(text, texts.Single(t => t.GameObject.Name == "Text").Value);
+    }
+
+    private (Engine.Game Game, HeadlessHost Host, MemoryLog Log) Menu(Action<Engine.Storage.IPersistentStore>? save = null, string language = "EN")
     {
         var log = new MemoryLog();
-        var game = new Engine.Game(new GameSetup { Log = log });
+        var game = new Engine.Game(new GameSetup { Log = log }) { SystemLanguage = language };
         save?.Invoke(game.Store);
+        _prices.Use(game);
         GameScenes.Register(game.Scenes);
         game.Start(GameScenes.Menu);
         var host = new HeadlessHost(game);

@@ -32,7 +32,9 @@ public sealed class GamepadPassTests : IDisposable
         Assert.True(host.RunUntil(() => game.Scenes.Active.BuildIndex == GameScenes.Menu, maxFrames: 400));
         host.RunFrames(10);
 
-        // The menu: the ring on the first level, right to the second level's buy button, A asks, and the panel's ring starts on NOT NOW.
+        // The menu: the ring on PLAY, down to the first level, right to the second level's buy button, A asks, and the panel's ring starts on NOT NOW.
+        Pad(host, PadButton.DpadDown);
+        Assert.Equal("Play", game.Ui.Focused!.GameObject.Name);
         Pad(host, PadButton.DpadDown);
         Assert.Equal("Level 1", game.Ui.Focused!.GameObject.Name);
         Pad(host, PadButton.DpadRight);
@@ -48,6 +50,7 @@ public sealed class GamepadPassTests : IDisposable
         Assert.False(buy._modal.IsOpen);
         Assert.False(game.Store.HasKey(SavedKeys.Item(SavedKeys.LevelFamily, 1)));
         Pad(host, PadButton.DpadDown);
+        Pad(host, PadButton.DpadDown);
         Pad(host, PadButton.DpadRight);
         Pad(host, PadButton.A);
         host.RunFrames(1);
@@ -58,6 +61,7 @@ public sealed class GamepadPassTests : IDisposable
         Assert.Equal(100 - LevelPrice, game.Store.GetInt(SavedKeys.TotalScore));
 
         // The second level, now owned, starts with A.
+        Pad(host, PadButton.DpadDown);
         Pad(host, PadButton.DpadDown);
         Pad(host, PadButton.DpadRight);
         Assert.Equal("Level 2", game.Ui.Focused!.GameObject.Name);

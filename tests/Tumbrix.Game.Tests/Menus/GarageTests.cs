@@ -1,5 +1,6 @@
 using Tumbrix.Builders;
 using Tumbrix.Builders.Riders;
+using Tumbrix.Data;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Platform;
@@ -9,8 +10,12 @@ using Tumbrix.Run;
 
 namespace Tumbrix.Tests.Game.Menus;
 
-public class GarageTests
+public sealed class GarageTests : IDisposable
 {
+    private readonly FixedPrices _prices = new();
+
+    public void Dispose() => _prices.Dispose();
+
     [Fact]
     public void Buying_the_bicycle_in_the_run_unlocks_its_card_and_recounts_the_vehicle_badge_at_once()
     {
@@ -65,10 +70,11 @@ public class GarageTests
         Assert.Equal(1000, game.Store.GetInt("totalScore"));
     }
 
-    private static (Engine.Game Game, HeadlessHost Host, MemoryLog Log) Run(int total)
+    private (Engine.Game Game, HeadlessHost Host, MemoryLog Log) Run(int total)
     {
         var log = new MemoryLog();
         var game = new Engine.Game(new GameSetup { Log = log });
+        _prices.Use(game);
         game.Store.SetInt("totalScore", total);
         GameScenes.Register(game.Scenes);
         game.Start(GameScenes.Run);

@@ -43,16 +43,20 @@ public class UnlockTests
     }
 
     [Fact]
-    public void The_shipped_prices_are_all_valid_and_grow_within_each_family()
+    public void The_shipped_prices_are_all_valid_and_levels_and_skins_grow_in_order()
     {
         var log = new MemoryLog();
         var table = PriceTable.Load(PriceTable.ShippedFile, log);
         Assert.Empty(log.Entries);
         foreach (var family in new[] { SavedKeys.LevelFamily, SavedKeys.SkinFamily, SavedKeys.VehicleFamily })
         {
-            var prices = table.Of(family);
-            Assert.NotEmpty(prices);
-            Assert.Equal(prices.Order(), prices);
+            Assert.NotEmpty(table.Of(family));
+        }
+
+        // Set-ups are priced in the order they pay off (docs/prices.md), not in garage order.
+        foreach (var family in new[] { SavedKeys.LevelFamily, SavedKeys.SkinFamily })
+        {
+            Assert.Equal(table.Of(family).Order(), table.Of(family));
         }
     }
 

@@ -2,6 +2,7 @@ using Tumbrix.Builders;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.UI;
 using Tumbrix.GUI;
+using Tumbrix.Menus;
 using Tumbrix.Presentation.Localisation;
 
 namespace Tumbrix.Tests.Game.Presentation;
@@ -16,13 +17,18 @@ public class SceneWordsTests
     [InlineData(GameScenes.SawMill)]
     public void Every_text_of_a_scene_is_translated_and_every_key_it_uses_has_a_word_in_both_languages(int scene)
     {
-        var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
+        var log = new MemoryLog();
+        var game = new Engine.Game(new GameSetup { Log = log });
         GameScenes.Register(game.Scenes);
         game.Start(scene);
         new HeadlessHost(game).RunFrames(3);
         var manager = game.Shared<LocalizationShared>().instance!;
+        // The shipped file reads to its end: a fault (a key twice) would drop every word after it.
+        Assert.DoesNotContain(log.Messages, m => m.Contains("Language file", StringComparison.Ordinal));
 
         var untranslated = new List<string>();
+        var rebinders = new List<ControlsRebinder>();
+        game.Scenes.Active.FindObjectsOfType(rebinders);
         foreach (var root in game.Scenes.Active.RootObjects)
         {
             foreach (var label in root.GetComponentsInChildren<Text>(includeInactive: true))
@@ -36,6 +42,17 @@ public class SceneWordsTests
                             untranslated.Add($"{lang} \"{locale.Key}\"");
                         }
                     }
+                }
+                else if (label.Transform.Parent?.GameObject.GetComponent<ChoiceView>() is { } view)
+                {
+                    // A chooser's name is the word for the key of what is chosen now.
+                    untranslated.AddRange(new[] { LocalizationManager.Russian, LocalizationManager.English }
+                        .Where(lang => !manager.languages[lang].ContainsKey(view.ShownKey))
+                        .Select(lang => $"{lang} \"{view.ShownKey}\" on a chooser"));
+                }
+                else if (rebinders.Any(rebinder => rebinder._values.Contains(label)))
+                {
+                    // A control row shows key names (SPACE, W / A), not words.
                 }
                 else if (label.Value.Any(char.IsLetter) && label.GetComponent<LevelTitleLabel>() is null
                     && !ShownLiterals.All.Any(literal => LiteralPattern.Matches(literal, label.Value, out _)))

@@ -180,12 +180,13 @@ public class RunScenarioTests
     /// The reference file is written by another process (<c>simulate --all</c>); a changed line
     /// means a set-up now plays differently. Regenerate it with
     /// <c>dotnet run --project src/Tumbrix.Desktop -- simulate --all &gt; tests/Tumbrix.Game.Tests/Run/simulate-all.jsonl</c>.
+    /// The runs play on all cores but one, as the command plays them.
     /// </summary>
     [Fact]
     public void Every_set_up_plays_as_the_reference_file_says()
     {
         var expected = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Run", "simulate-all.jsonl"));
-        var actual = RunSimulation.Reference(RunLimits.Levels).Select(request => RunSimulation.Run(request).ToJson()).ToArray();
+        var actual = ParallelRuns.Play([.. RunSimulation.Reference(RunLimits.Levels)], ParallelRuns.DefaultJobs).Select(result => result.ToJson()).ToArray();
         Assert.Equal(expected, actual);
     }
 }

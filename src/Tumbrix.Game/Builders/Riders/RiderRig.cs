@@ -41,6 +41,7 @@ internal static class RiderRig
     public static RiderParts Build(GameObject rider, RiderPose pose, Vector2 pelvisAt, bool holdStill)
     {
         var scene = rider.Scene;
+        rider.AddComponent(new PoseLabel { pose = pose.Name });
         var built = new Dictionary<string, (GameObject Part, Rigidbody2D Body, float Rotation, Vector2 JointWorld)>();
         var parts = new List<Body>();
         foreach (var part in Parts)

@@ -15,6 +15,14 @@ internal static class Skateboard
 
     private const float WheelRadius = 0.14f;
 
+    /// <summary>
+    /// Motor torque of each wheel, N·m. At 3 the board stalled on the start deck and scored less
+    /// than the rider on foot on every level; at 6 it rolls down the slope and onto the flat
+    /// before it pitches its rider, and beats the rider on foot on five levels (docs/levels.md).
+    /// Much more (12, 20) and the board pitches its rider off before the slope.
+    /// </summary>
+    private const float WheelTorque = 6f;
+
     /// <summary>Small hard wheels: stiff and barely damped, so the board chatters.</summary>
     private static readonly JointSuspension2D Trucks = new(0.3f, 10f, 90f);
 
@@ -26,8 +34,8 @@ internal static class Skateboard
         v.Sound(deck, SoundClips.RollSkateboard, 0.4f, rolling: true);
         v.Polygon(deck, 0.8f, new(-0.8f, -0.05f), new(0.8f, -0.05f), new(0.88f, 0.08f), new(-0.88f, 0.08f));
 
-        v.Wheel("Wheel Rear", deck, new Vector2(-0.55f, WheelRadius + 0.01f), WheelRadius, mass: 0.3f, damage: 1.2f, "skateboard_wheel", maxTorque: 3f, Trucks);
-        v.Wheel("Wheel Front", deck, new Vector2(0.55f, WheelRadius + 0.01f), WheelRadius, mass: 0.3f, damage: 1.2f, "skateboard_wheel", maxTorque: 3f, Trucks);
+        v.Wheel("Wheel Rear", deck, new Vector2(-0.55f, WheelRadius + 0.01f), WheelRadius, mass: 0.3f, damage: 1.2f, "skateboard_wheel", maxTorque: WheelTorque, Trucks);
+        v.Wheel("Wheel Front", deck, new Vector2(0.55f, WheelRadius + 0.01f), WheelRadius, mass: 0.3f, damage: 1.2f, "skateboard_wheel", maxTorque: WheelTorque, Trucks);
 
         // The rider balances from the hips: the weld keeps the ragdoll standing, the feet stay on the deck.
         v.Seat(RiderRig.Pelvis, deck);

@@ -71,6 +71,19 @@ internal sealed class JsonFields
         return new Vector2(Number(pair[0], path + "[0]", min, max), Number(pair[1], path + "[1]", min, max));
     }
 
+    /// <summary>An optional object field; null when it is absent.</summary>
+    public JsonFields? OptionalObject(string name) => TryGet(name, out var value) ? Of(value, FieldPath(name)) : null;
+
+    /// <summary>A whole number within the range.</summary>
+    public int Whole(string name, int min, int max)
+    {
+        var value = Required(name);
+        var path = FieldPath(name);
+        return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var whole) && whole >= min && whole <= max
+            ? whole
+            : throw new LevelFileException(path, string.Create(CultureInfo.InvariantCulture, $"must be a whole number from {min} to {max}, not {Describe(value)}"));
+    }
+
     public Vector2? OptionalPair(string name, float min, float max) =>
         TryGet(name, out _) ? Pair(name, min, max) : null;
 

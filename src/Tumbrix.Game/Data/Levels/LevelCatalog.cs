@@ -1,3 +1,4 @@
+using Tumbrix.Data;
 using Tumbrix.Progress;
 
 namespace Tumbrix.Data.Levels;
@@ -71,4 +72,12 @@ public sealed class LevelCatalog
     /// <summary>The saved key of level <paramref name="level"/>'s best score: by number in the campaign, by bundle and file name after it.</summary>
     public string BestKey(int level) =>
         level >= 0 && level < Slots.Count && Slots[level].Bundle is { } bundle ? SavedKeys.Best(bundle, Slots[level].FileName) : SavedKeys.Best(level);
+
+    /// <summary>The saved key of level <paramref name="level"/>'s medal, numbered and named as <see cref="BestKey"/>.</summary>
+    public string MedalKey(int level) =>
+        level >= 0 && level < Slots.Count && Slots[level].Bundle is { } bundle ? SavedKeys.Medal(bundle, Slots[level].FileName) : SavedKeys.Medal(level);
+
+    /// <summary>Level <paramref name="level"/>'s medal thresholds; null for a level without them, or unavailable.</summary>
+    public LevelMedals? Medals(int level) => level >= 0 && level < Slots.Count ? Slots[level].Template?.Medals : null;
+
 }

@@ -49,6 +49,7 @@ internal static partial class LevelLoader
             throw new LevelFileException(fields.FieldPath("thumbnail"), $"there is no sprite '{thumbnail}' (sprites/{thumbnail}.svg)");
         }
 
+        var medals = fields.OptionalObject("medals") is { } medalFields ? Medals(medalFields) : null;
         var pieces = new List<LevelPiece>();
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (item, path) in fields.Array("objects", 1, LevelLimits.MaxObjects))
@@ -64,7 +65,21 @@ internal static partial class LevelLoader
         }
 
         fields.Finish("a level");
-        return new LevelTemplate(name, title, thumbnail, pieces);
+        return new LevelTemplate(name, title, thumbnail, pieces, medals);
+    }
+
+    private static LevelMedals Medals(JsonFields fields)
+    {
+        var bronze = fields.Whole("bronze", 1, LevelMedals.MaxScore);
+        var silver = fields.Whole("silver", 1, LevelMedals.MaxScore);
+        var gold = fields.Whole("gold", 1, LevelMedals.MaxScore);
+        fields.Finish("the medals");
+        if (silver <= bronze)
+        {
+            throw new LevelFileException(fields.FieldPath("silver"), $"must be above bronze ({bronze})");
+        }
+
+        return gold > silver ? new LevelMedals(bronze, silver, gold) : throw new LevelFileException(fields.FieldPath("gold"), $"must be above silver ({silver})");
     }
 
     [GeneratedRegex("^[a-z0-9_-]+$")]

@@ -21,6 +21,9 @@ public sealed class LocalizationShared : ITextLocaliser
     /// <summary>The literals drawn translated (<see cref="LiteralPattern"/>); the scenes' builder installs them.</summary>
     public IReadOnlyList<string> literals = [];
 
+    /// <summary>The word for <paramref name="key"/> in the current language; the key itself when there is none (or no manager yet).</summary>
+    public string Word(string key) => instance is { } manager && manager.TryGetWord(key, out var word) ? word : key;
+
     /// <summary>
     /// What the player reads for a text a label holds: one of the <see cref="literals"/> in the
     /// current language, anything else as it is. A literal without a word stays as the code wrote it.

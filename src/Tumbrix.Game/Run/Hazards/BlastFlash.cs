@@ -1,3 +1,4 @@
+using Tumbrix.Progress;
 using Tumbrix.Engine.Rendering;
 
 namespace Tumbrix.Run.Hazards;
@@ -5,7 +6,7 @@ namespace Tumbrix.Run.Hazards;
 /// <summary>
 /// The look of a blast once its object is switched on: a flash that swells and fades in a
 /// quarter of a second and a shock ring that races outwards and thins. Runs on scaled time, so
-/// slow motion stretches it.
+/// slow motion stretches it. The player's softer flashes dim the white flash.
 /// </summary>
 public sealed class BlastFlash : Behaviour
 {
@@ -29,7 +30,7 @@ public sealed class BlastFlash : Behaviour
         {
             var t = Math.Clamp(_age / FlashSeconds, 0f, 1f);
             _flash.Transform.LocalScale = new Vector2(0.6f + (0.8f * t));
-            _flash.Color = Rgba.White.WithAlpha(1f - (t * t));
+            _flash.Color = Rgba.White.WithAlpha((1f - (t * t)) * Game.Shared<PlayerOptions>().FlashStrength);
         }
 
         if (_ring is not null)

@@ -1,0 +1,46 @@
+using Tumbrix.Engine.Input;
+using Tumbrix.Engine.UI;
+using Tumbrix.Presentation.Localisation;
+
+namespace Tumbrix.Run;
+
+/// <summary>
+/// A prompt that names the key of an action on the device pressed last: "Hold SPACE …" at the
+/// keyboard, "Hold A …" once the pad was used, and the new key once the player bound another.
+/// </summary>
+public sealed class KeyPrompt : Behaviour
+{
+    /// <summary>The language file's key of the prompt; {0} is the key or pad button.</summary>
+    public string words = "";
+    public string action = "";
+    public Text? _label;
+
+    private (InputDevice Device, string Key, string Language) _shownFor;
+    private string _shown = "";
+
+    protected override void LateUpdate()
+    {
+        if (_label is null || Game.Input.Action(action) is not { } bound)
+        {
+            return;
+        }
+
+        var device = Game.Input.LastDevice;
+        var key = device == InputDevice.Gamepad && bound.PadButtons.Count > 0 ? bound.PadButtons[0].ToString()
+            : bound.Keys.Count > 0 ? bound.Keys[0].ToString() : "";
+        var words = Game.Shared<LocalizationShared>();
+        var language = words.instance?.lang ?? "";
+        if ((device, key, language) != _shownFor)
+        {
+            _shownFor = (device, key, language);
+            var name = key.ToUpperInvariant();
+            _shown = words.Word(this.words).Replace("{0}", words.Word(name), StringComparison.Ordinal);
+        }
+
+        // The label's own translation may have put the plain words back after a change of language.
+        if (_label.Value != _shown)
+        {
+            _label.Value = _shown;
+        }
+    }
+}
