@@ -41,9 +41,8 @@ public sealed class PhotoMode : Behaviour
     protected override void Update()
     {
         var input = Game.Input;
-        if (input.BackPressed)
+        if (BackPress.Take(input))
         {
-            input.UseBack();
             _close();
             return;
         }

@@ -34,9 +34,8 @@ public sealed class ReplayControls : Behaviour
     protected override void Update()
     {
         var input = Game.Input;
-        if (input.BackPressed)
+        if (BackPress.Take(input))
         {
-            input.UseBack();
             _close();
             return;
         }
