@@ -120,15 +120,34 @@ public sealed class ReplayPlayer : Behaviour
     {
         if (Playing)
         {
-            Seconds += Game.Time.UnscaledDeltaTime * Speed;
-            if (Seconds >= _recording.Duration)
-            {
-                Seconds = _recording.Duration;
-                Playing = false;
-            }
+            var before = Seconds;
+            Seconds = Math.Min(Seconds + (Game.Time.UnscaledDeltaTime * Speed), _recording.Duration);
+            Playing = Seconds < _recording.Duration;
+            SoundsBetween(before, Seconds);
         }
 
         ShowNow();
+    }
+
+    /// <summary>
+    /// The run's sounds whose steps playing has just passed, pitched with the speed (within an
+    /// octave either way, so that slow motion still sounds like the run). Scrubbing and stepping
+    /// stay silent.
+    /// </summary>
+    private void SoundsBetween(float from, float to)
+    {
+        var pitch = Math.Clamp(Speed, 0.5f, 2f);
+        foreach (ref readonly var runEvent in _recording.Events)
+        {
+            if (runEvent.Kind == RunEventKind.Sound && runEvent.Name >= 0)
+            {
+                var at = _recording.StepTime(Math.Min(runEvent.Step, _recording.StepCount - 1));
+                if (at > from && at <= to)
+                {
+                    Game.Audio.Device.Play(_recording.Names[runEvent.Name], runEvent.Value, pitch, loop: false);
+                }
+            }
+        }
     }
 
     private void ShowNow()

@@ -49,6 +49,34 @@ public sealed class InstantReplayTests
         Assert.Equal(Tumbrix.Builders.GameScenes.Run, game.Scenes.Active.BuildIndex);
     }
 
+    [Fact]
+    public void Playing_the_replay_sounds_the_runs_sounds_again_and_scrubbing_stays_silent()
+    {
+        // The device comes first: clips learn their lengths from it when the scene is built.
+        var game = new Tumbrix.Engine.Game(new GameSetup { Seed = 1 });
+        var device = RecordingAudioDevice.AttachTo(game);
+        game.Scenes.Register(Tumbrix.Builders.GameScenes.Run, "Run", scene => Tumbrix.Builders.RunScene.Build(scene, 0, 0));
+        game.Start(Tumbrix.Builders.GameScenes.Run);
+        var host = new HeadlessHost(game, RunSimulation.FrameSeconds);
+        var controller = game.Scenes.FindObjectOfType<GameController>()!;
+        game.Input.SetButton(PlayerForce.JumpButton, true);
+        host.RunFrames(24);
+        game.Input.SetButton(PlayerForce.JumpButton, false);
+        host.RunUntil(() => controller.IsDecided || game.Time.Time > 30f);
+        var recording = game.Scenes.Active.GetSystem<RunRecorder>().Recording!;
+        var recorded = recording.Events.ToArray().Where(e => e.Kind == RunEventKind.Sound).Select(e => recording.Names[e.Name]).ToList();
+        Assert.NotEmpty(recorded);
+
+        var instant = game.Scenes.FindObjectOfType<InstantReplay>()!;
+        instant.Open();
+        var before = device.Voices.Count;
+        instant.Player!.Seek(recording.Duration / 2f);
+        Assert.Equal(before, device.Voices.Count);
+        instant.Player.Seek(0f);
+        host.RunUntil(() => !instant.Player.Playing || game.Time.UnscaledTime > 120f);
+        Assert.Equal(recorded.Where(name => name.Length > 0), device.Voices.Skip(before).Select(voice => voice.Clip));
+    }
+
     private static void Tap(Tumbrix.Engine.Game game, HeadlessHost host, Key key)
     {
         game.Input.SetKey(key, true);
