@@ -24,6 +24,9 @@ internal sealed record DesktopOptions
     /// <summary>Open the run scene on this level, from 0.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Open the run scene on this level file alone.</summary>
+    public string? LevelFile { get; init; }
+
     public float? SmokeSeconds { get; init; }
 
     public string? Screenshot { get; init; }
@@ -51,6 +54,8 @@ internal static class CommandLine
           --verbose              echo the diagnostic log to the console
           --scene N              open scene N directly
           --level N              open the run scene on level N (from 0)
+          --level-file FILE      open the run scene on this level file alone; a file
+                                 that fails the level check prints why and exits with 1
           --smoke SECONDS        run for SECONDS, print frame timings as JSON, and exit
           --screenshot FILE      with --smoke: write the last frame to FILE as PNG
           --lang ru|en           take this as the system language (default: from
@@ -74,6 +79,7 @@ internal static class CommandLine
                 "--verbose" => options with { Verbose = true },
                 "--scene" => options with { Scene = ParseCount(arg, Value(args, ref i)) },
                 "--level" => options with { Level = ParseCount(arg, Value(args, ref i)) },
+                "--level-file" => options with { LevelFile = Value(args, ref i) },
                 "--smoke" => options with { SmokeSeconds = ParseSeconds(Value(args, ref i)) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
                 "--lang" => options with { Language = ParseLanguage(Value(args, ref i)) },
@@ -86,9 +92,14 @@ internal static class CommandLine
             throw new UsageException("--screenshot needs --smoke");
         }
 
-        if (options.Level is not null && options.Scene is { } scene && scene != GameScenes.Run)
+        if (options.Level is not null && options.LevelFile is not null)
         {
-            throw new UsageException($"--level opens the run scene (scene {GameScenes.Run}), not scene {scene}");
+            throw new UsageException("--level and --level-file cannot be used together");
+        }
+
+        if ((options.Level is not null || options.LevelFile is not null) && options.Scene is { } scene && scene != GameScenes.Run)
+        {
+            throw new UsageException($"{(options.Level is null ? "--level-file" : "--level")} opens the run scene (scene {GameScenes.Run}), not scene {scene}");
         }
 
         return options;

@@ -59,7 +59,24 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             game.Store.SetInt(SavedKeys.CurLevel, level);
         }
 
-        var firstScene = options.Scene ?? (options.Level is null ? GameScenes.First : GameScenes.Run);
+        if (options.LevelFile is { } file)
+        {
+            var source = game.Shared<LevelSource>();
+            source.LevelFile = file;
+            if (source.Catalog(log).Problems is { Count: > 0 } problems)
+            {
+                foreach (var problem in problems)
+                {
+                    Console.Error.WriteLine(problem);
+                }
+
+                return 1;
+            }
+
+            game.Store.SetInt(SavedKeys.CurLevel, 0);
+        }
+
+        var firstScene = options.Scene ?? (options.Level is null && options.LevelFile is null ? GameScenes.First : GameScenes.Run);
         if (!game.Scenes.Exists(firstScene))
         {
             Console.Error.WriteLine($"Tumbrix: there is no scene {firstScene}; scenes run from 0 to {game.Scenes.Count - 1}.");

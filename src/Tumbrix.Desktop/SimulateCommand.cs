@@ -12,23 +12,28 @@ internal static class SimulateCommand
 {
     public const string Usage = """
         Usage: Tumbrix.Desktop simulate --level N --rider M --hold H [--seconds S]
+               Tumbrix.Desktop simulate --level-file FILE --rider M --hold H [--seconds S]
                Tumbrix.Desktop simulate --all
 
-          --level N      level number, from 0
-          --rider M      rider set-up number, from 0
-          --hold H       game seconds Jump is held before the launch (0.785 is near full power)
-          --seconds S    game seconds to run (default 30)
-          --all          every level with every set-up at full power, one line each: the
-                         reference kept in tests/Tumbrix.Game.Tests/Run/simulate-all.jsonl
+          --level N          level number, from 0
+          --level-file FILE  play this level file alone (as level 0); a file that fails
+                             the level check prints why and exits with 1
+          --rider M          rider set-up number, from 0
+          --hold H           game seconds Jump is held before the launch (0.785 is near full power)
+          --seconds S        game seconds to run (default 30)
+          --all              every level with every set-up at full power, one line each: the
+                             reference kept in tests/Tumbrix.Game.Tests/Run/simulate-all.jsonl
         """;
 
-    public static int Run(IReadOnlyList<string> args)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
         if (args is ["--all"])
         {
             foreach (var each in RunSimulation.Reference())
             {
-                Console.WriteLine(RunSimulation.Run(each).ToJson());
+                output.WriteLine(RunSimulation.Run(each).ToJson());
             }
 
             return 0;
@@ -39,18 +44,28 @@ internal static class SimulateCommand
         {
             request = Parse(args);
         }
-        catch (UsageException error)
+        catch (UsageException mistake)
         {
-            Console.Error.WriteLine($"Tumbrix simulate: {error.Message}");
-            Console.Error.WriteLine(Usage);
+            error.WriteLine($"Tumbrix simulate: {mistake.Message}");
+            error.WriteLine(Usage);
             return 2;
+        }
+
+        if (RunSimulation.LevelFileProblems(request) is { Count: > 0 } problems)
+        {
+            foreach (var problem in problems)
+            {
+                error.WriteLine(problem);
+            }
+
+            return 1;
         }
 
         var clock = Stopwatch.StartNew();
         var result = RunSimulation.Run(request);
-        Console.WriteLine(result.ToJson());
+        output.WriteLine(result.ToJson());
         var wall = clock.Elapsed.TotalSeconds;
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"simulated {result.SimulatedSeconds:0.##} s in {wall:0.###} s of wall time ({result.SimulatedSeconds / wall:0} x real time)"));
         return 0;
     }
@@ -58,6 +73,7 @@ internal static class SimulateCommand
     public static SimulationRequest Parse(IReadOnlyList<string> args)
     {
         int? level = null;
+        string? file = null;
         int? rider = null;
         float? hold = null;
         var seconds = 30f;
@@ -66,6 +82,7 @@ internal static class SimulateCommand
             switch (args[i])
             {
                 case "--level": level = Count(args, ref i, RunLimits.Levels); break;
+                case "--level-file": file = Value(args, ref i); break;
                 case "--rider": rider = Count(args, ref i, RunLimits.Riders); break;
                 case "--hold": hold = Seconds(args, ref i, 0f, 60f); break;
                 case "--seconds": seconds = Seconds(args, ref i, 0.1f, 3600f); break;
@@ -73,12 +90,17 @@ internal static class SimulateCommand
             }
         }
 
-        if (level is null || rider is null || hold is null)
+        if (level is not null && file is not null)
         {
-            throw new UsageException("--level, --rider and --hold are required");
+            throw new UsageException("--level and --level-file cannot be used together");
         }
 
-        return new SimulationRequest(level.Value, rider.Value, hold.Value, seconds);
+        if ((level is null && file is null) || rider is null || hold is null)
+        {
+            throw new UsageException("--level (or --level-file), --rider and --hold are required");
+        }
+
+        return new SimulationRequest(level ?? 0, rider.Value, hold.Value, seconds) { LevelFile = file };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i) =>

@@ -16,6 +16,7 @@ public class CommandLineTests
         Assert.Equal("a.png", options.Screenshot);
         Assert.True(options.Verbose);
         Assert.Equal(3, CommandLine.Parse(["--level", "3", "--scene", "2"]).Level);
+        Assert.Equal("mine.json", CommandLine.Parse(["--level-file", "mine.json"]).LevelFile);
         Assert.Equal("RU", CommandLine.Parse(["--lang", "ru"]).Language);
         Assert.Equal("EN", CommandLine.Parse(["--lang", "EN"]).Language);
         Assert.Null(CommandLine.Parse([]).Language);
@@ -32,6 +33,9 @@ public class CommandLineTests
     [InlineData("--level", "-1")]
     [InlineData("--level", "first")]
     [InlineData("--level", "1", "--scene", "0")]
+    [InlineData("--level-file")]
+    [InlineData("--level-file", "a.json", "--level", "1")]
+    [InlineData("--level-file", "a.json", "--scene", "1")]
     [InlineData("--smoke", "0")]
     [InlineData("--smoke", "NaN")]
     [InlineData("--screenshot", "a.png")]

@@ -19,6 +19,9 @@ public sealed class LevelCatalog
     /// <summary>The levels shipped next to the executable.</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
+    /// <summary>The game's own sprites, where a level file played on its own may also find its thumbnail.</summary>
+    public static string ShippedSprites => Path.Combine(AppContext.BaseDirectory, "content", "sprites");
+
     internal IReadOnlyList<LevelSlot> Slots { get; }
 
     /// <summary>How many level files there are, playable or not: level numbers run from 0 to one less.</summary>
@@ -51,6 +54,17 @@ public sealed class LevelCatalog
         }
 
         return new LevelCatalog(slots, problems, slots.Count);
+    }
+
+    /// <summary>
+    /// One level file alone, as level 0: a level being made or shared. Its thumbnail may be in the
+    /// sprites folder beside its folder or among the game's own sprites.
+    /// </summary>
+    public static LevelCatalog LoadFile(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var slot = LevelLoader.Load(path, Path.Combine(Path.GetDirectoryName(folder) ?? folder, "sprites"), ShippedSprites);
+        return new LevelCatalog([slot], slot.Problem is { } problem ? [problem] : [], 1);
     }
 
     /// <summary>This catalog with <paramref name="extra"/> levels after its own, which stay the campaign.</summary>

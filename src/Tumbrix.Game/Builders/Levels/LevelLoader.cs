@@ -21,14 +21,14 @@ internal static partial class LevelLoader
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     /// <param name="path">The level file.</param>
-    /// <param name="spritesFolder">Where the thumbnail's <c>&lt;name&gt;.svg</c> must exist.</param>
-    public static LevelSlot Load(string path, string spritesFolder)
+    /// <param name="spriteFolders">Where the thumbnail's <c>&lt;name&gt;.svg</c> must exist: in one of them, first to last.</param>
+    public static LevelSlot Load(string path, params IReadOnlyList<string> spriteFolders)
     {
         var file = Path.GetFileName(path);
         try
         {
             using var document = Parse(File.ReadAllBytes(path));
-            return new LevelSlot(file, Read(document.RootElement, Path.GetFileNameWithoutExtension(path), spritesFolder), null);
+            return new LevelSlot(file, Read(document.RootElement, Path.GetFileNameWithoutExtension(path), spriteFolders), null);
         }
         catch (LevelFileException refused)
         {
@@ -66,7 +66,7 @@ internal static partial class LevelLoader
         }
     }
 
-    private static LevelTemplate Read(JsonElement root, string name, string spritesFolder)
+    private static LevelTemplate Read(JsonElement root, string name, IReadOnlyList<string> spriteFolders)
     {
         var fields = JsonFields.Of(root, "$");
         fields.Ignore("$schema");
@@ -80,7 +80,7 @@ internal static partial class LevelLoader
             throw new LevelFileException(fields.FieldPath("thumbnail"), "must be a sprite name: small letters, digits, '-' and '_'");
         }
 
-        if (!File.Exists(Path.Combine(spritesFolder, thumbnail + ".svg")))
+        if (!spriteFolders.Any(folder => File.Exists(Path.Combine(folder, thumbnail + ".svg"))))
         {
             throw new LevelFileException(fields.FieldPath("thumbnail"), $"there is no sprite '{thumbnail}' (sprites/{thumbnail}.svg)");
         }

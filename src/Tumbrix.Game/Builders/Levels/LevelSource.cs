@@ -18,6 +18,9 @@ public sealed class LevelSource
     /// <summary>The level folder; set it before the first run scene is built.</summary>
     public string Folder { get; set; } = LevelCatalog.ShippedFolder;
 
+    /// <summary>A level file to play alone in place of the folder (a level being made); null for the folder.</summary>
+    public string? LevelFile { get; set; }
+
     /// <summary>Where bundles are unpacked, one folder each; a folder of its own for every launch.</summary>
     public string UnpackFolder { get; set; } = Path.Combine(Path.GetTempPath(), "tumbrix-bundles", Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
 
@@ -82,7 +85,7 @@ public sealed class LevelSource
 
     private LevelCatalog Read(ILog log)
     {
-        var catalog = LevelCatalog.Load(Folder);
+        var catalog = LevelFile is { } file ? LevelCatalog.LoadFile(file) : LevelCatalog.Load(Folder);
         foreach (var problem in catalog.Problems)
         {
             log.Error($"Level unavailable: {problem}");
