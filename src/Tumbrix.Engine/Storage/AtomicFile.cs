@@ -5,7 +5,7 @@ namespace Tumbrix.Engine.Storage;
 /// never a mixture: the new bytes go to a temporary file in the same folder, are flushed to disk,
 /// renamed over the old file, and then the folder itself is flushed so the rename is kept.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>
     /// Writes <paramref name="contents"/> to <paramref name="path"/>. With a

@@ -27,12 +27,7 @@ internal static partial class LevelLoader
         var file = Path.GetFileName(path);
         try
         {
-            using var document = Parse(File.ReadAllBytes(path));
-            return new LevelSlot(file, Read(document.RootElement, Path.GetFileNameWithoutExtension(path), spriteFolders), null);
-        }
-        catch (LevelFileException refused)
-        {
-            return new LevelSlot(file, null, $"{file}: {refused.Message}");
+            return Load(file, File.ReadAllBytes(path), spriteFolders);
         }
         catch (IOException error)
         {
@@ -44,10 +39,25 @@ internal static partial class LevelLoader
         }
     }
 
-    private static JsonDocument Parse(byte[] bytes)
+    /// <summary>Checks a level file's bytes before they are written (the editor's save), as <see cref="Load(string, IReadOnlyList{string})"/> would read them.</summary>
+    /// <param name="file">The file name the bytes are meant for: it names the level and its lines.</param>
+    public static LevelSlot Load(string file, ReadOnlyMemory<byte> bytes, IReadOnlyList<string> spriteFolders)
+    {
+        try
+        {
+            using var document = Parse(bytes);
+            return new LevelSlot(file, Read(document.RootElement, Path.GetFileNameWithoutExtension(file), spriteFolders), null);
+        }
+        catch (LevelFileException refused)
+        {
+            return new LevelSlot(file, null, $"{file}: {refused.Message}");
+        }
+    }
+
+    private static JsonDocument Parse(ReadOnlyMemory<byte> bytes)
     {
         // Editors on Windows may start a UTF-8 file with a byte-order mark, which the parser refuses.
-        var json = bytes.AsMemory();
+        var json = bytes;
         if (json.Span.StartsWith(Utf8ByteOrderMark))
         {
             json = json[Utf8ByteOrderMark.Length..];

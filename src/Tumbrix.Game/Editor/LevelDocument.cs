@@ -1,0 +1,113 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Tumbrix.Editor;
+
+/// <summary>
+/// A level file being edited: its JSON records as they are in the file (fields the editor does
+/// not know stay untouched), the selection, and the history of changes. Every change goes
+/// through a command of <see cref="History"/>; <see cref="Version"/> counts them so views know
+/// when to redraw.
+/// </summary>
+public sealed class LevelDocument
+{
+    private readonly SortedSet<int> _selection = [];
+
+    private LevelDocument(string path, JsonObject root)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        Root = root;
+    }
+
+    /// <summary>Where the playable level is saved: a <c>*.json</c> in a levels folder.</summary>
+    public string Path { get; }
+
+    public JsonObject Root { get; }
+
+    public JsonArray Objects => Root["objects"] as JsonArray ?? throw new InvalidOperationException("a level document always has its objects");
+
+    public EditHistory History { get; } = new();
+
+    public int Version { get; private set; }
+
+    /// <summary>The selected objects' indices, ascending.</summary>
+    public IReadOnlyCollection<int> Selection => _selection;
+
+    public string FileName => System.IO.Path.GetFileName(Path);
+
+    /// <summary>A new level: titles, a start deck under the rider and ground ahead of it.</summary>
+    public static LevelDocument New(string path, string titleEn, string titleRu) => new(path, new JsonObject
+    {
+        ["title"] = new JsonObject { ["ru"] = titleRu, ["en"] = titleEn },
+        ["thumbnail"] = "",
+        ["objects"] = new JsonArray(
+            new JsonObject { ["kind"] = "block", ["name"] = "Start Deck", ["center"] = LevelJson.Pair(-8, 6.6), ["size"] = LevelJson.Pair(10, 2) },
+            new JsonObject { ["kind"] = "slab", ["from"] = LevelJson.Pair(-3, 7.6), ["to"] = LevelJson.Pair(8, 1) },
+            new JsonObject { ["kind"] = "slab", ["from"] = LevelJson.Pair(8, 1), ["to"] = LevelJson.Pair(40, 1) }),
+    });
+
+    /// <summary>Reads a level file for editing. It need not pass the level check (a draft), but it must be a JSON object.</summary>
+    /// <exception cref="LevelDocumentException">The bytes are not a level the editor can open.</exception>
+    public static LevelDocument Parse(string path, byte[] bytes)
+    {
+        JsonNode? node;
+        try
+        {
+            node = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = false, MaxDepth = 16 });
+        }
+        catch (Exception error) when (error is JsonException or ArgumentException)
+        {
+            // ArgumentException: a field written twice.
+            throw new LevelDocumentException($"{System.IO.Path.GetFileName(path)} is not valid JSON: {error.Message}");
+        }
+
+        if (node is not JsonObject root)
+        {
+            throw new LevelDocumentException($"{System.IO.Path.GetFileName(path)} is not a level: it must be a JSON object");
+        }
+
+        if (root["objects"] is not JsonArray objects || objects.Any(item => item is not JsonObject))
+        {
+            throw new LevelDocumentException($"{System.IO.Path.GetFileName(path)} is not a level: \"objects\" must be a list of objects");
+        }
+
+        return new LevelDocument(path, root);
+    }
+
+    public byte[] ToBytes() => LevelJson.Write(Root);
+
+    public JsonObject Object(int index) => (JsonObject)Objects[index]!;
+
+    public string? Text(string section, string field) => Root[section]?[field]?.GetValue<string>();
+
+    internal void SetText(string section, string field, string? value)
+    {
+        if (Root[section] is not JsonObject part)
+        {
+            Root[section] = part = [];
+        }
+
+        if (value is null)
+        {
+            part.Remove(field);
+        }
+        else
+        {
+            part[field] = value;
+        }
+
+        Changed();
+    }
+
+    /// <summary>Sets the thumbnail's sprite name; not an edit of its own, so it is not in the history.</summary>
+    internal void SetThumbnail(string sprite) => Root["thumbnail"] = sprite;
+
+    public void Select(IEnumerable<int> indices)
+    {
+        _selection.Clear();
+        _selection.UnionWith(indices.Where(index => index >= 0 && index < Objects.Count));
+        Changed();
+    }
+
+    internal void Changed() => Version++;
+}

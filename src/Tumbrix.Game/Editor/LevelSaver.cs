@@ -1,0 +1,94 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Tumbrix.Builders.Levels;
+using Tumbrix.Engine.Storage;
+
+namespace Tumbrix.Editor;
+
+/// <summary>
+/// Saves a level document beside its thumbnail: the level to its path, the thumbnail (drawn from
+/// the level) to the <c>sprites</c> folder beside the levels folder, each written atomically. A
+/// level that fails the level check is not saved as playable; it can be saved as a draft in the
+/// <c>drafts</c> folder under the levels folder, which the level choice does not read.
+/// </summary>
+public static class LevelSaver
+{
+    public const string DraftsFolder = "drafts";
+
+    public static string SpritesFolder(LevelDocument document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        var levels = Path.GetDirectoryName(document.Path)!;
+        return Path.Combine(Path.GetDirectoryName(levels) ?? levels, "sprites");
+    }
+
+    public static string DraftPath(LevelDocument document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        return Path.Combine(Path.GetDirectoryName(document.Path)!, DraftsFolder, document.FileName);
+    }
+
+    /// <summary>The sprite name of a level file's thumbnail: its file name in the letters a sprite name may use.</summary>
+    public static string ThumbnailName(string fileName)
+    {
+        var name = new string([.. Path.GetFileNameWithoutExtension(fileName).ToLowerInvariant().Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '-')]);
+        return (name.Length == 0 ? "level" : name[..Math.Min(name.Length, 50)]) + "-thumb";
+    }
+
+    /// <exception cref="IOException">The disk refused; the old files are untouched.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public static SaveOutcome Save(LevelDocument document, ObjectGeometry geometry, bool asDraft)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        var sprite = ThumbnailName(document.FileName);
+        document.SetThumbnail(sprite);
+        AtomicFile.Write(Path.Combine(SpritesFolder(document), sprite + ".svg"), Encoding.UTF8.GetBytes(ThumbnailSvg.Render(document, geometry)));
+        var bytes = document.ToBytes();
+        var problems = Check(document, bytes);
+        if (problems.Count > 0 && !asDraft)
+        {
+            return new SaveOutcome(false, false, document.Path, problems);
+        }
+
+        var target = asDraft ? DraftPath(document) : document.Path;
+        AtomicFile.Write(target, bytes);
+        if (!asDraft && File.Exists(DraftPath(document)))
+        {
+            // The level is whole again: its draft would only mislead.
+            File.Delete(DraftPath(document));
+        }
+
+        return new SaveOutcome(true, problems.Count == 0, target, problems);
+    }
+
+    /// <summary>
+    /// What the level check says of the document, one line per object at fault ("Crate 4:
+    /// $.objects[3].size: …"), or the level's own fault when no single object has one (a title, two names alike).
+    /// </summary>
+    public static IReadOnlyList<string> Check(LevelDocument document, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        IReadOnlyList<string> sprites = [SpritesFolder(document), LevelCatalog.ShippedSprites];
+        if (Problem(document.FileName, bytes, sprites) is not { } whole)
+        {
+            return [];
+        }
+
+        var lines = new List<string>();
+        for (var i = 0; i < document.Objects.Count; i++)
+        {
+            var alone = (JsonObject)document.Root.DeepClone();
+            alone["objects"] = new JsonArray(document.Object(i).DeepClone());
+            if (Problem(document.FileName, LevelJson.Write(alone), sprites) is { } problem && problem.StartsWith("$.objects[0]", StringComparison.Ordinal))
+            {
+                lines.Add($"{ObjectGeometry.DisplayName(document.Object(i), i)}: $.objects[{i}]{problem["$.objects[0]".Length..]}");
+            }
+        }
+
+        return lines.Count > 0 ? lines : [whole];
+    }
+
+    /// <summary>The check's line for these bytes without the file name it starts with, or null when they pass.</summary>
+    private static string? Problem(string file, byte[] bytes, IReadOnlyList<string> sprites) =>
+        LevelLoader.Load(file, bytes, sprites).Problem is { } problem ? problem[(file.Length + 2)..] : null;
+}
