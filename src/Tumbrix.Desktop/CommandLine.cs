@@ -27,6 +27,9 @@ internal sealed record DesktopOptions
     /// <summary>Open the run scene on this level file alone.</summary>
     public string? LevelFile { get; init; }
 
+    /// <summary>Open the level editor on this level file, a new level when it is missing.</summary>
+    public string? EditFile { get; init; }
+
     public float? SmokeSeconds { get; init; }
 
     public string? Screenshot { get; init; }
@@ -56,6 +59,9 @@ internal static class CommandLine
           --level N              open the run scene on level N (from 0)
           --level-file FILE      open the run scene on this level file alone; a file
                                  that fails the level check prints why and exits with 1
+          --edit FILE            open the level editor on FILE (a new level when it is
+                                 missing); saving writes FILE and its thumbnail in the
+                                 sprites folder beside FILE's folder
           --smoke SECONDS        run for SECONDS, print frame timings as JSON, and exit
           --screenshot FILE      with --smoke: write the last frame to FILE as PNG
           --lang ru|en           take this as the system language (default: from
@@ -80,6 +86,7 @@ internal static class CommandLine
                 "--scene" => options with { Scene = ParseCount(arg, Value(args, ref i)) },
                 "--level" => options with { Level = ParseCount(arg, Value(args, ref i)) },
                 "--level-file" => options with { LevelFile = Value(args, ref i) },
+                "--edit" => options with { EditFile = Value(args, ref i) },
                 "--smoke" => options with { SmokeSeconds = ParseSeconds(Value(args, ref i)) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
                 "--lang" => options with { Language = ParseLanguage(Value(args, ref i)) },
@@ -95,6 +102,11 @@ internal static class CommandLine
         if (options.Level is not null && options.LevelFile is not null)
         {
             throw new UsageException("--level and --level-file cannot be used together");
+        }
+
+        if (options.EditFile is not null && (options.Level is not null || options.LevelFile is not null || options.Scene is not null))
+        {
+            throw new UsageException("--edit opens the editor: it cannot be used with --level, --level-file or --scene");
         }
 
         if ((options.Level is not null || options.LevelFile is not null) && options.Scene is { } scene && scene != GameScenes.Run)

@@ -2,7 +2,7 @@ namespace Tumbrix.Desktop;
 
 /// <summary>
 /// The one folder that holds everything the game writes: the save, settings.json, logs/,
-/// screenshots/ and bundles/.
+/// screenshots/, bundles/, and the player's levels/ with their sprites/.
 /// </summary>
 internal sealed class DataFolder
 {
@@ -22,6 +22,11 @@ internal sealed class DataFolder
     public string Screenshots => Path.Combine(Root, "screenshots");
 
     public string Bundles => Path.Combine(Root, "bundles");
+
+    /// <summary>The player's own levels, made in the editor; their thumbnails go to <see cref="Sprites"/>.</summary>
+    public string Levels => Path.Combine(Root, "levels");
+
+    public string Sprites => Path.Combine(Root, "sprites");
 
     /// <summary>--data-dir, else $XDG_DATA_HOME/tumbrix, else ~/.local/share/tumbrix.</summary>
     public static DataFolder Resolve(string? requested)

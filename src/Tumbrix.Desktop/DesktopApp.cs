@@ -6,6 +6,7 @@ using Tumbrix.Desktop.Audio;
 using Tumbrix.Desktop.Host;
 using Tumbrix.Desktop.Input;
 using Tumbrix.Desktop.Rendering;
+using Tumbrix.Editor;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
@@ -46,6 +47,21 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         using var analytics = new AnalyticsFile(Path.Combine(folder.Logs, AnalyticsFile.FileName), log);
         game.Shared<AnalyticsSink>().Platform = analytics.Write;
         GameScenes.Register(game.Scenes);
+        EditorScene.Register(game.Scenes);
+        var editor = game.Shared<EditorSession>();
+        editor.LevelsFolder = folder.Levels;
+        if (options.EditFile is { } edited)
+        {
+            try
+            {
+                editor.Open(edited);
+            }
+            catch (Exception error) when (error is LevelDocumentException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Tumbrix: cannot edit {edited}: {error.Message}");
+                return 1;
+            }
+        }
         if (options.Level is { } level)
         {
             var levels = game.Shared<LevelSource>().Catalog(log);
@@ -76,7 +92,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             game.Store.SetInt(SavedKeys.CurLevel, 0);
         }
 
-        var firstScene = options.Scene ?? (options.Level is null && options.LevelFile is null ? GameScenes.First : GameScenes.Run);
+        var firstScene = options.Scene ?? (options.EditFile is not null ? GameScenes.Editor
+            : options.Level is null && options.LevelFile is null ? GameScenes.First : GameScenes.Run);
         if (!game.Scenes.Exists(firstScene))
         {
             Console.Error.WriteLine($"Tumbrix: there is no scene {firstScene}; scenes run from 0 to {game.Scenes.Count - 1}.");

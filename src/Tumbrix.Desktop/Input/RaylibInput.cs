@@ -52,6 +52,9 @@ internal static class RaylibInput
             input.SetKey(key, Raylib.IsKeyDown(code));
         }
 
+        // Before the queue of pressed keys below is emptied: typed text comes from its own queue.
+        RaylibEditingInput.Poll(input.Editing);
+
         // Every key counts as input (the attract mode, leaving a showcase), even one the game has no name for.
         if (Raylib.GetKeyPressed() != 0)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.Scenes;
@@ -24,6 +25,8 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        // Back from a level tried in the editor: the menu's choice and runs are the real levels again.
+        scene.Game.Shared<LevelSource>().Trial = null;
         var camera = MainCamera(scene);
         Scenery(scene, camera);
         Props(scene);
@@ -139,6 +142,7 @@ public static class MenuScene
         });
 
         ShowcaseEntry.Build(canvas, menu, camEffect);
+        EditorEntry.Build(canvas, menu);
         SlowMotionSwitch(canvas, menu);
         MenuLinks.Place(canvas, menu);
         SoundSwitch.Menu(canvas);

@@ -67,12 +67,17 @@ public sealed class LevelCatalog
         return new LevelCatalog([slot], slot.Problem is { } problem ? [problem] : [], 1);
     }
 
+    /// <summary>One level already read (a level tried from the editor), as level 0.</summary>
+    internal static LevelCatalog Of(LevelSlot slot) => new([slot], [], 1);
+
     /// <summary>This catalog with <paramref name="extra"/> levels after its own, which stay the campaign.</summary>
     internal LevelCatalog With(IEnumerable<LevelSlot> extra) => new([.. Slots, .. extra], Problems, CampaignCount);
 
-    /// <summary>The saved key of level <paramref name="level"/>'s best score: by number in the campaign, by bundle and file name after it.</summary>
+    /// <summary>The saved key of level <paramref name="level"/>'s best score: by number in the campaign, by bundle and file name after it, by file name for the player's own.</summary>
     public string BestKey(int level) =>
-        level >= 0 && level < Slots.Count && Slots[level].Bundle is { } bundle ? SavedKeys.Best(bundle, Slots[level].FileName) : SavedKeys.Best(level);
+        level >= 0 && level < Slots.Count && Slots[level] is { } slot && (slot.Mine || slot.Bundle is not null)
+            ? slot.Mine ? SavedKeys.MyBest(slot.FileName) : SavedKeys.Best(slot.Bundle!, slot.FileName)
+            : SavedKeys.Best(level);
 
     /// <summary>
     /// One template per level number. An unavailable level is played as the first available one,

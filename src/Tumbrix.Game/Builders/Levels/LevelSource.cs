@@ -21,6 +21,12 @@ public sealed class LevelSource
     /// <summary>A level file to play alone in place of the folder (a level being made); null for the folder.</summary>
     public string? LevelFile { get; set; }
 
+    /// <summary>
+    /// A level tried from the editor: while it is set, the run scene plays it alone, as level 0.
+    /// The editor sets it before opening the run scene; the menu clears it.
+    /// </summary>
+    internal LevelSlot? Trial { get; set; }
+
     /// <summary>Where bundles are unpacked, one folder each; a folder of its own for every launch.</summary>
     public string UnpackFolder { get; set; } = Path.Combine(Path.GetTempPath(), "tumbrix-bundles", Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
 
@@ -33,6 +39,11 @@ public sealed class LevelSource
     public LevelCatalog Catalog(ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
+        if (Trial is { } trial)
+        {
+            return LevelCatalog.Of(trial);
+        }
+
         _campaign ??= Read(log);
         return _catalog ??= _campaign.With(_bundles.Values.SelectMany(bundle => bundle.Levels));
     }
