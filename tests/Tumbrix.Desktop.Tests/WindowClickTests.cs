@@ -12,6 +12,7 @@ namespace Tumbrix.Tests.Desktop;
 /// Opens the real window and clicks a button with the X server's own pointer (xdotool), through
 /// raylib's input and the game's UI. Needs a display and xdotool; without them it does nothing.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class WindowClickTests
 {
     [Fact]
@@ -71,10 +72,10 @@ public class WindowClickTests
         Assert.Equal(1, clicks);
     }
 
-    private static bool HasXdotool() =>
+    internal static bool HasXdotool() =>
         Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(dir => File.Exists(Path.Combine(dir, "xdotool"))) == true;
 
-    private static void Xdotool(string arguments)
+    internal static void Xdotool(string arguments)
     {
         using var process = Process.Start(new ProcessStartInfo("xdotool", arguments) { UseShellExecute = false })!;
         process.WaitForExit();

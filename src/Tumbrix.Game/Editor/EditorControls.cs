@@ -57,7 +57,8 @@ public sealed class EditorControls : Behaviour
     private void Keys(InputState input, EditingInput edit)
     {
         var editor = _view!.Editor;
-        var control = edit.IsKeyHeld(EditKey.Control);
+        // A chord typed faster than a frame (Ctrl let go before the frame) still counts.
+        var control = edit.IsKeyHeld(EditKey.Control) || edit.WasKeyPressed(EditKey.Control);
         var shift = input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift);
         if (control)
         {
