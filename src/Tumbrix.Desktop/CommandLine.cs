@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumbrix.Builders;
+using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Desktop;
 
@@ -88,7 +89,7 @@ internal static class CommandLine
                 "--level-file" => options with { LevelFile = Value(args, ref i) },
                 "--edit" => options with { EditFile = Value(args, ref i) },
                 "--smoke" => options with { SmokeSeconds = ParseSeconds(Value(args, ref i)) },
-                "--screenshot" => options with { Screenshot = Value(args, ref i) },
+                "--screenshot" => options with { Screenshot = ParseScreenshot(Value(args, ref i)) },
                 "--lang" => options with { Language = ParseLanguage(Value(args, ref i)) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
@@ -139,6 +140,28 @@ internal static class CommandLine
         }
 
         throw new UsageException($"--size wants WxH between 320x180 and 16384x16384, not '{text}'");
+    }
+
+    /// <summary>A PNG file that can be written: found out now, so a smoke run does not fail after its seconds.</summary>
+    private static string ParseScreenshot(string text)
+    {
+        if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new UsageException($"--screenshot wants a file name ending in .png, not '{text}'");
+        }
+
+        try
+        {
+            var full = Path.GetFullPath(text);
+            RegularFile.RefuseOther(full);
+            var folder = Path.GetDirectoryName(full)!;
+            Directory.CreateDirectory(folder);
+            return WritableFolder.Test(folder) ? full : throw new IOException("nothing can be written in its folder");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"--screenshot cannot write '{text}': {error.Message}");
+        }
     }
 
     private static string ParseLanguage(string text) => text.ToLowerInvariant() switch

@@ -21,22 +21,29 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
 {
     public int Run()
     {
-        var folderReady = folder.TryCreate();
+        var access = folder.Prepare(out var folderProblem);
+        var folderReady = access == DataFolderAccess.Writable;
         using var log = new FileLog(Path.Combine(folder.Logs, "tumbrix.log"), options.Verbose ? Console.Out : null);
         log.Info($"Tumbrix {Program.Version} starting; data folder {folder.Root}");
-        if (!folderReady)
+        if (DataFolderNotice.ForConsole(access, folder.Root, folderProblem) is { } notice)
         {
-            log.Warning($"Data folder {folder.Root} cannot be created; progress is kept in memory only.");
+            // The log may be in that very folder: the console is the one place sure to be read.
+            log.Warning(notice);
+            Console.Error.WriteLine($"Tumbrix: {notice}");
         }
 
         var settings = DesktopSettings.Load(folder.SettingsFile, log, writeWhenMissing: folderReady);
 
-        IPersistentStore store = folderReady ? new DurableFileStore(folder.SaveFile, log) : new MemoryStore();
+        var durable = folderReady ? new DurableFileStore(folder.SaveFile, log) : null;
+        IPersistentStore store = durable
+            ?? (access == DataFolderAccess.ReadOnly ? new MemoryStore(DurableFileStore.Read(folder.SaveFile, log)) : new MemoryStore());
         var game = new Game(new GameSetup { Log = log, Store = store, Seed = Environment.TickCount });
         game.Downloads = new HttpDownloads();
         var pages = new WebPages(log);
         var host = new DesktopHostActivity(game, ChannelSettings.Load(ChannelSettings.DefaultPath, log), pages, HouseAdverts.Load(HouseAdverts.DefaultPath, log),
             new BundleFolders([BundleFolders.ShippedFolder, folder.Bundles]));
+        DataFolderNotice.ShowInGame(access, durable, host.Toast);
+        game.Shared<LevelSource>().UnpackFolder = DataFolder.UnpackFolderFor(folderReady ? folder.Unpacked : DataFolder.TemporaryUnpacked, log);
         game.Shared<LinkOpener>().Platform = pages.OpenAddress;
         game.HostActivity = host;
         game.Shared<RunOptions>().CameraShake = settings.CameraShake;
@@ -138,6 +145,21 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         }
     }
 
+    /// <summary>The smoke run's picture; the disk filling up since the options were checked is said, not thrown.</summary>
+    private static bool TrySaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(path);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tumbrix: the screenshot was not written: {error.Message}");
+            return false;
+        }
+    }
+
     private static Letterbox CurrentBox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     private int Loop(Game game, DesktopHostActivity host, SceneRenderer renderer, RaylibAudioDevice audio, WindowControls window, OptionsKeeper keeper)
@@ -188,16 +210,12 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
                 window.SaveScreenshot();
             }
 
-            if (finalFrame && options.Screenshot is { } path)
-            {
-                Screenshot.Save(path);
-            }
-
+            var shotFailed = finalFrame && options.Screenshot is { } path && !TrySaveScreenshot(path);
             Raylib.EndDrawing();
             if (finalFrame)
             {
                 Console.WriteLine(timings.ToJson());
-                return 0;
+                return shotFailed ? 1 : 0;
             }
         }
 

@@ -80,14 +80,9 @@ internal sealed record DesktopSettings
     {
         var name = Path.GetFileName(path);
         var defaults = new DesktopSettings();
-        JsonDocument document;
-        try
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
-            document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (FileNotFoundException)
-        {
-            log.Info($"No {name} at {path}; using the default settings.");
+            log.Info($"No {name} yet; using the default settings.");
             if (writeWhenMissing)
             {
                 defaults.TrySave(path, log);
@@ -95,35 +90,31 @@ internal sealed record DesktopSettings
 
             return defaults;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
+
+        return JsonRead.FileOr(path, defaults, log, "using the default settings", root => Read(root, name, log, defaults), JsonReadOptions.ByHand);
+    }
+
+    private static DesktopSettings Read(JsonElement root, string name, ILog log, DesktopSettings defaults)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
         {
-            log.Warning($"{name} cannot be read ({error.Message}); using the default settings.");
-            return defaults;
+            throw new JsonRefusal(JsonPath.Root, "must be an object of settings");
         }
 
-        using (document)
+        var entries = new SettingsReader(root, name, log);
+        return new DesktopSettings
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log.Warning($"{name} holds no JSON object; using the default settings.");
-                return defaults;
-            }
-
-            var entries = new SettingsReader(document.RootElement, name, log);
-            return new DesktopSettings
-            {
-                WindowWidth = entries.Int("window.width", 320, 16384, defaults.WindowWidth),
-                WindowHeight = entries.Int("window.height", 180, 16384, defaults.WindowHeight),
-                Fullscreen = entries.Bool("window.fullscreen", defaults.Fullscreen),
-                VSync = entries.Bool("window.vsync", defaults.VSync),
-                MasterVolume = entries.Volume("masterVolume", defaults.MasterVolume),
-                MusicVolume = entries.Volume("musicVolume", defaults.MusicVolume),
-                EffectsVolume = entries.Volume("effectsVolume", defaults.EffectsVolume),
-                CameraShake = entries.Bool("cameraShake", defaults.CameraShake),
-                Language = entries.Choice("language", _languageNames, defaults.Language),
-                Addresses = entries.Texts("addresses"),
-            };
-        }
+            WindowWidth = entries.Int("window.width", 320, 16384, defaults.WindowWidth),
+            WindowHeight = entries.Int("window.height", 180, 16384, defaults.WindowHeight),
+            Fullscreen = entries.Bool("window.fullscreen", defaults.Fullscreen),
+            VSync = entries.Bool("window.vsync", defaults.VSync),
+            MasterVolume = entries.Volume("masterVolume", defaults.MasterVolume),
+            MusicVolume = entries.Volume("musicVolume", defaults.MusicVolume),
+            EffectsVolume = entries.Volume("effectsVolume", defaults.EffectsVolume),
+            CameraShake = entries.Bool("cameraShake", defaults.CameraShake),
+            Language = entries.Choice("language", _languageNames, defaults.Language),
+            Addresses = entries.Texts("addresses"),
+        };
     }
 
     /// <summary>Writes the file atomically, as the save is written; a failure is logged, not thrown.</summary>

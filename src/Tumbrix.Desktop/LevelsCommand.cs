@@ -15,8 +15,9 @@ internal static class LevelsCommand
         Usage: Tumbrix.Desktop levels check [PATH...]
 
           PATH   a folder of level files (*.json), with their thumbnails in the
-                 sprites folder beside it; the content bundles (*.zip) in a folder;
-                 or one bundle (default: the shipped content/levels and content/bundles)
+                 sprites folder beside it; one level file; the content bundles (*.zip)
+                 in a folder; or one bundle (default: the shipped content/levels and
+                 content/bundles)
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -43,7 +44,11 @@ internal static class LevelsCommand
                     good &= CheckBundle(bundle, Path.Combine(unpack, Path.GetFileName(bundle)), output);
                 }
 
-                if (IsLevelFolder(path))
+                if (File.Exists(path) && path.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+                {
+                    good &= CheckLevelFile(path, output);
+                }
+                else if (IsLevelFolder(path))
                 {
                     good &= CheckLevels(path, output);
                 }
@@ -90,6 +95,14 @@ internal static class LevelsCommand
 
         output.WriteLine($"{levels.Count} level files in {folder}: all can be played");
         return true;
+    }
+
+    /// <summary>One level file, its thumbnail looked up in the sprites folder beside its folder, as the game would.</summary>
+    private static bool CheckLevelFile(string file, TextWriter output)
+    {
+        var level = LevelCatalog.LoadFile(file);
+        output.WriteLine(level.Problems.Count > 0 ? level.Problems[0] : $"{Path.GetFileName(file)}: can be played");
+        return level.Problems.Count == 0;
     }
 
     /// <summary>Reads the bundle as the boot's loader does: every entry safe, every level passing its check.</summary>

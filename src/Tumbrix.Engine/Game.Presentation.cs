@@ -15,6 +15,9 @@ public sealed partial class Game
 
     public UiDispatcher Ui => _ui ??= new UiDispatcher(this);
 
+    /// <summary>Turns what labels hold into what the player reads; none shows every label as written.</summary>
+    public ITextLocaliser? Localiser { get; set; }
+
     /// <summary>The global volume and the sound device; silent until a host plugs a device in.</summary>
     public AudioOutput Audio => _audio ??= new AudioOutput();
 }

@@ -13,7 +13,7 @@ public class CommandLineTests
         Assert.True(options.Fullscreen);
         Assert.Equal(2, options.Scene);
         Assert.Equal(2.5f, options.SmokeSeconds);
-        Assert.Equal("a.png", options.Screenshot);
+        Assert.Equal(Path.GetFullPath("a.png"), options.Screenshot);
         Assert.True(options.Verbose);
         Assert.Equal(3, CommandLine.Parse(["--level", "3", "--scene", "2"]).Level);
         Assert.Equal("mine.json", CommandLine.Parse(["--level-file", "mine.json"]).LevelFile);
@@ -39,6 +39,9 @@ public class CommandLineTests
     [InlineData("--smoke", "0")]
     [InlineData("--smoke", "NaN")]
     [InlineData("--screenshot", "a.png")]
+    [InlineData("--smoke", "1", "--screenshot", "shot.jpg")]
+    [InlineData("--smoke", "1", "--screenshot", "/proc/shot.png")]
+    [InlineData("--smoke", "1", "--screenshot", "/proc/self/nowhere/shot.png")]
     [InlineData("--data-dir", "--verbose")]
     [InlineData("--lang", "de")]
     [InlineData("--lang")]

@@ -26,4 +26,31 @@ public class CrashReportTests
         Assert.Contains(report, stderr.ToString(), StringComparison.Ordinal);
         Directory.Delete(root, recursive: true);
     }
+
+    /// <summary>A full disk makes the file and refuses its text: no empty report is left, and the text goes to stderr.</summary>
+    [Fact]
+    public void A_full_disk_leaves_no_empty_report_and_the_stack_goes_to_stderr()
+    {
+        var root = Directory.CreateTempSubdirectory("tumbrix-crash").FullName;
+        var folder = new DataFolder(root);
+        var stderr = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            CrashReport.Write(folder, new InvalidOperationException("the crate went missing"), static (path, _) =>
+            {
+                File.WriteAllText(path, string.Empty);
+                throw new IOException("No space left on device");
+            });
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+
+        Assert.Empty(Directory.GetFiles(folder.Logs));
+        Assert.Contains("the crate went missing", stderr.ToString(), StringComparison.Ordinal);
+        Directory.Delete(root, recursive: true);
+    }
 }

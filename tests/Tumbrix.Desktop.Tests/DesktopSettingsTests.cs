@@ -95,6 +95,7 @@ public sealed class DesktopSettingsTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(HostileJson.Texts), MemberType = typeof(HostileJson))]
     [InlineData("{ \"window\": ")]
     [InlineData("[1, 2, 3]")]
     [InlineData("")]

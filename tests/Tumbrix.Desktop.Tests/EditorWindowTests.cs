@@ -6,7 +6,7 @@ namespace Tumbrix.Tests.Desktop;
 /// <summary>
 /// The game opened with <c>--edit</c> on a file that does not exist yet, driven by the X server's
 /// own keys (xdotool): P places the chosen kind at the pointer and Ctrl+S saves. Needs a display
-/// and xdotool; without them it does nothing.
+/// and xdotool; without them it is skipped.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class EditorWindowTests : IDisposable
@@ -21,14 +21,9 @@ public sealed class EditorWindowTests : IDisposable
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void Edit_places_an_object_with_the_keyboard_and_saves_it()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !WindowClickTests.HasXdotool())
-        {
-            return;
-        }
-
         var file = Path.Combine(_data, "levels", "typed.json");
         var keys = new Thread(() =>
         {

@@ -62,6 +62,26 @@ public sealed class LevelsCommandTests : IDisposable
             line => Assert.StartsWith("03.json: $.objects[0].kind: unknown kind 'spring'; the kinds are slab, block, crate", line));
     }
 
+    /// <summary>A path that is a file: a level file is checked alone, anything else says what it is; a hostile text is one line, not a stack trace.</summary>
+    [Theory]
+    [InlineData("01.json", Level, 0, "01.json: can be played")]
+    [InlineData("02.json", "{\"title\": {\"ru\": \"\\uD800\"}}", 1, "02.json: $.title.ru: holds an escaped character that is not valid Unicode")]
+    [InlineData("notes.txt", "not a level", 1, "notes.txt: is a file, not a folder of level files")]
+    public void A_plain_file_says_what_it_is(string name, string text, int expectedCode, string expected)
+    {
+        var levels = Path.Combine(_root, "levels");
+        Directory.CreateDirectory(levels);
+        Directory.CreateDirectory(Path.Combine(_root, "sprites"));
+        File.WriteAllText(Path.Combine(_root, "sprites", "thumb.svg"), "<svg/>");
+        var path = Path.Combine(levels, name);
+        File.WriteAllText(path, text);
+
+        var (code, output) = Check(["check", path]);
+        Assert.Equal(expectedCode, code);
+        Assert.EndsWith(expected, output.TrimEnd(), StringComparison.Ordinal);
+        Assert.Single(output.TrimEnd().Split('\n'));
+    }
+
     [Theory]
     [InlineData]
     [InlineData("list")]

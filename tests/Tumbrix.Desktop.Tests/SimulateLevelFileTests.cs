@@ -34,7 +34,7 @@ public sealed class SimulateLevelFileTests : IDisposable
 
     [Theory]
     [InlineData("broken.json", "{", "broken.json: $: not valid JSON")]
-    [InlineData("missing.json", null, "missing.json: $: cannot be read")]
+    [InlineData("missing.json", null, "missing.json: $: there is no such file")]
     [InlineData("odd.json", """{"title": {"ru": "a", "en": "b"}, "thumbnail": "level-01-thumb", "objects": [{"kind": "spring"}]}""", "odd.json: $.objects[0].kind: unknown kind 'spring'")]
     public void A_broken_file_prints_the_checkers_line_and_exits_with_one(string name, string? json, string expected)
     {

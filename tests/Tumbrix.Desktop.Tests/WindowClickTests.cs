@@ -10,19 +10,14 @@ namespace Tumbrix.Tests.Desktop;
 
 /// <summary>
 /// Opens the real window and clicks a button with the X server's own pointer (xdotool), through
-/// raylib's input and the game's UI. Needs a display and xdotool; without them it does nothing.
+/// raylib's input and the game's UI. Needs a display and xdotool; without them it is skipped.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class WindowClickTests
 {
-    [Fact]
+    [WindowFact]
     public void A_real_click_on_a_button_calls_it_once()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !HasXdotool())
-        {
-            return;
-        }
-
         var clicks = 0;
         var game = new Game();
         game.Scenes.Register(0, "menu", scene =>
@@ -71,9 +66,6 @@ public class WindowClickTests
 
         Assert.Equal(1, clicks);
     }
-
-    internal static bool HasXdotool() =>
-        Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(dir => File.Exists(Path.Combine(dir, "xdotool"))) == true;
 
     internal static void Xdotool(string arguments)
     {

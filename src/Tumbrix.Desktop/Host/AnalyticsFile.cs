@@ -7,40 +7,41 @@ namespace Tumbrix.Desktop.Host;
 
 /// <summary>
 /// The desktop's analytics: every event becomes one JSON line in logs/analytics.jsonl of the data
-/// folder, and nothing leaves the machine. A file that cannot be written falls silent after one
-/// warning, as the log does.
+/// folder (rotated as the log is), and nothing leaves the machine. A file that cannot be written
+/// falls silent after one warning, as the log does.
 /// </summary>
 internal sealed class AnalyticsFile : IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
-    private readonly StreamWriter? _writer;
+    private readonly RotatingFile _file;
     private readonly TimeProvider _clock;
+    private readonly ILog _log;
+    private bool _warned;
 
     public AnalyticsFile(string path, ILog log, TimeProvider? clock = null)
     {
         _clock = clock ?? TimeProvider.System;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Analytics file {path} cannot be written ({error.Message}); events are dropped.");
-        }
+        _log = log;
+        _file = new RotatingFile(path);
+        WarnOnce();
     }
 
     public void Write(AnalyticsEvent happened)
     {
         ArgumentNullException.ThrowIfNull(happened);
-        try
+        if (!_file.Append(Line(happened, _clock.GetUtcNow())))
         {
-            _writer?.WriteLine(Line(happened, _clock.GetUtcNow()));
+            WarnOnce();
         }
-        catch (IOException)
+    }
+
+    private void WarnOnce()
+    {
+        if (_file.Problem is { } problem && !_warned)
         {
-            // A full disk must not take the game down with it.
+            _warned = true;
+            _log.Warning($"Analytics events cannot be written to {FileName} ({problem}); they are dropped.");
         }
     }
 
@@ -63,5 +64,5 @@ internal sealed class AnalyticsFile : IDisposable
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose() => _file.Dispose();
 }

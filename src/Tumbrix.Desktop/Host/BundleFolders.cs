@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tumbrix.Engine.Platform;
+using Tumbrix.Publisher;
 
 namespace Tumbrix.Desktop.Host;
 
@@ -36,5 +37,5 @@ internal sealed class BundleFolders(IReadOnlyList<string> folders)
         return paths;
     }
 
-    public string PathsJson(ILog log) => JsonSerializer.Serialize(Paths(log));
+    public string PathsJson(ILog log) => JsonSerializer.Serialize([.. Paths(log)], PathListJson.Default.StringArray);
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tumbrix.Engine.Platform;
+using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Desktop.Host;
 
@@ -16,15 +17,13 @@ internal sealed record ChannelSettings(string Payload, Uri? PrivacyPage, Uri? Mo
 
     /// <summary>Reads the file; a missing or broken one is logged and gives <see cref="Empty"/>, so the game still gets an answer.</summary>
     public static ChannelSettings Load(string path, ILog log) =>
-        HostFile.Load(path, log, Parse, Empty, "Channel settings", "the host answers with defaults");
+        JsonRead.FileOr(path, Empty, log, "the host answers with defaults", Read);
 
-    public static ChannelSettings Parse(string json)
+    private static ChannelSettings Read(JsonElement root)
     {
-        using var document = JsonDocument.Parse(json);
-        var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("settings", out var settings) || settings.ValueKind != JsonValueKind.Object)
         {
-            throw new FormatException("\"settings\" must be a JSON object");
+            throw new JsonRefusal("$.settings", "must be a JSON object");
         }
 
         return new ChannelSettings(settings.GetRawText(), Page(root, "privacyPage"), Page(root, "moreGamesPage"));
@@ -42,6 +41,6 @@ internal sealed record ChannelSettings(string Payload, Uri? PrivacyPage, Uri? Mo
             && Uri.TryCreate(value.GetString(), UriKind.Absolute, out var page)
             && page.Scheme == Uri.UriSchemeHttps
             ? page
-            : throw new FormatException($"\"{key}\" must be an absolute https address");
+            : throw new JsonRefusal(JsonPath.Member(JsonPath.Root, key), "must be an absolute https address");
     }
 }

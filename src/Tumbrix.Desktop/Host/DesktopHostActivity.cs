@@ -35,6 +35,7 @@ internal sealed class DesktopHostActivity : IHostActivity
     private readonly IWebPages _pages;
 
     private readonly BundleFolders _bundles;
+    private readonly HouseAdvertPusher _pusher;
 
     public DesktopHostActivity(Game game, ChannelSettings channel, IWebPages pages, HouseAdverts? adverts = null, BundleFolders? bundles = null)
     {
@@ -48,7 +49,7 @@ internal sealed class DesktopHostActivity : IHostActivity
         Video = RewardedVideoOverlay.Create(host, adverts.Video, VideoSortOrder);
         Toast = ToastView.Create(host, adverts.ToastSeconds, ToastSortOrder);
         var video = Video;
-        HouseAdvertPusher.Create(host, adverts, () => video.IsOpen);
+        _pusher = HouseAdvertPusher.Create(host, adverts, () => video.IsOpen);
     }
 
     public QuitPrompt QuitPrompt { get; } = new();
@@ -66,6 +67,7 @@ internal sealed class DesktopHostActivity : IHostActivity
             ClientIde.Toast => ShowToast(argument),
             ClientIde.ABPath => Answer("callAbPath", _bundles.PathsJson(_game.Log)),
             ClientIde.Quit => AskToQuit(),
+            ClientIde.Native or ClientIde.NativeNt or ClientIde.iconNative => FillPlacement(),
             ClientIde.Yscl => Show(_channel.PrivacyPage, "privacy page"),
             ClientIde.MoreExciting => Show(_channel.MoreGamesPage, "more-games page"),
             _ when _advertReports.Contains(method) => $"advert report for advert \"{argument}\"",
@@ -97,6 +99,12 @@ internal sealed class DesktopHostActivity : IHostActivity
 
         Video.Open(watched => Answer(watched ? "callMsg" : "callFail", watched ? RewardedVideoOverlay.Watched : RewardedVideoOverlay.ClosedEarly));
         return "shows the rewarded video";
+    }
+
+    private string FillPlacement()
+    {
+        _pusher.Requested();
+        return "a native advert placement";
     }
 
     private string ShowToast(string text)

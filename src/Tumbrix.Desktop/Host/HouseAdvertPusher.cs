@@ -1,16 +1,16 @@
 using Tumbrix.Builders;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Platform;
-using Tumbrix.Publisher;
-using Tumbrix.Run;
 
 namespace Tumbrix.Desktop.Host;
 
 /// <summary>
-/// Pushes the house adverts to the game's native panels the way the phone SDK pushes its own:
-/// one document at a time, the native and icon panels in turn, at most once every few minutes of
-/// real time, and never while a run is under way or the rewarded video is showing. An advert
-/// that falls due then waits for the first moment it is allowed.
+/// Fills the game's native advert placements with the house adverts, the way the phone SDK fills
+/// them with its own: when the game asks to show a native advert, the next document goes to the
+/// game's receiver, the native and icon documents in turn. It knows only what an SDK knows: its own
+/// clock (the first push comes a while after start, the next no sooner than the interval) and the
+/// messages it gets. A request it cannot fill then (too soon, its rewarded video showing) is
+/// passed, not kept: a run, which asks for nothing, is never interrupted by a late advert.
 /// </summary>
 internal sealed class HouseAdvertPusher : Behaviour
 {
@@ -30,27 +30,25 @@ internal sealed class HouseAdvertPusher : Behaviour
         return pusher;
     }
 
-    protected override void Update()
+    /// <summary>The game asked to show a native advert (a placement): push one if the clock allows.</summary>
+    public void Requested()
     {
-        _untilNext -= Game.Time.UnscaledDeltaTime;
-        if (_untilNext > 0f || _busy() || RunUnderWay())
+        if (_untilNext > 0f || _busy() || !TryPush())
         {
             return;
         }
 
-        if (TryPush())
-        {
-            _untilNext = _adverts.PushEverySeconds;
-        }
+        _untilNext = _adverts.PushEverySeconds;
     }
 
-    private bool RunUnderWay() => Game.Scenes.Active.FindObjectOfType<GameController>() is { playing: true };
+    // Real time: the SDK's clock does not slow down with the game's slow motion.
+    protected override void Update() => _untilNext -= Game.Time.UnscaledDeltaTime;
 
-    /// <summary>Sends the next document to a panel that is there to show it; false when no panel is.</summary>
+    /// <summary>Sends the next document, native and icon in turn; false when there is none.</summary>
     private bool TryPush()
     {
-        var native = _adverts.Native.Count > 0 && Game.Scenes.FindObjectOfType<ADCanvasInfo>() is not null;
-        var icon = _adverts.Icon.Count > 0 && Game.Scenes.FindObjectOfType<ADCanvasIconInfo>() is not null;
+        var native = _adverts.Native.Count > 0;
+        var icon = _adverts.Icon.Count > 0;
         if (!native && !icon)
         {
             return false;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tumbrix.Engine.Platform;
+using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Desktop.Host;
 
@@ -26,27 +27,28 @@ internal sealed record HouseAdverts(
 
     /// <summary>Reads the file; a missing or broken one is logged and gives <see cref="None"/>.</summary>
     public static HouseAdverts Load(string path, ILog log) =>
-        HostFile.Load(path, log, Parse, None, "House adverts", "the host pushes none");
+        JsonRead.FileOr(path, None, log, "the host pushes none", Read);
 
-    public static HouseAdverts Parse(string json)
+    /// <summary>Reads the text of an adverts file; throws <see cref="JsonFileException"/> when it is not one.</summary>
+    public static HouseAdverts Parse(string json) => JsonRead.Text("adverts.json", json, Read);
+
+    private static HouseAdverts Read(JsonElement root)
     {
-        using var document = JsonDocument.Parse(json);
-        var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
-            throw new FormatException("the file must hold a JSON object");
+            throw new JsonRefusal(JsonPath.Root, "must be a JSON object");
         }
 
         return new HouseAdverts(
-            Math.Max(MinPushSeconds, Seconds(root, "pushEverySeconds", None.PushEverySeconds)),
-            Seconds(root, "firstPushAfterSeconds", None.FirstPushAfterSeconds),
-            Seconds(root, "toastSeconds", None.ToastSeconds),
-            root.TryGetProperty("video", out var video) ? HouseVideo.Parse(video) : HouseVideo.Default,
+            Math.Max(MinPushSeconds, Seconds(root, JsonPath.Root, "pushEverySeconds", None.PushEverySeconds)),
+            Seconds(root, JsonPath.Root, "firstPushAfterSeconds", None.FirstPushAfterSeconds),
+            Seconds(root, JsonPath.Root, "toastSeconds", None.ToastSeconds),
+            root.TryGetProperty("video", out var video) ? HouseVideo.Read(video) : HouseVideo.Default,
             Documents(root, "native"),
             Documents(root, "icon"));
     }
 
-    internal static float Seconds(JsonElement record, string key, float fallback)
+    internal static float Seconds(JsonElement record, string path, string key, float fallback)
     {
         if (!record.TryGetProperty(key, out var value))
         {
@@ -55,17 +57,17 @@ internal sealed record HouseAdverts(
 
         return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var seconds) && float.IsFinite(seconds) && seconds >= 0f
             ? seconds
-            : throw new FormatException($"\"{key}\" must be a number of seconds");
+            : throw new JsonRefusal(JsonPath.Member(path, key), "must be a number of seconds from 0");
     }
 
-    internal static string Text(JsonElement record, string key, string fallback)
+    internal static string Text(JsonElement record, string path, string key, string fallback)
     {
         if (!record.TryGetProperty(key, out var value))
         {
             return fallback;
         }
 
-        return value.ValueKind == JsonValueKind.String ? value.GetString()! : throw new FormatException($"\"{key}\" must be a string");
+        return value.ValueKind == JsonValueKind.String ? value.GetString()! : throw new JsonRefusal(JsonPath.Member(path, key), "must be a string");
     }
 
     /// <summary>The documents as text: the game reads them, so a bad one shows the game's own handling of bad input.</summary>
@@ -78,7 +80,7 @@ internal sealed record HouseAdverts(
 
         if (list.ValueKind != JsonValueKind.Array)
         {
-            throw new FormatException($"\"{key}\" must be a list of advert documents");
+            throw new JsonRefusal(JsonPath.Member(JsonPath.Root, key), "must be a list of advert documents");
         }
 
         return [.. list.EnumerateArray().Select(static item => item.GetRawText())];
@@ -90,18 +92,20 @@ internal sealed record HouseVideo(string Title, string Caption, string Poster, f
 {
     public static HouseVideo Default { get; } = new("Tumbrix", "Crash harder, score more.", "advert-tank", 8f);
 
-    public static HouseVideo Parse(JsonElement video)
+    private const string Path = "$.video";
+
+    public static HouseVideo Read(JsonElement video)
     {
         if (video.ValueKind != JsonValueKind.Object)
         {
-            throw new FormatException("\"video\" must be a JSON object");
+            throw new JsonRefusal(Path, "must be a JSON object");
         }
 
-        var seconds = HouseAdverts.Seconds(video, "seconds", Default.Seconds);
+        var seconds = HouseAdverts.Seconds(video, Path, "seconds", Default.Seconds);
         return new HouseVideo(
-            HouseAdverts.Text(video, "title", Default.Title),
-            HouseAdverts.Text(video, "caption", Default.Caption),
-            HouseAdverts.Text(video, "poster", Default.Poster),
-            seconds > 0f ? seconds : throw new FormatException("\"seconds\" must be more than 0"));
+            HouseAdverts.Text(video, Path, "title", Default.Title),
+            HouseAdverts.Text(video, Path, "caption", Default.Caption),
+            HouseAdverts.Text(video, Path, "poster", Default.Poster),
+            seconds > 0f ? seconds : throw new JsonRefusal(Path + ".seconds", "must be more than 0"));
     }
 }

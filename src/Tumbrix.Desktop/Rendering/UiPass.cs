@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Tumbrix.Engine;
 using Tumbrix.Engine.UI;
-using Tumbrix.Presentation.Localisation;
 using UiImage = Tumbrix.Engine.UI.Image;
 using UiText = Tumbrix.Engine.UI.Text;
 
@@ -18,11 +17,9 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
 
     private readonly List<Canvas> _canvases = [];
     private readonly Dictionary<(string Text, int Width, int Size), string> _wrapped = [];
-    private LocalizationShared? _words;
 
     public void Draw(Game game, int height)
     {
-        _words = game.Shared<LocalizationShared>();
         LoadedCanvases.Collect(game.Scenes, _canvases);
         foreach (var canvas in _canvases)
         {
@@ -108,13 +105,13 @@ internal sealed class UiPass(SpriteTextures textures, GameFont font)
 
     private void DrawText(UiText text, Rectangle area, float alpha, float scale)
     {
-        if (text.Value.Length == 0)
+        // The label keeps what the code wrote; the player reads it in their language.
+        var shown = text.Shown;
+        if (shown.Length == 0)
         {
             return;
         }
 
-        // The label keeps what the code wrote; a literal the player should read in their language is drawn translated.
-        var shown = _words?.Shown(text.Value) ?? text.Value;
         font.Prepare(shown);
         var size = text.FontSize * scale;
         var value = text.Wrap ? Wrapped(shown, area.Width, size) : shown;

@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld2D
         if (host is null)
         {
             var own = _world.CreateBody(collider.Transform.Position.ToAether(), AetherConvert.ToRadians(collider.Transform.Rotation), BodyType.Static);
-            // Only bullets take Aether's time-of-impact pass (see the sweeping part of the world).
+            // Only bullets take Aether's time-of-impact pass (see SubstepSweeper).
             own.IgnoreCCD = true;
             collider.AttachTo(this, null, own);
             _staticColliders.Add(collider);

@@ -34,9 +34,10 @@ public sealed partial class PhysicsWorld2D : IDebugShapeSource
             sink.JointAnchors(connected, own);
         }
 
-        foreach (var point in _lastContactPoints)
+        var points = _contacts.LastContactPoints;
+        for (var i = 0; i < points.Count; i++)
         {
-            sink.ContactPoint(point);
+            sink.ContactPoint(points[i]);
         }
     }
 

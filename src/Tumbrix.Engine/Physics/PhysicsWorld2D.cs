@@ -10,10 +10,10 @@ namespace Tumbrix.Engine.Physics;
 /// <remarks>
 /// One fixed step, after every behaviour's FixedUpdate: transforms moved by code are pushed into
 /// their bodies, constant forces and gravity scales are applied, Aether steps (in sub-steps while
-/// continuous bodies move fast, see the sweeping part), groups that lie still are put to sleep (see the
-/// settling part), every body's pose is written back into its transform, and then the step's contact and trigger reports go out
-/// (begins, then continuing contacts, then ends). Nothing acts inside Aether's step: contacts are
-/// only recorded there.
+/// continuous bodies move fast, see <see cref="SubstepSweeper"/>), groups that lie still are put to
+/// sleep (<see cref="StillGroupSettler"/>), every body's pose is written back into its transform, and
+/// then the step's contact and trigger reports go out (begins, then continuing contacts, then ends).
+/// Nothing acts inside Aether's step: <see cref="ContactBuffer"/> only records contacts there.
 /// </remarks>
 public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
 {
@@ -24,6 +24,11 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
     private readonly List<Joint2D> _joints = [];
     private readonly List<Joint2D> _pendingJoints = [];
     private readonly List<ConstantForce2D> _constantForces = [];
+    private readonly CollisionRules _rules;
+    private readonly ContactBuffer _contacts;
+    private readonly SubstepSweeper _sweeper;
+    private readonly StillGroupSettler _settler;
+    private readonly WorldQueries _queries;
     private SolverIterations _iterations;
 
     private PhysicsWorld2D(Scene scene)
@@ -42,12 +47,15 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
             // Cleared after the last sub-step instead, so that a step's forces act over all of them.
             AutoClearForces = false,
         };
-        _world.ContactManager.ContactFilter = ShouldCollide;
-        _world.ContactManager.BeginContact = OnBeginContact;
-        _world.ContactManager.EndContact = OnEndContact;
-        _overlapCallback = OnOverlapCandidate;
-        _rayCallback = OnRayHit;
+        _rules = new CollisionRules(_world);
+        _contacts = new ContactBuffer(_world, scene.Game.Log);
+        _sweeper = new SubstepSweeper(_world, _bodies, _contacts, _rules.ShouldCollide);
+        _settler = new StillGroupSettler(_bodies);
+        _queries = new WorldQueries(_world);
     }
+
+    /// <summary>A layer mask that takes in every layer.</summary>
+    public const int AllLayers = -1;
 
     public Scene Scene { get; }
 
@@ -89,9 +97,35 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
 
     internal World AetherWorld => _world;
 
+    /// <summary>Sub-steps of the last fixed step (1 when nothing continuous was fast near anything).</summary>
+    internal int LastSubsteps => _sweeper.LastSubsteps;
+
+    /// <summary>Length of each sub-step of the last fixed step, in seconds.</summary>
+    internal float LastSubstepSeconds => _sweeper.LastSubstepSeconds;
+
     internal Body Ground { get; }
 
     public static PhysicsWorld2D Create(Scene scene) => new(scene);
+
+    /// <summary>Whether colliders on these two layers (0 to 31) collide. Every pair does by default.</summary>
+    public bool GetLayerCollision(int layerA, int layerB) => _rules.GetLayerCollision(layerA, layerB);
+
+    /// <summary>Sets whether two layers collide (both ways). Meant to be set once, when the game starts.</summary>
+    public void SetLayerCollision(int layerA, int layerB, bool collide) => _rules.SetLayerCollision(layerA, layerB, collide);
+
+    /// <summary>Makes two colliders pass through each other (or touch again), whatever their layers.</summary>
+    public void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true) => _rules.IgnoreCollision(a, b, ignore);
+
+    public bool GetIgnoreCollision(Collider2D a, Collider2D b) => _rules.GetIgnoreCollision(a, b);
+
+    /// <summary>Every collider on a layer in <paramref name="layerMask"/> that overlaps the circle, once each, in broad-phase order.</summary>
+    public Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask = AllLayers) => _queries.OverlapCircleAll(center, radius, layerMask);
+
+    /// <summary>Adds the overlapping colliders to <paramref name="results"/>; returns how many were added.</summary>
+    public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = AllLayers) => _queries.OverlapCircle(center, radius, results, layerMask);
+
+    /// <summary>The first collider on a layer in <paramref name="layerMask"/> along the ray, triggers included.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = 1000f, int layerMask = AllLayers) => _queries.Raycast(origin, direction, distance, layerMask);
 
     void ISceneSystem.FixedStep(float stepSeconds)
     {
@@ -100,11 +134,11 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
         PushMovedTransforms();
         ApplyStepForces();
         RememberStepStarts();
-        StepInSubsteps(stepSeconds);
-        SettleStillGroups(stepSeconds);
+        _sweeper.StepInSubsteps(stepSeconds, ref _iterations);
+        _settler.SettleStillGroups(stepSeconds);
         WritePosesBack();
-        CollectContinuingContacts();
-        DispatchReports();
+        _contacts.CollectContinuingContacts();
+        _contacts.DispatchReports();
     }
 
     /// <summary>Interpolated bodies are drawn between their last two step poses, parents before children.</summary>
@@ -134,8 +168,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
     {
         // Clearing the world ends its contacts: drop those reports with the rest.
         _world.Clear();
-        _incoming.Clear();
-        _dispatching.Clear();
+        _contacts.Clear();
     }
 
     /// <summary>Code moved these objects since the last step: the bodies follow their transforms.</summary>
@@ -271,6 +304,9 @@ public sealed partial class PhysicsWorld2D : ISceneSystem<PhysicsWorld2D>
             }
         }
     }
+
+    /// <summary>Gives a fixture its layer's category and mask.</summary>
+    internal void ApplyLayer(Fixture fixture, int layer) => _rules.ApplyLayer(fixture, layer);
 
     /// <summary>
     /// Makes Aether look at this body's pairs again at the next step: contacts are only filtered

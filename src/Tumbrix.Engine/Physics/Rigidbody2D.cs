@@ -5,7 +5,7 @@ namespace Tumbrix.Engine.Physics;
 /// <summary>
 /// Makes its object a simulated body. The colliders on the object and below it (down to the next
 /// object with its own body) give it its shape. Values set before the body is in the world are
-/// kept and applied when it enters.
+/// kept in one definition and applied once, when it enters.
 /// </summary>
 /// <remarks>
 /// Units: metres, seconds, kilograms; angles in degrees and angular velocity in degrees per
@@ -16,46 +16,37 @@ namespace Tumbrix.Engine.Physics;
 public sealed class Rigidbody2D : Component
 {
     private readonly List<Collider2D> _colliders = [];
+    private readonly BodyDefinition2D _definition = new();
     private Body? _body;
-    private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
-    private float _mass = 1f;
-    private bool _useAutoMass;
-    private Vector2 _velocity;
-    private float _angularVelocity;
-    private float _gravityScale = 1f;
-    private float _drag;
-    private float _angularDrag = 0.05f;
-    private bool _freezeRotation;
-    private bool _sleepingAllowed = true;
-    private Vector2 _pendingForce;
-    private float _pendingTorque;
     private Vector2 _stepStartPosition;
     private float _stepStartRotation;
 
     public RigidbodyType2D BodyType
     {
-        get => _bodyType;
+        get => _body is null ? _definition.BodyType : BodyDefinition2D.FromAether(_body.BodyType);
         set
         {
-            if (_bodyType == value)
+            if (BodyType == value)
             {
                 return;
             }
 
-            _bodyType = value;
-            if (_body is not null)
+            if (_body is null)
             {
-                _body.BodyType = ToAether(value);
-                // Aether recomputes the mass from density on a type change: put the set mass back.
-                ApplyMass();
+                _definition.BodyType = value;
+                return;
             }
+
+            _body.BodyType = BodyDefinition2D.ToAether(value);
+            // Aether recomputes the mass from density on a type change: put the set mass back.
+            ApplyMass();
         }
     }
 
     /// <summary>A kinematic body moves only by its velocity or its transform and ignores forces and gravity.</summary>
     public bool IsKinematic
     {
-        get => _bodyType == RigidbodyType2D.Kinematic;
+        get => BodyType == RigidbodyType2D.Kinematic;
         set => BodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
     }
 
@@ -65,13 +56,13 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     public float Mass
     {
-        get => _useAutoMass && _body is not null && _bodyType == RigidbodyType2D.Dynamic ? _body.Mass : _mass;
+        get => _definition.UseAutoMass && _body is not null && BodyType == RigidbodyType2D.Dynamic ? _body.Mass : _definition.Mass;
         set
         {
             Guard.Finite(value, nameof(Mass));
             ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(value, 0f, nameof(Mass));
-            _mass = value;
-            _useAutoMass = false;
+            _definition.Mass = value;
+            _definition.UseAutoMass = false;
             ApplyMass();
         }
     }
@@ -79,10 +70,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>When true the mass comes from the colliders' areas and densities instead of <see cref="Mass"/>.</summary>
     public bool UseAutoMass
     {
-        get => _useAutoMass;
+        get => _definition.UseAutoMass;
         set
         {
-            _useAutoMass = value;
+            _definition.UseAutoMass = value;
             ApplyMass();
         }
     }
@@ -90,12 +81,15 @@ public sealed class Rigidbody2D : Component
     /// <summary>Linear velocity in m/s. Setting it wakes the body.</summary>
     public Vector2 Velocity
     {
-        get => _body is null ? _velocity : _body.LinearVelocity.ToNumerics();
+        get => _body is null ? _definition.Velocity : _body.LinearVelocity.ToNumerics();
         set
         {
             Guard.Finite(value, nameof(Velocity));
-            _velocity = value;
-            if (_body is not null)
+            if (_body is null)
+            {
+                _definition.Velocity = value;
+            }
+            else
             {
                 _body.LinearVelocity = value.ToAether();
             }
@@ -105,12 +99,15 @@ public sealed class Rigidbody2D : Component
     /// <summary>Angular velocity in degrees per second, counter-clockwise.</summary>
     public float AngularVelocity
     {
-        get => _body is null ? _angularVelocity : AetherConvert.ToDegrees(_body.AngularVelocity);
+        get => _body is null ? _definition.AngularVelocity : AetherConvert.ToDegrees(_body.AngularVelocity);
         set
         {
             Guard.Finite(value, nameof(AngularVelocity));
-            _angularVelocity = value;
-            if (_body is not null)
+            if (_body is null)
+            {
+                _definition.AngularVelocity = value;
+            }
+            else
             {
                 _body.AngularVelocity = AetherConvert.ToRadians(value);
             }
@@ -120,11 +117,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>How strongly gravity pulls this body: 1 normal, 0 none, negative upward.</summary>
     public float GravityScale
     {
-        get => _gravityScale;
+        get => _definition.GravityScale;
         set
         {
             Guard.Finite(value, nameof(GravityScale));
-            _gravityScale = value;
+            _definition.GravityScale = value;
+            // Aether knows only full gravity or none; the world pulls a scaled body itself.
             if (_body is not null)
             {
                 _body.IgnoreGravity = value != 1f;
@@ -135,12 +133,15 @@ public sealed class Rigidbody2D : Component
     /// <summary>Linear damping per second (0: none).</summary>
     public float Drag
     {
-        get => _drag;
+        get => _body is null ? _definition.Drag : _body.LinearDamping;
         set
         {
             Guard.FiniteNonNegative(value, nameof(Drag));
-            _drag = value;
-            if (_body is not null)
+            if (_body is null)
+            {
+                _definition.Drag = value;
+            }
+            else
             {
                 _body.LinearDamping = value;
             }
@@ -150,12 +151,15 @@ public sealed class Rigidbody2D : Component
     /// <summary>Angular damping per second (default 0.05).</summary>
     public float AngularDrag
     {
-        get => _angularDrag;
+        get => _body is null ? _definition.AngularDrag : _body.AngularDamping;
         set
         {
             Guard.FiniteNonNegative(value, nameof(AngularDrag));
-            _angularDrag = value;
-            if (_body is not null)
+            if (_body is null)
+            {
+                _definition.AngularDrag = value;
+            }
+            else
             {
                 _body.AngularDamping = value;
             }
@@ -164,16 +168,18 @@ public sealed class Rigidbody2D : Component
 
     public bool FreezeRotation
     {
-        get => _freezeRotation;
+        get => _body is null ? _definition.FreezeRotation : _body.FixedRotation;
         set
         {
-            _freezeRotation = value;
-            if (_body is not null)
+            if (_body is null)
             {
-                _body.FixedRotation = value;
-                // Aether recomputes the mass from density here too.
-                ApplyMass();
+                _definition.FreezeRotation = value;
+                return;
             }
+
+            _body.FixedRotation = value;
+            // Aether recomputes the mass from density here too.
+            ApplyMass();
         }
     }
 
@@ -186,11 +192,14 @@ public sealed class Rigidbody2D : Component
     /// <summary>Whether the body may fall asleep when it comes to rest (default true).</summary>
     public bool SleepingAllowed
     {
-        get => _sleepingAllowed;
+        get => _body is null ? _definition.SleepingAllowed : _body.SleepingAllowed;
         set
         {
-            _sleepingAllowed = value;
-            if (_body is not null)
+            if (_body is null)
+            {
+                _definition.SleepingAllowed = value;
+            }
+            else
             {
                 _body.SleepingAllowed = value;
             }
@@ -243,13 +252,24 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Adds a force (applied at the next step, then cleared) or an impulse (at once) at the centre of mass.</summary>
+    /// <summary>
+    /// Adds a force (applied at the next step, then cleared) or an impulse (at once) at the centre
+    /// of mass. Before the body is in the world it is kept whole and given when the body enters.
+    /// </summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
         Guard.Finite(force, nameof(force));
         if (_body is null)
         {
-            AddBeforeEntering(force, mode);
+            if (mode == ForceMode2D.Force)
+            {
+                _definition.Force += force;
+            }
+            else
+            {
+                _definition.Impulse += force;
+            }
+
             return;
         }
 
@@ -263,15 +283,17 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Adds a force or impulse at a world point, which also turns the body.</summary>
+    /// <summary>
+    /// Adds a force or impulse at a world point, which also turns the body. Refused before the
+    /// body is in the world: its centre of mass, and so the turn, is not known yet.
+    /// </summary>
     public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
     {
         Guard.Finite(force, nameof(force));
         Guard.Finite(position, nameof(position));
         if (_body is null)
         {
-            AddBeforeEntering(force, mode);
-            return;
+            throw new InvalidOperationException($"{this}: a force at a point needs the body in the world; add it once the object is active.");
         }
 
         if (mode == ForceMode2D.Force)
@@ -284,7 +306,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Adds a torque in N·m (counter-clockwise), or an angular impulse.</summary>
+    /// <summary>Adds a torque in N·m (counter-clockwise), or an angular impulse; before the body is in the world it is kept whole.</summary>
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
         Guard.Finite(torque, nameof(torque));
@@ -292,7 +314,11 @@ public sealed class Rigidbody2D : Component
         {
             if (mode == ForceMode2D.Force)
             {
-                _pendingTorque += torque;
+                _definition.Torque += torque;
+            }
+            else
+            {
+                _definition.AngularImpulse += torque;
             }
 
             return;
@@ -310,7 +336,7 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>The velocity of the body's material at a world point, in m/s.</summary>
     public Vector2 GetPointVelocity(Vector2 point) =>
-        _body is null ? _velocity : _body.GetLinearVelocityFromWorldPoint(point.ToAether()).ToNumerics();
+        _body is null ? _definition.Velocity : _body.GetLinearVelocityFromWorldPoint(point.ToAether()).ToNumerics();
 
     protected override void OnEnable() => Scene.GetSystem<PhysicsWorld2D>().EnableBody(this);
 
@@ -326,34 +352,20 @@ public sealed class Rigidbody2D : Component
 
     internal void CreateAetherBody(PhysicsWorld2D world)
     {
-        var body = world.AetherWorld.CreateBody(Transform.Position.ToAether(), AetherConvert.ToRadians(Transform.Rotation), ToAether(_bodyType));
+        var body = _definition.CreateIn(world.AetherWorld, Transform.Position, Transform.Rotation);
         body.Tag = this;
-        body.LinearDamping = _drag;
-        body.AngularDamping = _angularDrag;
-        body.IgnoreGravity = _gravityScale != 1f;
-        body.FixedRotation = _freezeRotation;
-        // The world makes a body a bullet only for a step it cannot sub-step finely enough.
-        body.IgnoreCCD = true;
-        body.SleepingAllowed = _sleepingAllowed;
-        body.LinearVelocity = _velocity.ToAether();
-        body.AngularVelocity = AetherConvert.ToRadians(_angularVelocity);
         _body = body;
         RememberStepStart();
         Transform.HasChanged = false;
     }
 
-    /// <summary>Applies forces that were added before the body entered the world (once its colliders are on).</summary>
+    /// <summary>Gives the forces and impulses that were added before the body entered the world (once its colliders are on).</summary>
     internal void ApplyPendingForces()
     {
-        if (_body is null || (_pendingForce == Vector2.Zero && _pendingTorque == 0f))
+        if (_body is not null)
         {
-            return;
+            _definition.ApplyPushes(_body);
         }
-
-        _body.ApplyForce(_pendingForce.ToAether());
-        _body.ApplyTorque(_pendingTorque);
-        _pendingForce = Vector2.Zero;
-        _pendingTorque = 0f;
     }
 
     internal void ReturnToWorld()
@@ -370,8 +382,11 @@ public sealed class Rigidbody2D : Component
 
     internal void ForgetAetherBody()
     {
-        _velocity = Velocity;
-        _angularVelocity = AngularVelocity;
+        if (_body is not null)
+        {
+            _definition.Remember(_body);
+        }
+
         _body = null;
         _colliders.Clear();
     }
@@ -391,23 +406,24 @@ public sealed class Rigidbody2D : Component
     /// <summary>Puts the chosen mass on the Aether body; Aether resets it from density whenever fixtures or the type change.</summary>
     internal void ApplyMass()
     {
-        if (_body is null || _bodyType != RigidbodyType2D.Dynamic)
+        if (_body is null || BodyType != RigidbodyType2D.Dynamic)
         {
             return;
         }
 
         _body.ResetMassData();
-        if (_useAutoMass)
+        if (_definition.UseAutoMass)
         {
             return;
         }
 
+        var mass = _definition.Mass;
         var densityMass = _body.Mass;
         var densityInertia = _body.Inertia;
-        _body.Mass = _mass;
-        if (densityMass > 0f && !_freezeRotation)
+        _body.Mass = mass;
+        if (densityMass > 0f && !_body.FixedRotation)
         {
-            _body.Inertia = densityInertia * (_mass / densityMass);
+            _body.Inertia = densityInertia * (mass / densityMass);
         }
     }
 
@@ -428,12 +444,13 @@ public sealed class Rigidbody2D : Component
 
     internal void ApplyScaledGravity(Vector2 gravity)
     {
-        if (_body is null || _gravityScale == 1f || _gravityScale == 0f || !_body.Enabled || _bodyType != RigidbodyType2D.Dynamic)
+        var scale = _definition.GravityScale;
+        if (_body is null || scale == 1f || scale == 0f || !_body.Enabled || _body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
         {
             return;
         }
 
-        _body.ApplyForce((gravity * (_gravityScale * _body.Mass)).ToAether());
+        _body.ApplyForce((gravity * (scale * _body.Mass)).ToAether());
     }
 
     internal void WritePoseToTransform()
@@ -460,7 +477,7 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     internal void WriteInterpolatedPose(float progress)
     {
-        if (_body is null || !_body.Enabled || _bodyType == RigidbodyType2D.Static || Transform.HasChanged)
+        if (_body is null || !_body.Enabled || _body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static || Transform.HasChanged)
         {
             return;
         }
@@ -481,23 +498,4 @@ public sealed class Rigidbody2D : Component
 
         Depth = depth;
     }
-
-    private void AddBeforeEntering(Vector2 force, ForceMode2D mode)
-    {
-        if (mode == ForceMode2D.Force)
-        {
-            _pendingForce += force;
-        }
-        else
-        {
-            _velocity += force / _mass;
-        }
-    }
-
-    private static BodyType ToAether(RigidbodyType2D type) => type switch
-    {
-        RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
-        RigidbodyType2D.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
-        _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
-    };
 }

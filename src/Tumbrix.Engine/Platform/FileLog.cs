@@ -1,47 +1,46 @@
 namespace Tumbrix.Engine.Platform;
 
 /// <summary>
-/// Appends timestamped lines to a file (and optionally echoes them to the console). A log that
+/// Appends timestamped lines to a rotated file (see <see cref="RotatingFile"/>) and optionally
+/// echoes them to the console. A warning or an error is written once per launch: the same cause
+/// met again (a broken file read at every scene load) adds nothing a reader needs. A log that
 /// cannot be written is not worth stopping the game for: it falls silent instead.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
-    private readonly StreamWriter? _writer;
+    private readonly RotatingFile _file;
     private readonly TextWriter? _echo;
     private readonly LogLevel _echoLevel;
+    private readonly HashSet<string> _said = new(StringComparer.Ordinal);
 
-    public FileLog(string path, TextWriter? echo = null, LogLevel echoLevel = LogLevel.Debug)
+    public FileLog(string path, TextWriter? echo = null, LogLevel echoLevel = LogLevel.Debug, Func<string, Stream>? open = null)
     {
         _echo = echo;
         _echoLevel = echoLevel;
-        try
+        _file = new RotatingFile(path, open: open);
+        if (_file.Problem is { } problem)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            echo?.WriteLine($"Log file {path} cannot be written: {error.Message}");
+            echo?.WriteLine($"Log file {Path.GetFileName(path)} cannot be written: {problem}");
         }
     }
 
+    /// <summary>Why the file could not be written, if it ever could not.</summary>
+    public string? Problem => _file.Problem;
+
     public void Write(LogLevel level, string message)
     {
-        var line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {level,-7} {message}";
-        try
+        if (level >= LogLevel.Warning && !_said.Add(message))
         {
-            _writer?.WriteLine(line);
-        }
-        catch (IOException)
-        {
-            // A full disk must not take the game down with it.
+            return;
         }
 
+        var line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {level,-7} {message}";
+        _file.Append(line);
         if (_echo is not null && level >= _echoLevel)
         {
             _echo.WriteLine(line);
         }
     }
 
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose() => _file.Dispose();
 }

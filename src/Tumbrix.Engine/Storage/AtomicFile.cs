@@ -4,6 +4,7 @@ namespace Tumbrix.Engine.Storage;
 /// Replaces a file so that a crash at any moment leaves either the old contents or the new,
 /// never a mixture: the new bytes go to a temporary file in the same folder, are flushed to disk,
 /// renamed over the old file, and then the folder itself is flushed so the rename is kept.
+/// The store writes its saves this way; a host writes its own settings files with it too.
 /// </summary>
 public static class AtomicFile
 {
@@ -19,9 +20,16 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(full)!;
         var temporary = full + ".tmp";
         Directory.CreateDirectory(folder);
+        // Whatever stands at the temporary name is a leftover: a pipe put there would block the
+        // open for ever, so it goes unopened and the new file must be created afresh.
+        if (File.Exists(temporary))
+        {
+            File.Delete(temporary);
+        }
+
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(contents);
                 stream.Flush(flushToDisk: true);

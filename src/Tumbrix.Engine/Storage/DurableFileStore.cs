@@ -13,16 +13,31 @@ public sealed class DurableFileStore : MemoryStore
     private readonly string _path;
     private readonly string _backupPath;
     private readonly ILog _log;
+    private readonly Action<string, byte[], string> _write;
     private bool _failing;
 
     /// <summary>Opens the store in <paramref name="path"/>, recovering as described above; never throws for a bad file.</summary>
     public DurableFileStore(string path, ILog log)
-        : base(SaveFileRecovery.Load(Path.GetFullPath(path), log ?? throw new ArgumentNullException(nameof(log))))
+        : this(path, log, static (file, contents, backup) => AtomicFile.Write(file, contents, backup))
+    {
+    }
+
+    /// <param name="write">Replaces the file and its backup; tests put a full disk in its place.</param>
+    internal DurableFileStore(string path, ILog log, Action<string, byte[], string> write)
+        : base(Read(path, log))
     {
         _path = Path.GetFullPath(path);
         _backupPath = BackupPathOf(_path);
         _log = log;
+        _write = write;
     }
+
+    /// <summary>Raised when a save is refused after saving worked (or never did), with the reason: once per run of failures.</summary>
+    public event Action<string>? SavingFailed;
+
+    /// <summary>What a store in <paramref name="path"/> would start from, without ever writing there: for a folder the game may only read.</summary>
+    public static IReadOnlyDictionary<string, StoreValue> Read(string path, ILog log) =>
+        SaveFileRecovery.Load(Path.GetFullPath(path), log ?? throw new ArgumentNullException(nameof(log)));
 
     /// <summary>The path of the previous good save, kept beside <paramref name="path"/>.</summary>
     public static string BackupPathOf(string path) => path + ".bak";
@@ -38,7 +53,7 @@ public sealed class DurableFileStore : MemoryStore
                 throw new IOException($"the save would be {file.Length} bytes, over the {SaveFileFormat.MaxFileBytes} that loading accepts");
             }
 
-            AtomicFile.Write(_path, file, _backupPath);
+            _write(_path, file, _backupPath);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -46,6 +61,7 @@ public sealed class DurableFileStore : MemoryStore
             {
                 _failing = true;
                 _log.Warning($"Progress cannot be saved to {_path} ({error.Message}); it is kept in memory until saving works again.");
+                SavingFailed?.Invoke(error.Message);
             }
 
             return;

@@ -44,15 +44,16 @@ internal static class SaveFileRecovery
         IReadOnlyDictionary<string, StoreValue>? values = null;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (!File.Exists(path) && !Directory.Exists(path))
             {
                 return null;
             }
 
-            if (info.Length > SaveFileFormat.MaxFileBytes)
+            // A pipe or a device in the save's place is refused unopened: reading one would wait for ever.
+            var length = RegularFile.Length(path);
+            if (length > SaveFileFormat.MaxFileBytes)
             {
-                refusal = $"too large: {info.Length} bytes, over the limit of {SaveFileFormat.MaxFileBytes}";
+                refusal = $"too large: {length} bytes, over the limit of {SaveFileFormat.MaxFileBytes}";
             }
             else
             {

@@ -12,11 +12,15 @@ public sealed class Text : Graphic
         RaycastTarget = false;
     }
 
+    /// <summary>The text as the code wrote it.</summary>
     public string Value
     {
         get => _value;
         set => _value = value ?? "";
     }
+
+    /// <summary>What the player reads: <see cref="Value"/> through the game's localiser, if it installed one.</summary>
+    public string Shown => Value.Length == 0 || Game.Localiser is not { } localiser ? Value : localiser.Shown(Value);
 
     /// <summary>Height of a line in canvas units.</summary>
     public float FontSize { get; set; } = 32f;

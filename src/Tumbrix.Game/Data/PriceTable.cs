@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Data;
 
@@ -46,9 +47,9 @@ public sealed class PriceTable
 
     /// <summary>Reads a table; every refused entry, or the whole file, gets one warning on <paramref name="log"/>.</summary>
     public static PriceTable Parse(string json, string source, ILog log) =>
-        JsonTableFile.Parse(json, source, log, NothingForSale, Empty, root => Read(root, source, log));
+        JsonRead.TextOr(source, json, Empty, log, NothingForSale, root => Read(root, source, log));
 
-    public static PriceTable Load(string file, ILog log) => JsonTableFile.Load(file, log, NothingForSale, Empty, Parse);
+    public static PriceTable Load(string file, ILog log) => JsonRead.FileOr(file, Empty, log, NothingForSale, root => Read(root, Path.GetFileName(file), log));
 
     private static PriceTable Read(JsonElement root, string source, ILog log)
     {

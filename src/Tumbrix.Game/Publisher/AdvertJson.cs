@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Publisher;
 
@@ -8,9 +9,9 @@ namespace Tumbrix.Publisher;
 [JsonSerializable(typeof(ZumNaviteAdData))]
 internal sealed partial class AdvertJson : JsonSerializerContext
 {
-    /// <summary>The document, or null when the text holds none (empty text or a JSON null); throws <see cref="JsonException"/> when malformed.</summary>
+    /// <summary>The document, or null when the text holds none (empty text or a JSON null); throws <see cref="JsonFileException"/> when malformed.</summary>
     public static ZumNaviteAdData? Parse(string text) =>
-        string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize(text, Default.ZumNaviteAdData);
+        string.IsNullOrWhiteSpace(text) ? null : JsonRead.Text("the advert document", text, static root => root.Deserialize(Default.ZumNaviteAdData));
 
     public static string Write(ZumNaviteAdData document) => JsonSerializer.Serialize(document, Default.ZumNaviteAdData);
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Publisher;
 
@@ -14,20 +15,18 @@ internal static class ChannelPayload
     /// <summary>Null when the whole payload was read; otherwise why the reading stopped.</summary>
     public static string? Apply(string json, ClientIdeMessage receiver)
     {
-        JsonDocument document;
         try
         {
-            // The default depth limit (64) turns a deeply nested answer into a parse error, not a stack overflow.
-            document = JsonDocument.Parse(json);
+            return JsonRead.Text("the channel answer", json, root => Read(root, receiver));
         }
-        catch (JsonException error)
+        catch (JsonFileException refused)
         {
-            return $"the answer is not JSON ({error.Message})";
+            return refused.Message;
         }
+    }
 
-        using (document)
-        {
-            var root = document.RootElement;
+    private static string? Read(JsonElement root, ClientIdeMessage receiver)
+    {
             if (root.ValueKind != JsonValueKind.Object)
             {
                 return $"the answer is a JSON {root.ValueKind}, not an object";
@@ -44,7 +43,6 @@ internal static class ChannelPayload
                 && Read(root, "showLogout", false, ReadFlag, ref receiver.showLogout, ref stoppedAt)
                 && Read(root, "platform", Platform.Null, ReadMember, ref receiver.platform, ref stoppedAt);
             return stoppedAt is null ? null : $"\"{stoppedAt}\" is not a value it can take";
-        }
     }
 
     private static bool Read<T>(JsonElement root, string key, T fallback, Reader<T> reader, ref T field, ref string? stoppedAt)

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Publisher;
 
@@ -62,9 +63,9 @@ public sealed partial class ClientIdeMessage
         {
             document = AdvertJson.Parse(text);
         }
-        catch (JsonException error)
+        catch (JsonFileException refused)
         {
-            Game.Log.Warning($"{message} ignored: the advert document is malformed ({error.Message})");
+            Game.Log.Warning($"{message} ignored: the advert document is malformed: {refused.JsonPath}: {refused.Reason}");
             document = null;
             return false;
         }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tumbrix.Engine.Storage;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Platform;
 
@@ -138,11 +139,11 @@ public sealed partial class ClientIdeMessage : Behaviour, IHostMessageReceiver
         string[] list;
         try
         {
-            list = string.IsNullOrEmpty(paths) ? [] : JsonSerializer.Deserialize(paths, PathListJson.Default.StringArray) ?? [];
+            list = string.IsNullOrEmpty(paths) ? [] : JsonRead.Text("the bundle paths", paths, static root => root.Deserialize(PathListJson.Default.StringArray)) ?? [];
         }
-        catch (JsonException error)
+        catch (JsonFileException refused)
         {
-            Game.Log.Warning($"callAbPath ignored: the answer is not a JSON array of strings ({error.Message})");
+            Game.Log.Warning($"callAbPath ignored: {refused.Message}, not a JSON array of strings");
             return;
         }
 

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tumbrix.Engine.Storage;
 using Tumbrix.Menus;
 using Tumbrix.Progress;
 
@@ -80,11 +81,11 @@ public sealed class GetCountry : Behaviour
         Stats? stats;
         try
         {
-            stats = JsonSerializer.Deserialize(answer, StatsJson.Default.Stats);
+            stats = JsonRead.Utf8("the country lookup answer", answer, static root => root.Deserialize(StatsJson.Default.Stats));
         }
-        catch (JsonException error)
+        catch (JsonFileException refused)
         {
-            Game.Log.Warning($"Country lookup answer is not JSON: {error.Message} ({Preview(answer)})");
+            Game.Log.Warning($"{refused.Message} ({Preview(answer)})");
             yield break;
         }
 

@@ -2,6 +2,9 @@ using System.Text.Json.Serialization;
 
 namespace Tumbrix.Publisher;
 
-/// <summary>Compiled JSON reading of the host's path list, so no reflection is needed.</summary>
+/// <summary>
+/// Compiled JSON of the host's path list, read by the game and written by the desktop host, so
+/// neither needs reflection (the released program is compiled ahead of time).
+/// </summary>
 [JsonSerializable(typeof(string[]))]
-internal sealed partial class PathListJson : JsonSerializerContext;
+public sealed partial class PathListJson : JsonSerializerContext;

@@ -103,6 +103,7 @@ public sealed partial class PlayerForce : Behaviour
 
     protected override void Awake()
     {
+        RiderActions.Declare(Game.Input);
         _cam = FindWithTag(Tags.MainCamera);
         _gController = FindObjectOfType<GameController>();
         lang = Game.Store.GetString(SavedKeys.SLanguageL);

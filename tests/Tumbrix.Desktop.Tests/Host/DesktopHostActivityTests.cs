@@ -99,6 +99,7 @@ public class DesktopHostActivityTests
     }
 
     [Theory]
+    [MemberData(nameof(HostileJson.Texts), MemberType = typeof(HostileJson))]
     [InlineData("{")]
     [InlineData("""{"settings":[1]}""")]
     [InlineData("""{"settings":{},"privacyPage":"javascript:alert(1)"}""")]

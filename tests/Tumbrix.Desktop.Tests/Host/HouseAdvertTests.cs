@@ -92,7 +92,7 @@ public class HouseAdvertTests
         desk.Controller.AdShow();
         desk.Game.Input.SetKey(Tumbrix.Engine.Input.Key.Space, true);
         desk.Frames.RunFrames(2);
-        Assert.False(desk.Game.Input.IsHeld(Tumbrix.Engine.Input.InputState.Jump));
+        Assert.False(desk.Game.Input.IsHeld(Tumbrix.Run.PlayerForce.JumpButton));
         desk.Game.Input.SetKey(Tumbrix.Engine.Input.Key.Space, false);
         desk.Frames.RunFrames(1);
 
@@ -108,26 +108,41 @@ public class HouseAdvertTests
     }
 
     [Fact]
-    public void House_adverts_come_no_closer_than_the_interval_and_never_during_a_run()
+    public void House_adverts_fill_the_placements_the_game_asks_for_no_closer_than_the_interval()
     {
         var desk = Start(HouseAdverts.Parse(OneAdvert));
-        desk.Controller.playing = true;
 
+        // A request before the first push is due is passed; asking for nothing (a run) gets nothing, however long.
+        Ask(desk);
         desk.Frames.RunSeconds(70f);
         Assert.Equal(0, desk.Pushes);
-
-        desk.Controller.playing = false;
-        desk.Frames.RunFrames(2);
+        Ask(desk);
         Assert.Equal(1, desk.Pushes);
         Assert.True(desk.Panel.NativeAd!.ActiveSelf);
         Assert.Contains("Host got reportAdShow(\"house-tank\"): advert report for advert \"house-tank\"", desk.Log.Messages);
 
         desk.Panel.onNativeClose();
         desk.Frames.RunSeconds(HouseAdverts.MinPushSeconds - 1f);
-        Assert.Equal(1, desk.Pushes);
+        Ask(desk);
         desk.Frames.RunSeconds(2f);
+        Assert.Equal(1, desk.Pushes);
+
+        // Nor over its own rewarded video.
+        desk.Controller.AdShow();
+        Ask(desk);
+        desk.Host.Video.CloseEarly();
+        desk.Frames.RunFrames(2);
+        Assert.Equal(1, desk.Pushes);
+        Ask(desk);
         Assert.Equal(2, desk.Pushes);
         Assert.Contains("Host got reportAdclose(\"house-tank\"): advert report for advert \"house-tank\"", desk.Log.Messages);
+    }
+
+    /// <summary>The game asks for a native advert, as a button press does, and the frames deliver any answer.</summary>
+    private static void Ask(Desk desk)
+    {
+        desk.Host.Call(ClientIde.Native, "108");
+        desk.Frames.RunFrames(2);
     }
 
     [Fact]
@@ -158,6 +173,7 @@ public class HouseAdvertTests
     }
 
     [Theory]
+    [MemberData(nameof(HostileJson.Texts), MemberType = typeof(HostileJson))]
     [InlineData("{")]
     [InlineData("[]")]
     [InlineData("""{"pushEverySeconds":"soon"}""")]

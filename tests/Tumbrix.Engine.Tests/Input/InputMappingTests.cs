@@ -7,6 +7,16 @@ namespace Tumbrix.Tests.Engine.Input;
 
 public class InputMappingTests
 {
+    private const string Jump = "Jump";
+    private const string Dismount = "Dismount";
+
+    /// <summary>A launch and a dismount bound as a game binds them: they share keys with the menus.</summary>
+    private static readonly ActionBinding[] _table =
+    [
+        new(Jump, [Key.Space, Key.Enter], [PadButton.A], FocusRingMayClaim: true),
+        new(Dismount, [Key.D, Key.LeftShift], [PadButton.B], FocusRingMayClaim: true),
+    ];
+
     [Theory]
     [InlineData(Key.Space, "Jump")]
     [InlineData(Key.Enter, "Jump")]
@@ -14,7 +24,7 @@ public class InputMappingTests
     [InlineData(Key.LeftShift, "Dismount")]
     public void Keys_feed_their_virtual_button_with_held_pressed_and_released(Key key, string button)
     {
-        var game = new Game();
+        var game = NewGame();
         game.Input.SetKey(key, true);
         game.Frame(0.016f);
         Assert.True(game.Input.WasPressed(button));
@@ -33,7 +43,7 @@ public class InputMappingTests
     [Fact]
     public void A_press_counts_as_a_press_and_as_input_and_its_release_only_as_input()
     {
-        var game = new Game();
+        var game = NewGame();
         (bool Input, bool Press) Seen() => (game.Input.AnyInputThisFrame, game.Input.AnyPressThisFrame);
 
         game.Frame(0.016f);
@@ -65,7 +75,7 @@ public class InputMappingTests
     [InlineData(PadButton.B, "Dismount")]
     public void Gamepad_buttons_feed_the_virtual_buttons(PadButton pad, string button)
     {
-        var game = new Game();
+        var game = NewGame();
         game.Input.SetPadButton(pad, true);
         game.Frame(0.016f);
         Assert.True(game.Input.WasPressed(button));
@@ -74,7 +84,7 @@ public class InputMappingTests
     [Fact]
     public void On_screen_button_and_key_held_together_release_once_when_both_let_go()
     {
-        var game = new Game();
+        var game = NewGame();
         game.Input.SetButton("Jump", true);
         game.Input.SetKey(Key.Space, true);
         game.Frame(0.016f);
@@ -89,9 +99,74 @@ public class InputMappingTests
     }
 
     [Fact]
-    public void A_tap_inside_one_frame_is_one_press_and_one_release()
+    public void A_rebound_action_answers_its_new_keys_and_a_key_held_when_bound_counts_once_pressed_again()
+    {
+        var game = NewGame();
+        game.Input.SetKey(Key.D, true);
+        game.Frame(0.016f);
+        game.Input.Rebind(Jump, [Key.D], [PadButton.Start]);
+        var again = game.Input.Declare(_table[0]);
+        Assert.Same(game.Input.Action(Jump), again);
+        Assert.Equal([Key.D], again.Keys);
+        Assert.Equal([PadButton.Start], again.PadButtons);
+
+        game.Frame(0.016f);
+        Assert.False(game.Input.WasPressed(Jump));
+        game.Input.SetKey(Key.D, false);
+        game.Input.SetKey(Key.Space, true);
+        game.Frame(0.016f);
+        Assert.False(game.Input.IsHeld(Jump));
+        game.Input.SetKey(Key.Space, false);
+        game.Input.SetPadButton(PadButton.Start, true);
+        game.Frame(0.016f);
+        Assert.True(game.Input.WasPressed(Jump));
+    }
+
+    [Fact]
+    public void An_action_the_ring_may_not_claim_is_fed_on_the_ring_and_behind_a_panel()
+    {
+        var (game, clicks) = MenuWithTwoButtons();
+        game.Input.Declare(new ActionBinding("Shout", [Key.Enter], [], FocusRingMayClaim: false));
+        Tap(game, Key.Down);
+        game.Input.SetKey(Key.Enter, true);
+        game.Frame(0.016f);
+        Assert.Equal([1, 0], clicks);
+        Assert.True(game.Input.WasPressed("Shout"));
+        Assert.False(game.Input.IsHeld(Jump));
+
+        game.Input.PanelOpen = true;
+        game.Input.SetKey(Key.Enter, false);
+        game.Frame(0.016f);
+        Assert.True(game.Input.WasReleased("Shout"));
+    }
+
+    [Fact]
+    public void The_device_last_pressed_is_the_gamepad_after_a_pad_button_and_the_keyboard_after_a_key_or_a_click()
+    {
+        var game = NewGame();
+        Assert.Equal(InputDevice.Keyboard, game.Input.LastDevice);
+        PadTap(game, PadButton.DpadDown);
+        Assert.Equal(InputDevice.Gamepad, game.Input.LastDevice);
+        game.Input.SetPointer(Vector2.Zero, true);
+        game.Frame(0.016f);
+        Assert.Equal(InputDevice.Keyboard, game.Input.LastDevice);
+        PadTap(game, PadButton.A);
+        Tap(game, Key.D);
+        Assert.Equal(InputDevice.Keyboard, game.Input.LastDevice);
+    }
+
+    [Fact]
+    public void An_on_screen_button_for_an_undeclared_action_is_refused()
     {
         var game = new Game();
+        Assert.Throws<InvalidOperationException>(() => game.Input.SetButton(Jump, true));
+        Assert.False(game.Input.IsHeld(Jump));
+    }
+
+    [Fact]
+    public void A_tap_inside_one_frame_is_one_press_and_one_release()
+    {
+        var game = NewGame();
         game.Input.SetButton("Jump", true);
         game.Input.SetButton("Jump", false);
         game.Frame(0.016f);
@@ -153,16 +228,16 @@ public class InputMappingTests
         game.Input.SetPadButton(PadButton.B, true);
         game.Frame(0.016f);
         Assert.True(game.Input.BackPressed);
-        Assert.False(game.Input.IsHeld(InputState.Dismount));
+        Assert.False(game.Input.IsHeld(Dismount));
         game.Input.SetPadButton(PadButton.B, false);
         game.Frame(0.016f);
-        Assert.False(game.Input.WasReleased(InputState.Dismount));
+        Assert.False(game.Input.WasReleased(Dismount));
 
         // The ring is gone now: B is the rider's again.
         game.Input.SetPadButton(PadButton.B, true);
         game.Frame(0.016f);
         Assert.False(game.Input.BackPressed);
-        Assert.True(game.Input.WasPressed(InputState.Dismount));
+        Assert.True(game.Input.WasPressed(Dismount));
         game.Input.SetPadButton(PadButton.B, false);
         game.Frame(0.016f);
 
@@ -170,7 +245,7 @@ public class InputMappingTests
         game.Input.SetPadButton(PadButton.B, true);
         game.Frame(0.016f);
         Assert.True(game.Input.BackPressed);
-        Assert.False(game.Input.IsHeld(InputState.Dismount));
+        Assert.False(game.Input.IsHeld(Dismount));
     }
 
     [Fact]
@@ -182,7 +257,7 @@ public class InputMappingTests
         game.Input.PanelOpen = true;
         game.Input.SetKey(Key.Space, false);
         game.Frame(0.016f);
-        Assert.False(game.Input.WasReleased(InputState.Jump));
+        Assert.False(game.Input.WasReleased(Jump));
     }
 
     [Theory]
@@ -199,15 +274,15 @@ public class InputMappingTests
         game.Input.SetKey(key, true);
         game.Frame(0.016f);
         Assert.Equal([1, 0], clicks);
-        Assert.False(game.Input.IsHeld(InputState.Jump));
+        Assert.False(game.Input.IsHeld(Jump));
 
         // The panel closes with the key still down: that press stays the panel's.
         game.Input.PanelOpen = false;
         game.Frame(0.016f);
-        Assert.False(game.Input.IsHeld(InputState.Jump));
+        Assert.False(game.Input.IsHeld(Jump));
         game.Input.SetKey(key, false);
         game.Frame(0.016f);
-        Assert.False(game.Input.WasReleased(InputState.Jump));
+        Assert.False(game.Input.WasReleased(Jump));
 
         // A click hid the ring: the first confirm key brings it back without pressing anything.
         game.Input.PanelOpen = true;
@@ -219,7 +294,7 @@ public class InputMappingTests
         Tap(game, key);
         Assert.True(game.Input.FocusRingShown);
         Assert.Equal([1, 0], clicks);
-        Assert.False(game.Input.WasPressed(InputState.Jump));
+        Assert.False(game.Input.WasPressed(Jump));
     }
 
     [Fact]
@@ -258,6 +333,17 @@ public class InputMappingTests
         Assert.Equal(expected, game.Ui.Focused!.GameObject.Name);
     }
 
+    private static Game NewGame()
+    {
+        var game = new Game();
+        foreach (var binding in _table)
+        {
+            game.Input.Declare(binding);
+        }
+
+        return game;
+    }
+
     private static void Press(Game game, Key? key, bool held)
     {
         if (key is { } pressed)
@@ -289,7 +375,7 @@ public class InputMappingTests
     /// <summary>Small buttons at the given places on a 1280x720 canvas, in order.</summary>
     private static Game MenuWith(IReadOnlyList<(string Name, Vector2 At)> buttons)
     {
-        var game = new Game();
+        var game = NewGame();
         game.Scenes.Register(0, "menu", scene =>
         {
             var canvas = scene.CreateObject("Canvas");
@@ -309,7 +395,7 @@ public class InputMappingTests
     /// <summary>"Play" above "Quit", both centred on a 1280x720 canvas.</summary>
     internal static (Game Game, int[] Clicks) MenuWithTwoButtons()
     {
-        var game = new Game();
+        var game = NewGame();
         var clicks = new int[2];
         game.Scenes.Register(0, "menu", scene =>
         {

@@ -144,6 +144,72 @@ public class DurableFileStoreTests
         Assert.Equal(1, reopened.GetInt("kept"));
     }
 
+    /// <summary>A full disk refuses the newest saves: memory keeps them, the file keeps the last good one, one warning, and all is saved once there is room.</summary>
+    [Fact]
+    public void A_full_disk_costs_at_most_the_newest_change_with_one_warning()
+    {
+        using var folder = new TempFolder();
+        var path = folder.PathOf("progress.save");
+        var full = false;
+        var log = new MemoryLog();
+        var store = new DurableFileStore(path, log, (file, contents, backup) =>
+        {
+            if (full)
+            {
+                throw new IOException("No space left on device");
+            }
+
+            AtomicFile.Write(file, contents, backup);
+        });
+        var refusals = 0;
+        store.SavingFailed += _ => refusals++;
+        store.SetInt("totalScore", 100);
+
+        full = true;
+        store.SetInt("totalScore", 200);
+        store.SetInt("level1", 1);
+
+        Assert.Equal(1, refusals);
+        Assert.Single(log.Entries, static e => e.Level == LogLevel.Warning);
+        Assert.Equal(100, new DurableFileStore(path, new MemoryLog()).GetInt("totalScore"));
+        Assert.Equal(200, store.GetInt("totalScore"));
+
+        full = false;
+        store.SetInt("level2", 1);
+        var reopened = new DurableFileStore(path, new MemoryLog());
+        Assert.Equal((200, 1, 1), (reopened.GetInt("totalScore"), reopened.GetInt("level1"), reopened.GetInt("level2")));
+    }
+
+    /// <summary>Something other than a file where the save, its backup or its temporary file belongs never blocks the game.</summary>
+    [Theory]
+    [InlineData("pipe as the save", "progress.save")]
+    [InlineData("pipe as the backup", "progress.save.bak")]
+    [InlineData("pipe as the temporary file", "progress.save.tmp")]
+    [InlineData("folder as the save", "progress.save")]
+    public void A_pipe_or_folder_in_place_of_a_save_file_neither_hangs_nor_throws(string odd, string name)
+    {
+        using var folder = new TempFolder();
+        var path = folder.PathOf("progress.save");
+        if (odd.StartsWith("pipe", StringComparison.Ordinal) ? !HostileJson.TryMakePipe(folder.PathOf(name)) : Directory.CreateDirectory(folder.PathOf(name)) is null)
+        {
+            return;
+        }
+
+        var log = new MemoryLog();
+        var store = HostileJson.WithinSeconds(10, () =>
+        {
+            var opened = new DurableFileStore(path, log);
+            opened.SetInt("totalScore", 50);
+            opened.SetInt("totalScore", 60);
+            return opened;
+        });
+
+        Assert.Equal(60, store.GetInt("totalScore"));
+        Assert.DoesNotContain(log.Entries, static e => e.Level == LogLevel.Error);
+        var kept = HostileJson.WithinSeconds(10, () => new DurableFileStore(path, new MemoryLog()).GetInt("totalScore"));
+        Assert.Equal(odd == "folder as the save" ? 0 : 60, kept);
+    }
+
     private static byte[]? Damage(string damage, byte[] good) => damage switch
     {
         "missing" => null,

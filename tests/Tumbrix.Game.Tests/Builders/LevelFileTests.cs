@@ -69,7 +69,7 @@ public sealed class LevelFileTests : IDisposable
     /// <summary>Each file is <see cref="LevelFolderFixture.Good"/> with one fault; the one message names the file, the place and the reason.</summary>
     [Theory]
     [InlineData("{\"title\": ", "$: not valid JSON at line 1, column 11")]
-    [InlineData("{\"title\": {\"ru\": \"a\", \"ru\": \"b\", \"en\": \"c\"}}", "$: not valid JSON: Duplicate property 'ru'")]
+    [InlineData("{\"title\": {\"ru\": \"a\", \"ru\": \"b\", \"en\": \"c\"}}", "$.title.ru: is written twice")]
     [InlineData("[1, 2]", "$: must be an object, not an array of 2")]
     [InlineData("""{"thumbnail": "thumb", "objects": [{"kind": "crate", "center": [0, 1]}]}""", "$.title: is missing")]
     [InlineData("""{"title": {"ru": "Проба"}, "thumbnail": "thumb", "objects": []}""", "$.title.en: is missing")]
@@ -97,6 +97,15 @@ public sealed class LevelFileTests : IDisposable
         var slot = LevelLoader.Load(_folder.Write("broken.json", json), _folder.Sprites);
         Assert.False(slot.Available);
         Assert.StartsWith("broken.json: " + expected, slot.Problem, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileJson.Cases), MemberType = typeof(HostileJson))]
+    public void A_file_the_parser_refuses_is_refused_with_one_message_naming_the_place(string name, string json, string place)
+    {
+        var slot = LevelLoader.Load(_folder.Write("hostile.json", json), _folder.Sprites);
+        Assert.False(slot.Available, name);
+        Assert.StartsWith($"hostile.json: {place}: ", slot.Problem, StringComparison.Ordinal);
     }
 
     [Fact]

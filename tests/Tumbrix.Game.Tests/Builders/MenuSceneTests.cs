@@ -8,6 +8,7 @@ using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
 using Tumbrix.Presentation;
 using Tumbrix.Publisher;
+using Tumbrix.Run;
 using Tumbrix.Tests.Game.Menus;
 
 namespace Tumbrix.Tests.Game.Builders;
@@ -19,6 +20,7 @@ public class MenuSceneTests
     {
         // Short of every price, so no buy button takes the ring.
         var (game, host, log) = Menu(store => store.SetInt("totalScore", 1234));
+        RiderActions.Declare(game.Input);
         var menu = game.Scenes.Active;
         Assert.Equal("Score: 1234", menu.FindObjectOfType<MainMenu>()!._txtScore!.Value);
         Assert.Equal("1 234", menu.FindObjectOfType<ScoreTotal>()!.score_space);
@@ -36,7 +38,7 @@ public class MenuSceneTests
         MenuKeys.Tap(host, Key.Enter);
         Assert.True(menu.FindObjectOfType<CamEffect>()!._overLay!.On);
         Assert.Equal(1, game.Store.GetInt("style"));
-        Assert.False(game.Input.WasPressed(InputState.Jump));
+        Assert.False(game.Input.WasPressed(PlayerForce.JumpButton));
 
         // Left to the sound switch in the tool row, Up and Enter press the first level: a new game on the
         // first level with the first rider, still retro.

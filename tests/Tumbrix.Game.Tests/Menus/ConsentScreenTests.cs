@@ -56,6 +56,17 @@ public class ConsentScreenTests
         Assert.Equal(expected, consent._return);
     }
 
+    [Theory]
+    [MemberData(nameof(HostileJson.Texts), MemberType = typeof(HostileJson))]
+    public void A_lookup_answer_the_parser_refuses_keeps_the_country_and_the_menu_still_opens(string answer)
+    {
+        var (game, host, _) = Start(lookup: "https://lookup.example/json", answer);
+        var consent = game.Scenes.FindObjectOfType<GetCountry>()!;
+        consent._return = "EN";
+        Assert.True(host.RunUntil(() => game.Scenes.Active.BuildIndex == GameScenes.Menu, maxFrames: 300));
+        Assert.Equal("EN", consent._return);
+    }
+
     private static (Engine.Game Game, HeadlessHost Host, CannedDownloads Downloads) Start(string lookup, string answer = "")
     {
         var game = new Engine.Game();

@@ -30,6 +30,18 @@ public class UnlockTests
         Assert.Equal(warnings, log.Entries.Count(e => e.Level == LogLevel.Warning));
     }
 
+    [Theory]
+    [MemberData(nameof(HostileJson.Cases), MemberType = typeof(HostileJson))]
+    public void A_price_file_the_parser_refuses_sells_nothing_with_one_warning_naming_the_place(string name, string json, string place)
+    {
+        var log = new MemoryLog();
+        Assert.Same(PriceTable.Empty, PriceTable.Parse(json, "prices.json", log));
+        var warning = Assert.Single(log.Entries);
+        Assert.StartsWith($"prices.json: {place}: ", warning.Message, StringComparison.Ordinal);
+        Assert.EndsWith("nothing is for sale", warning.Message, StringComparison.Ordinal);
+        _ = name;
+    }
+
     [Fact]
     public void The_shipped_prices_are_all_valid_and_grow_within_each_family()
     {

@@ -98,7 +98,7 @@ public class LocalizationManagerTests
     /// the labels keep their scene texts except for words read before the fault.
     /// </summary>
     [Theory]
-    [InlineData("""<!DOCTYPE Data [<!ENTITY a "aaaaaaaaaa"><!ENTITY b "&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;"><!ENTITY c "&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;">]><Data><EN Key="a" Word="&c;" /></Data>""", "scene a", "scene b", "not well-formed")]
+    [InlineData("""<!DOCTYPE Data [<!ENTITY a "aaaaaaaaaa"><!ENTITY b "&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;"><!ENTITY c "&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;">]><Data><EN Key="a" Word="&c;" /></Data>""", "scene a", "scene b", "a document type declaration (<!DOCTYPE …>) is not allowed")]
     [InlineData("""<!DOCTYPE Data [<!ENTITY x SYSTEM "file:///etc/passwd">]><Data><EN Key="a" Word="&x;" /></Data>""", "scene a", "scene b", "not well-formed")]
     [InlineData("""<!DOCTYPE Data SYSTEM "http://localhost:1/words.dtd"><Data><EN Key="a" Word="A" /></Data>""", "scene a", "scene b", "not well-formed")]
     [InlineData("""<Data><EN Key="a" Word="&undefined;" /></Data>""", "scene a", "scene b", "not well-formed")]
@@ -115,6 +115,7 @@ public class LocalizationManagerTests
         var (game, log) = Scene(xml, "EN");
         new HeadlessHost(game).RunFrames(3);
 
+        Assert.DoesNotContain(log.Messages, m => m.Contains("DtdProcessing", StringComparison.Ordinal));
         Assert.Equal([a, b], Labels(game, "a", "b"));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Language file:", StringComparison.Ordinal) && e.Message.Contains(reason, StringComparison.Ordinal));
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);

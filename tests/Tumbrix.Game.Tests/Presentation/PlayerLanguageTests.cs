@@ -46,7 +46,7 @@ public class PlayerLanguageTests
         Assert.Equal("РАЗМИНКА", TextOn(game, "Level 1", "Title"));
         var score = game.Scenes.FindObjectOfType<MainMenu>()!._txtScore!;
         Assert.Equal("Score: 1234", score.Value);
-        Assert.Equal("Очки: 1234", game.Shared<LocalizationShared>().Shown(score.Value));
+        Assert.Equal("Очки: 1234", score.Shown);
         Assert.DoesNotContain(log.Messages, m => m.Contains("LocaleString", StringComparison.Ordinal) || m.Contains("Language file", StringComparison.Ordinal));
     }
 

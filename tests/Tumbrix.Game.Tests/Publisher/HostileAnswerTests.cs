@@ -11,37 +11,47 @@ public class HostileAnswerTests
 {
     private const string Known = """{"channelName":"vivo","mail":"m@x.y","moreGames":true,"platform":"Android"}""";
 
-    public static TheoryData<string, string, Channel, string, bool> Answers => new()
+    public static TheoryData<string, string, Channel, string, bool> Answers()
     {
-        // method, argument, then the settings afterwards: keys before a bad one are read (missing ones
-        // as defaults), the bad key and those after it keep the values of the earlier good answer.
-        { "callChannel", """{"channelName":"vivo","mail":""", Channel.vivo, "m@x.y", true },
-        { "callChannel", "{", Channel.vivo, "m@x.y", true },
-        { "callChannel", "not json at all", Channel.vivo, "m@x.y", true },
-        { "callChannel", "[1,2,3]", Channel.vivo, "m@x.y", true },
-        { "callChannel", "\"vivo\"", Channel.vivo, "m@x.y", true },
-        { "callChannel", "null", Channel.vivo, "m@x.y", true },
-        { "callChannel", "{\"a\":1}{\"b\":2}", Channel.vivo, "m@x.y", true },
-        { "callChannel", new string('[', 10_000), Channel.vivo, "m@x.y", true },
-        { "callChannel", "{\"x\":" + string.Concat(Enumerable.Repeat("{\"x\":", 70)) + "1" + new string('}', 71), Channel.vivo, "m@x.y", true },
-        { "callChannel", """{"channelName":1}""", Channel.vivo, "m@x.y", true },
-        { "callChannel", """{"channelName":null}""", Channel.vivo, "m@x.y", true },
-        { "callChannel", """{"channelName":"99"}""", Channel.vivo, "m@x.y", true },
-        { "callChannel", """{"channelName":"99999999999999999999999"}""", Channel.vivo, "m@x.y", true },
-        { "callChannel", """{"channelName":"vivo, huawei"}""", Channel.vivo, "m@x.y", true },
-        { "callChannel", """{"channelName":"VIVO"}""", Channel.vivo, "m@x.y", true },
-        { "callChannel", """{"channelName":" 1"}""", Channel.vivo, "m@x.y", true },
-        { "callChannel", """{"mail":42}""", Channel.Null, "m@x.y", true },
-        { "callChannel", """{"moreGames":"true"}""", Channel.Null, "", true },
-        { "callChannel", """{"moreGames":1}""", Channel.Null, "", true },
-        { "callChannel", """{"moreGames":1e99999}""", Channel.Null, "", true },
-        { "callChannel", """{"showMail":{"deep":[[[[true]]]]}}""", Channel.Null, "", false },
-        { "callAbPath", "[\"a\"", Channel.vivo, "m@x.y", true },
-        { "callAbPath", "[1,2]", Channel.vivo, "m@x.y", true },
-        { "callAbPath", "[\"a\",null]", Channel.vivo, "m@x.y", true },
-        { "callAbPath", "{\"paths\":[\"a\"]}", Channel.vivo, "m@x.y", true },
-        { "callAbPath", new string('[', 10_000), Channel.vivo, "m@x.y", true },
-    };
+        var answers = new TheoryData<string, string, Channel, string, bool>
+        {
+            // method, argument, then the settings afterwards: keys before a bad one are read (missing ones
+            // as defaults), the bad key and those after it keep the values of the earlier good answer.
+            { "callChannel", """{"channelName":"vivo","mail":""", Channel.vivo, "m@x.y", true },
+            { "callChannel", "{", Channel.vivo, "m@x.y", true },
+            { "callChannel", "not json at all", Channel.vivo, "m@x.y", true },
+            { "callChannel", "[1,2,3]", Channel.vivo, "m@x.y", true },
+            { "callChannel", "\"vivo\"", Channel.vivo, "m@x.y", true },
+            { "callChannel", "null", Channel.vivo, "m@x.y", true },
+            { "callChannel", "{\"a\":1}{\"b\":2}", Channel.vivo, "m@x.y", true },
+            { "callChannel", new string('[', 10_000), Channel.vivo, "m@x.y", true },
+            { "callChannel", "{\"x\":" + string.Concat(Enumerable.Repeat("{\"x\":", 70)) + "1" + new string('}', 71), Channel.vivo, "m@x.y", true },
+            { "callChannel", """{"channelName":1}""", Channel.vivo, "m@x.y", true },
+            { "callChannel", """{"channelName":null}""", Channel.vivo, "m@x.y", true },
+            { "callChannel", """{"channelName":"99"}""", Channel.vivo, "m@x.y", true },
+            { "callChannel", """{"channelName":"99999999999999999999999"}""", Channel.vivo, "m@x.y", true },
+            { "callChannel", """{"channelName":"vivo, huawei"}""", Channel.vivo, "m@x.y", true },
+            { "callChannel", """{"channelName":"VIVO"}""", Channel.vivo, "m@x.y", true },
+            { "callChannel", """{"channelName":" 1"}""", Channel.vivo, "m@x.y", true },
+            { "callChannel", """{"mail":42}""", Channel.Null, "m@x.y", true },
+            { "callChannel", """{"moreGames":"true"}""", Channel.Null, "", true },
+            { "callChannel", """{"moreGames":1}""", Channel.Null, "", true },
+            { "callChannel", """{"moreGames":1e99999}""", Channel.Null, "", true },
+            { "callChannel", """{"showMail":{"deep":[[[[true]]]]}}""", Channel.Null, "", false },
+            { "callAbPath", "[\"a\"", Channel.vivo, "m@x.y", true },
+            { "callAbPath", "[1,2]", Channel.vivo, "m@x.y", true },
+            { "callAbPath", "[\"a\",null]", Channel.vivo, "m@x.y", true },
+            { "callAbPath", "{\"paths\":[\"a\"]}", Channel.vivo, "m@x.y", true },
+            { "callAbPath", new string('[', 10_000), Channel.vivo, "m@x.y", true },
+        };
+        foreach (var (_, json, _) in HostileJson.All)
+        {
+            answers.Add("callChannel", json, Channel.vivo, "m@x.y", true);
+            answers.Add("callAbPath", json, Channel.vivo, "m@x.y", true);
+        }
+
+        return answers;
+    }
 
     [Theory]
     [MemberData(nameof(Answers))]

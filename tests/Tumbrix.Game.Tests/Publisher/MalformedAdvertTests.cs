@@ -7,6 +7,7 @@ public class MalformedAdvertTests
     private static readonly string[] Reports = ["reportAdShow", "icon_reportAdShow"];
 
     [Theory]
+    [MemberData(nameof(HostileJson.Texts), MemberType = typeof(HostileJson))]
     [InlineData("{")]
     [InlineData("[]")]
     [InlineData("\"code\"")]

@@ -39,25 +39,8 @@ public class EveryLevelTests
         }
     }
 
-    /// <summary>Every level with every set-up at launch powers from a nudge to nearly full: slower crashes land differently, not softer on the joints.</summary>
-    public static TheoryData<int, int, float> EveryLevelAndSetUpAtSeveralPowers()
-    {
-        var cases = new TheoryData<int, int, float>();
-        foreach (var request in RunSimulation.Reference())
-        {
-            // Powers |cos 4H| of about 0.92, 0.70 and 0.23.
-            foreach (var hold in (float[])[0.1f, 0.2f, 0.45f])
-            {
-                cases.Add(request.Level, request.Rider, hold);
-            }
-        }
-
-        return cases;
-    }
-
-    [Theory]
-    [MemberData(nameof(EveryLevelAndSetUpAtSeveralPowers))]
-    public void A_launch_at_any_power_tears_no_joint(int level, int rider, float hold)
+    /// <summary>A launch at a power between a nudge and nearly full on one level with one set-up: slower crashes land differently, not softer on the joints.</summary>
+    internal static void LaunchTearsNoJoint(int level, int rider, float hold)
     {
         var run = new RunSceneFixture(level, rider);
         run.Launch(hold);

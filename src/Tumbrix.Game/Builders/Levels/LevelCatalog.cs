@@ -38,11 +38,10 @@ public sealed class LevelCatalog
     {
         if (!Directory.Exists(folder))
         {
-            return new LevelCatalog([], [$"{folder}: there is no such folder"], 0);
+            return new LevelCatalog([], [File.Exists(folder) ? $"{folder}: is a file, not a folder of level files" : $"{folder}: there is no such folder"], 0);
         }
 
-        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
-        var sprites = Path.Combine(Path.GetDirectoryName(full) ?? full, "sprites");
+        var sprites = SpritesBeside(folder);
         var slots = Directory.EnumerateFiles(folder, "*.json")
             .Order(StringComparer.Ordinal)
             .Select(file => LevelLoader.Load(file, sprites))
@@ -60,15 +59,20 @@ public sealed class LevelCatalog
     /// One level file alone, as level 0: a level being made or shared. Its thumbnail may be in the
     /// sprites folder beside its folder or among the game's own sprites.
     /// </summary>
-    public static LevelCatalog LoadFile(string path)
+    public static LevelCatalog LoadFile(string file)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        var slot = LevelLoader.Load(path, Path.Combine(Path.GetDirectoryName(folder) ?? folder, "sprites"), ShippedSprites);
+        var slot = LevelLoader.Load(file, SpritesBeside(Path.GetDirectoryName(Path.GetFullPath(file))!), ShippedSprites);
         return new LevelCatalog([slot], slot.Problem is { } problem ? [problem] : [], 1);
     }
 
     /// <summary>One level already read (a level tried from the editor), as level 0.</summary>
     internal static LevelCatalog Of(LevelSlot slot) => new([slot], [], 1);
+
+    private static string SpritesBeside(string folder)
+    {
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        return Path.Combine(Path.GetDirectoryName(full) ?? full, "sprites");
+    }
 
     /// <summary>This catalog with <paramref name="extra"/> levels after its own, which stay the campaign.</summary>
     internal LevelCatalog With(IEnumerable<LevelSlot> extra) => new([.. Slots, .. extra], Problems, CampaignCount);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Tumbrix.Data;
+using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Builders.Levels;
 
@@ -11,14 +12,8 @@ namespace Tumbrix.Builders.Levels;
 /// </summary>
 internal static partial class LevelLoader
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        MaxDepth = 16,
-        // A field written twice would leave the reader to pick one of them silently.
-        AllowDuplicateProperties = false,
-    };
-
-    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+    /// <summary>Levels are small and flat; a field written twice is refused by the reader, never picked silently.</summary>
+    private static readonly JsonReadOptions Options = new() { MaxDepth = 16, MaxBytes = 256 * 1024 };
 
     /// <param name="path">The level file.</param>
     /// <param name="spriteFolders">Where the thumbnail's <c>&lt;name&gt;.svg</c> must exist: in one of them, first to last.</param>
@@ -27,15 +22,11 @@ internal static partial class LevelLoader
         var file = Path.GetFileName(path);
         try
         {
-            return Load(file, File.ReadAllBytes(path), spriteFolders);
+            return new LevelSlot(file, JsonRead.File(path, root => Read(root, Path.GetFileNameWithoutExtension(path), spriteFolders), Options), null);
         }
-        catch (IOException error)
+        catch (JsonFileException refused)
         {
-            return new LevelSlot(file, null, $"{file}: $: cannot be read: {error.Message}");
-        }
-        catch (UnauthorizedAccessException error)
-        {
-            return new LevelSlot(file, null, $"{file}: $: cannot be read: {error.Message}");
+            return new LevelSlot(file, null, refused.Message);
         }
     }
 
@@ -45,34 +36,11 @@ internal static partial class LevelLoader
     {
         try
         {
-            using var document = Parse(bytes);
-            return new LevelSlot(file, Read(document.RootElement, Path.GetFileNameWithoutExtension(file), spriteFolders), null);
+            return new LevelSlot(file, JsonRead.Utf8(file, bytes, root => Read(root, Path.GetFileNameWithoutExtension(file), spriteFolders), Options), null);
         }
-        catch (LevelFileException refused)
+        catch (JsonFileException refused)
         {
-            return new LevelSlot(file, null, $"{file}: {refused.Message}");
-        }
-    }
-
-    private static JsonDocument Parse(ReadOnlyMemory<byte> bytes)
-    {
-        // Editors on Windows may start a UTF-8 file with a byte-order mark, which the parser refuses.
-        var json = bytes;
-        if (json.Span.StartsWith(Utf8ByteOrderMark))
-        {
-            json = json[Utf8ByteOrderMark.Length..];
-        }
-
-        try
-        {
-            return JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException error)
-        {
-            // The parser's own message ends with its position: keep the reason and give the place plainly.
-            var reason = error.Message.Split(" Path:", 2)[0].Split(" LineNumber:", 2)[0].TrimEnd('.', ' ');
-            var place = error.LineNumber is { } line ? $" at line {line + 1}, column {error.BytePositionInLine + 1}" : "";
-            throw new LevelFileException("$", $"not valid JSON{place}: {reason}");
+            return new LevelSlot(file, null, refused.Message);
         }
     }
 

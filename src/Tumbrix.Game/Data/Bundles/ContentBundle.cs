@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text.Json;
 using Tumbrix.Builders.Levels;
+using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Data.Bundles;
 
@@ -63,21 +64,24 @@ public sealed class ContentBundle
         }
         catch (BundleException refused)
         {
-            throw new BundleException($"{file}: {refused.Message}");
+            throw new BundleException($"{file}: {Inside(refused.Message, unpackFolder)}");
         }
         catch (InvalidDataException error)
         {
-            throw new BundleException($"{file}: not a readable zip: {error.Message}");
+            throw new BundleException($"{file}: not a readable zip: {Inside(error.Message, unpackFolder)}");
         }
-        catch (IOException error)
+        catch (Exception error) when (error is not OutOfMemoryException)
         {
-            throw new BundleException($"{file}: cannot be read: {error.Message}");
-        }
-        catch (UnauthorizedAccessException error)
-        {
-            throw new BundleException($"{file}: cannot be read: {error.Message}");
+            // Whatever else goes wrong (the disk, a compression method the reader lacks, a fault of
+            // ours) refuses this one bundle: the boot that reads it must always go on.
+            throw new BundleException($"{file}: cannot be read: {Inside(error.Message, unpackFolder)}");
         }
     }
+
+    /// <summary>A message as the player may see it: places inside the bundle, never the folder it was unpacked to.</summary>
+    private static string Inside(string message, string unpackFolder) =>
+        message.Replace(Path.GetFullPath(unpackFolder) + Path.DirectorySeparatorChar, string.Empty, StringComparison.Ordinal)
+            .Replace(Path.GetFullPath(unpackFolder), ".", StringComparison.Ordinal);
 
     private static (string Name, string Version) Manifest(string path)
     {
@@ -88,18 +92,13 @@ public sealed class ContentBundle
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new BundleException($"{ManifestEntry} must be an object with a name and a version");
-            }
-
-            return (Text(root, "name"), Text(root, "version"));
+            return JsonRead.File(path, static root => root.ValueKind == JsonValueKind.Object
+                ? (Text(root, "name"), Text(root, "version"))
+                : throw new JsonRefusal(JsonPath.Root, "must be an object with a name and a version"));
         }
-        catch (JsonException error)
+        catch (JsonFileException refused)
         {
-            throw new BundleException($"{ManifestEntry} is not valid JSON: {error.Message}");
+            throw new BundleException(refused.Message);
         }
     }
 
@@ -108,7 +107,7 @@ public sealed class ContentBundle
         if (!root.TryGetProperty(field, out var value) || value.ValueKind != JsonValueKind.String
             || value.GetString() is not { Length: > 0 and <= BundleLimits.MaxName } text)
         {
-            throw new BundleException($"{ManifestEntry}: \"{field}\" must be a text of 1 to {BundleLimits.MaxName} characters");
+            throw new JsonRefusal(JsonPath.Member(JsonPath.Root, field), $"must be a text of 1 to {BundleLimits.MaxName} characters");
         }
 
         return text;

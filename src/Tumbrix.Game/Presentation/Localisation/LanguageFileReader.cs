@@ -36,7 +36,7 @@ public static class LanguageFileReader
         }
         catch (XmlException error)
         {
-            return $"not well-formed XML ({error.Message})";
+            return Refusal(text ?? string.Empty, error);
         }
 
         foreach (var tag in tags)
@@ -67,5 +67,22 @@ public static class LanguageFileReader
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Says why the parser stopped in our words: the library's own text for a declared DTD is
+    /// advice on how to switch the protection off, which is not for a player to read.
+    /// </summary>
+    private static string Refusal(string text, XmlException error)
+    {
+        var place = error.LineNumber > 0 ? $" at line {error.LineNumber}, column {error.LinePosition}" : string.Empty;
+        if (text.Contains("<!DOCTYPE", StringComparison.Ordinal))
+        {
+            return $"not well-formed XML{place}: a document type declaration (<!DOCTYPE …>) is not allowed in the language file";
+        }
+
+        // The parser ends its reason with the place, which the line already gives.
+        var reason = error.Message.Split(" Line ", 2)[0].TrimEnd('.', ' ');
+        return $"not well-formed XML{place}: {reason}";
     }
 }

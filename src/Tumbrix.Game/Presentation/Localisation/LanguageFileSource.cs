@@ -1,4 +1,5 @@
 using System.Xml;
+using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Presentation.Localisation;
 
@@ -24,6 +25,8 @@ public sealed class LanguageFileSource
         {
             try
             {
+                // A pipe in the file's place would block the read for ever: it is refused unopened.
+                RegularFile.Length(File);
                 _text = System.IO.File.ReadAllText(File);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)

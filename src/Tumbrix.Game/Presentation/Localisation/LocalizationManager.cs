@@ -72,7 +72,9 @@ public sealed class LocalizationManager : Behaviour
 
     protected override void Awake()
     {
-        Game.Shared<LocalizationShared>().instance = this;
+        var shared = Game.Shared<LocalizationShared>();
+        shared.instance = this;
+        Game.Localiser = shared;
         SetLang(Game.Shared<PlayerOptions>().SystemLanguageFor(Game) == Russian ? Russian : English);
         languages = [];
         if (Load() is { } fault)

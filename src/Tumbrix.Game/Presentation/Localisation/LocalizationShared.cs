@@ -1,10 +1,13 @@
+using Tumbrix.Engine.UI;
+
 namespace Tumbrix.Presentation.Localisation;
 
 /// <summary>
 /// The manager that woke last, for the whole game (<c>game.Shared&lt;LocalizationShared&gt;()</c>):
 /// labels in a later scene without a manager of their own translate with its tables. Never cleared.
+/// It is the game's label localiser from the first manager's wake on.
 /// </summary>
-public sealed class LocalizationShared
+public sealed class LocalizationShared : ITextLocaliser
 {
     /// <summary>Drawn texts seen lately, kept so that a text drawn every frame is matched once.</summary>
     private const int RememberedTexts = 256;

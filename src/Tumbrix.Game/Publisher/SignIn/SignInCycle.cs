@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Publisher.SignIn;
 
@@ -28,11 +29,11 @@ public static class SignInCycle
         Serialization<SignInDate>? read;
         try
         {
-            read = JsonSerializer.Deserialize(saved, SignInJson.Default.SerializationSignInDate);
+            read = JsonRead.Text("the saved sign-in cycle", saved, static root => root.Deserialize(SignInJson.Default.SerializationSignInDate));
         }
-        catch (JsonException error)
+        catch (JsonFileException refused)
         {
-            problem = "it is not a sign-in cycle in JSON: " + error.Message;
+            problem = "it is not a sign-in cycle in JSON: " + refused.Message;
             return [];
         }
 

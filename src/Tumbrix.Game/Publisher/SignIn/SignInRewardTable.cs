@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tumbrix.Data;
+using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Publisher.SignIn;
 
@@ -34,11 +35,11 @@ public sealed class SignInRewardTable
     /// <summary>What signing day <paramref name="day"/> pays: the full reward today, the make-up share of it otherwise.</summary>
     public int Pays(int day, bool today) => today ? Day(day) : (int)((long)Day(day) * MakeUpPercent / 100);
 
-    public static SignInRewardTable Load(string file, ILog log) => JsonTableFile.Load(file, log, PaysNothing, Empty, Parse);
+    public static SignInRewardTable Load(string file, ILog log) => JsonRead.FileOr(file, Empty, log, PaysNothing, root => Read(root, Path.GetFileName(file), log));
 
     /// <summary>Reads a table; a file that is not one gets a warning and pays nothing, a bad day pays 0.</summary>
     public static SignInRewardTable Parse(string json, string source, ILog log) =>
-        JsonTableFile.Parse(json, source, log, PaysNothing, Empty, root => Read(root, source, log));
+        JsonRead.TextOr(source, json, Empty, log, PaysNothing, root => Read(root, source, log));
 
     private static SignInRewardTable Read(JsonElement root, string source, ILog log)
     {

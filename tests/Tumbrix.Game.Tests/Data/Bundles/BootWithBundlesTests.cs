@@ -62,4 +62,31 @@ public sealed class BootWithBundlesTests : IDisposable
         var skipped = texts.Single(text => text.GameObject.Name == "Skipped Bundles");
         Assert.StartsWith("BUNDLE SKIPPED: junk.zip: not a readable zip", skipped.Value, StringComparison.Ordinal);
     }
+
+    /// <summary>However a bundle fails, the consent screen still hands over to the menu on time.</summary>
+    [Theory]
+    [InlineData("""{ "name": "b\uD800", "version": "1" }""")]
+    [InlineData("""{ "\uDBFF": "b", "version": "1" }""")]
+    [InlineData("""{ "name": "b", "name": "b", "version": "1" }""")]
+    [InlineData("""{ "name": ["b"], "version": "1" }""")]
+    [InlineData("""{ "name": "b", "ver""")]
+    public void A_bundle_that_fails_in_any_way_never_stops_the_boot(string manifest)
+    {
+        var log = new MemoryLog();
+        var game = new Engine.Game(new GameSetup { Log = log });
+        var source = game.Shared<LevelSource>();
+        source.Folder = _files.Campaign;
+        source.UnpackFolder = _files.Unpack;
+        var host = RecordingHostActivity.AttachTo(game);
+        GameScenes.Register(game.Scenes);
+        game.Start(GameScenes.First);
+        var frames = new HeadlessHost(game);
+        frames.RunFrames(1);
+        var bad = _files.Zip("hostile.zip", zip => BundleFixture.Add(zip, "bundle.json", manifest));
+        host.Answer(PublisherPrefabs.ReceiverName, "callAbPath", JsonSerializer.Serialize(new[] { bad, _files.Good("extra.zip", "extra", "x.json") }));
+
+        Assert.True(frames.RunUntil(() => game.Scenes.Active.BuildIndex == GameScenes.Menu, maxFrames: 300));
+        Assert.StartsWith("Bundle skipped: hostile.zip: bundle.json: $", Assert.Single(log.Errors).Message, StringComparison.Ordinal);
+        Assert.Equal(3, source.Catalog(log).Count);
+    }
 }

@@ -19,6 +19,14 @@ public sealed class ContentBundleTests : IDisposable
         { "broken level", "a level fails its check: broken.json" },
         { "no manifest", "there is no bundle.json" },
         { "not a zip", "not a readable zip" },
+        { "manifest not Unicode", "bundle.json: $.name: holds an escaped character that is not valid Unicode" },
+        { "manifest key not Unicode", "bundle.json: $: a key holds an escaped character that is not valid Unicode" },
+        { "manifest key twice", "bundle.json: $.name: is written twice" },
+        { "manifest truncated", "bundle.json: $: not valid JSON" },
+        { "manifest name a number", "bundle.json: $.name: must be a text" },
+        { "manifest a list", "bundle.json: $: must be an object" },
+        { "level not Unicode", "a level fails its check: odd.json: $.title.en: holds an escaped character that is not valid Unicode" },
+        { "level too deep", "a level fails its check: deep.json: $: not valid JSON" },
     };
 
     [Theory]
@@ -38,6 +46,7 @@ public sealed class ContentBundleTests : IDisposable
         Assert.Equal(4, source.Catalog(log).Count);
         // Nothing of the bad bundle reached outside the unpack folder.
         Assert.False(File.Exists(Path.Combine(_files.Unpack, "..", "evil.json")));
+        Assert.DoesNotContain(_files.Unpack, error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -131,8 +140,25 @@ public sealed class ContentBundleTests : IDisposable
         "broken level" => Good("broken.zip", zip => BundleFixture.Add(zip, "levels/broken.json", "{ \"title\": ")),
         "no manifest" => _files.Zip("bare.zip", zip => BundleFixture.Add(zip, "levels/x.json", LevelFolderFixture.Good)),
         "not a zip" => _files.File("text.zip", "this is not a zip"),
+        "manifest not Unicode" => Manifest("""{ "name": "b\uD800", "version": "1" }"""),
+        "manifest key not Unicode" => Manifest("""{ "name": "b", "version": "1", "\uDC00": 0 }"""),
+        "manifest key twice" => Manifest("""{ "name": "b", "name": "c", "version": "1" }"""),
+        "manifest truncated" => Manifest("""{ "name": "b", "vers"""),
+        "manifest name a number" => Manifest("""{ "name": 7, "version": "1" }"""),
+        "manifest a list" => Manifest("""["b", "1"]"""),
+        "level not Unicode" => Good("odd.zip", zip => BundleFixture.Add(zip, "levels/odd.json", """{"title": {"ru": "a", "en": "\uDFFF"}, "thumbnail": "thumb", "objects": []}""")),
+        "level too deep" => Good("deep.zip", zip => BundleFixture.Add(zip, "levels/deep.json", HostileJson.Deep)),
         _ => throw new ArgumentOutOfRangeException(nameof(fault)),
     };
+
+    /// <summary>A bundle whose levels would load under the manifest <paramref name="manifest"/>.</summary>
+    private string Manifest(string manifest) =>
+        _files.Zip("manifest.zip", zip =>
+        {
+            BundleFixture.Add(zip, "bundle.json", manifest);
+            BundleFixture.Add(zip, "sprites/thumb.svg", BundleFixture.Svg);
+            BundleFixture.Add(zip, "levels/ok.json", LevelFolderFixture.Good);
+        });
 
     /// <summary>A bundle that would load but for what <paramref name="spoil"/> adds; four entries before it.</summary>
     private string Good(string fileName, Action<ZipArchive> spoil) =>

@@ -145,6 +145,14 @@ public sealed class SignInCycleTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(HostileJson.Cases), MemberType = typeof(HostileJson))]
+    public void A_saved_cycle_the_parser_refuses_starts_a_new_cycle_today_and_says_so(string name, string saved, string place)
+    {
+        A_saved_cycle_that_is_not_one_starts_a_new_cycle_today_and_says_so(name, saved);
+        Assert.Contains(_calendar.Log.Messages, message => message.Contains($"the saved sign-in cycle: {place}: ", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("{}")]
     [InlineData("{\"target\":[]}")]

@@ -17,6 +17,7 @@ public class SignInRewardTableTests
     }
 
     [Theory]
+    [MemberData(nameof(HostileJson.Texts), MemberType = typeof(HostileJson))]
     [InlineData("not json")]
     [InlineData("[]")]
     [InlineData("""{ "days": [100] }""")]

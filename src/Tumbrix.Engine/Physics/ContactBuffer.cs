@@ -9,13 +9,39 @@ namespace Tumbrix.Engine.Physics;
 // delivered after the step. Two buffers swap at delivery, so a report caused by a callback (a
 // collider disabled, a body removed) waits for the next step's delivery instead of arriving
 // in the middle of this one.
-public sealed partial class PhysicsWorld2D
+
+/// <summary>Records the world's contacts while Aether steps and delivers them to behaviours after the step.</summary>
+internal sealed class ContactBuffer
 {
+    private readonly World _world;
+    private readonly ILog _log;
     private readonly HashSet<Contact> _begunThisStep = [];
     private readonly Collision2D _collision = new();
     private readonly List<Vector2> _lastContactPoints = [];
     private List<ContactReport> _incoming = [];
     private List<ContactReport> _dispatching = [];
+
+    /// <summary>Listens to the world's contact manager; a failing callback is logged to <paramref name="log"/>.</summary>
+    public ContactBuffer(World world, ILog log)
+    {
+        _world = world;
+        _log = log;
+        world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.EndContact = OnEndContact;
+    }
+
+    /// <summary>Reports recorded since the last delivery.</summary>
+    public int RecordedCount => _incoming.Count;
+
+    /// <summary>The contact points delivered by the last step (for the debug overlay).</summary>
+    public IReadOnlyList<Vector2> LastContactPoints => _lastContactPoints;
+
+    /// <summary>Drops every report, recorded or being delivered: the world was cleared.</summary>
+    public void Clear()
+    {
+        _incoming.Clear();
+        _dispatching.Clear();
+    }
 
     /// <summary>Called by Aether inside its step when two fixtures start touching: only record.</summary>
     private bool OnBeginContact(Contact contact)
@@ -29,7 +55,7 @@ public sealed partial class PhysicsWorld2D
     private void OnEndContact(Contact contact) => Record(contact, ContactKind.End);
 
     /// <summary>Touching contacts that did not begin in this step continue; resting ones whose bodies sleep are quiet.</summary>
-    private void CollectContinuingContacts()
+    public void CollectContinuingContacts()
     {
         var head = _world.ContactList;
         for (var contact = head.Next; contact != head; contact = contact.Next)
@@ -92,7 +118,7 @@ public sealed partial class PhysicsWorld2D
     /// before its solver ran: they get the velocities it left, as if that sub-step had been the
     /// whole step. Later sub-steps settle the contact further and must not erase the impact.
     /// </summary>
-    private void SettleVelocitiesOfReportsSince(int first)
+    public void SettleVelocitiesOfReportsSince(int first)
     {
         var reports = CollectionsMarshal.AsSpan(_incoming);
         for (var i = first; i < reports.Length; i++)
@@ -103,7 +129,8 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
-    private void DispatchReports()
+    /// <summary>Delivers the step's reports to behaviours: begins, then continuing contacts, then ends.</summary>
+    public void DispatchReports()
     {
         (_incoming, _dispatching) = (_dispatching, _incoming);
         _lastContactPoints.Clear();
@@ -168,7 +195,7 @@ public sealed partial class PhysicsWorld2D
             }
             catch (Exception error)
             {
-                Scene.Game.Log.Error($"{CallbackName(report)} of {behaviour} failed: {error}");
+                _log.Error($"{CallbackName(report)} of {behaviour} failed: {error}");
             }
         }
     }

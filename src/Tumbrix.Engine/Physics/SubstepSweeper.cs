@@ -15,31 +15,50 @@ namespace Tumbrix.Engine.Physics;
 // Joints are solved in every sub-step. A body with nothing it could touch within reach of this
 // step's travel needs no sub-steps (a rider flying through the air). Only a body too fast for
 // MaxSubsteps falls back on the time-of-impact pass for that step (an arrow at hundreds of m/s).
-public sealed partial class PhysicsWorld2D
+
+/// <summary>Cuts each fixed step into sub-steps short enough that fast continuous bodies cannot pass through what they hit.</summary>
+internal sealed class SubstepSweeper
 {
     /// <summary>The most sub-steps one fixed step is cut into.</summary>
     public const int MaxSubsteps = 8;
 
-    private QueryReportFixtureDelegate? _reachCallback;
+    private readonly World _world;
+    private readonly IReadOnlyList<Rigidbody2D> _bodies;
+    private readonly ContactBuffer _contacts;
+    private readonly Func<Fixture, Fixture, bool> _shouldCollide;
+    private readonly QueryReportFixtureDelegate _reachCallback;
     private Body? _reaching;
     private bool _somethingInReach;
 
+    /// <summary>
+    /// Steps <paramref name="world"/> for the world's bodies; each sub-step's new contact reports get
+    /// the velocities it left; <paramref name="shouldCollide"/> is the world's rule for ignored pairs.
+    /// </summary>
+    public SubstepSweeper(World world, IReadOnlyList<Rigidbody2D> bodies, ContactBuffer contacts, Func<Fixture, Fixture, bool> shouldCollide)
+    {
+        _world = world;
+        _bodies = bodies;
+        _contacts = contacts;
+        _shouldCollide = shouldCollide;
+        _reachCallback = OnReachCandidate;
+    }
+
     /// <summary>Sub-steps of the last fixed step (1 when nothing continuous was fast near anything).</summary>
-    internal int LastSubsteps { get; private set; } = 1;
+    public int LastSubsteps { get; private set; } = 1;
 
     /// <summary>Length of each sub-step of the last fixed step, in seconds (1 before the first step, while every joint's impulse is still zero).</summary>
-    internal float LastSubstepSeconds { get; private set; } = 1f;
+    public float LastSubstepSeconds { get; private set; } = 1f;
 
     /// <summary>Steps Aether in equal sub-steps; forces added for this step act over all of them and are cleared after.</summary>
-    private void StepInSubsteps(float stepSeconds)
+    public void StepInSubsteps(float stepSeconds, ref SolverIterations iterations)
     {
         var substeps = SubstepsFor(stepSeconds);
         var each = stepSeconds / substeps;
         for (var i = 0; i < substeps; i++)
         {
-            var first = _incoming.Count;
-            _world.Step(each, ref _iterations);
-            SettleVelocitiesOfReportsSince(first);
+            var first = _contacts.RecordedCount;
+            _world.Step(each, ref iterations);
+            _contacts.SettleVelocitiesOfReportsSince(first);
         }
 
         _world.ClearForces();
@@ -177,7 +196,6 @@ public sealed partial class PhysicsWorld2D
 
         box.LowerBound -= new AetherVector2(reach);
         box.UpperBound += new AetherVector2(reach);
-        _reachCallback ??= OnReachCandidate;
         _reaching = body;
         _somethingInReach = false;
         _world.QueryAABB(_reachCallback, ref box);
@@ -230,6 +248,6 @@ public sealed partial class PhysicsWorld2D
 
         return (a.CollidesWith & b.CollisionCategories) != 0
             && (a.CollisionCategories & b.CollidesWith) != 0
-            && ShouldCollide(a, b);
+            && _shouldCollide(a, b);
     }
 }

@@ -9,8 +9,11 @@ namespace Tumbrix.Engine.Physics;
 // Questions about the world between steps: which colliders overlap a circle, what a ray hits.
 // The Aether callbacks are made once and read their inputs from fields, so queries allocate
 // nothing beyond the caller's results.
-public sealed partial class PhysicsWorld2D
+
+/// <summary>Overlap and ray queries on the world between steps.</summary>
+internal sealed class WorldQueries
 {
+    private readonly World _world;
     private readonly CircleShape _probe = new(1f, 0f);
     private readonly QueryReportFixtureDelegate _overlapCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
@@ -21,8 +24,15 @@ public sealed partial class PhysicsWorld2D
     private RaycastHit2D _rayHit;
     private float _rayLength;
 
+    public WorldQueries(World world)
+    {
+        _world = world;
+        _overlapCallback = OnOverlapCandidate;
+        _rayCallback = OnRayHit;
+    }
+
     /// <summary>Every collider on a layer in <paramref name="layerMask"/> that overlaps the circle, once each, in broad-phase order.</summary>
-    public Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask = AllLayers)
+    public Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask)
     {
         _queryResults.Clear();
         OverlapCircle(center, radius, _queryResults, layerMask);
@@ -32,7 +42,7 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>Adds the overlapping colliders to <paramref name="results"/>; returns how many were added.</summary>
-    public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = AllLayers)
+    public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask)
     {
         ArgumentNullException.ThrowIfNull(results);
         Guard.Finite(center, nameof(center));
@@ -50,7 +60,7 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>The first collider on a layer in <paramref name="layerMask"/> along the ray, triggers included.</summary>
-    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = 1000f, int layerMask = AllLayers)
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
         Guard.Finite(origin, nameof(origin));
         Guard.Finite(direction, nameof(direction));

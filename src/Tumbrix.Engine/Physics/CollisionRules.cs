@@ -5,13 +5,20 @@ namespace Tumbrix.Engine.Physics;
 // Who may touch whom: the 32-layer collision matrix (as Aether categories and masks, checked in
 // the broad phase) and pairs of colliders told to ignore each other (checked by Aether's contact
 // filter, which runs only when a pair first comes close).
-public sealed partial class PhysicsWorld2D
-{
-    /// <summary>A layer mask that takes in every layer.</summary>
-    public const int AllLayers = -1;
 
+/// <summary>The layer matrix and the ignored pairs of one world.</summary>
+internal sealed class CollisionRules
+{
+    private readonly World _world;
     private readonly uint[] _layerMasks = CreateFullMatrix();
     private readonly HashSet<(Collider2D, Collider2D)> _ignoredPairs = [];
+
+    /// <summary>Becomes the contact filter of <paramref name="world"/>.</summary>
+    public CollisionRules(World world)
+    {
+        _world = world;
+        world.ContactManager.ContactFilter = ShouldCollide;
+    }
 
     /// <summary>Whether colliders on these two layers (0 to 31) collide. Every pair does by default.</summary>
     public bool GetLayerCollision(int layerA, int layerB)
@@ -54,20 +61,20 @@ public sealed partial class PhysicsWorld2D
 
         foreach (var fixture in a.Fixtures)
         {
-            Refilter(fixture);
+            PhysicsWorld2D.Refilter(fixture);
         }
     }
 
     public bool GetIgnoreCollision(Collider2D a, Collider2D b) => _ignoredPairs.Contains((a, b));
 
-    internal void ApplyLayer(Fixture fixture, int layer)
+    public void ApplyLayer(Fixture fixture, int layer)
     {
         fixture.CollisionCategories = LayerCategory(layer);
         fixture.CollidesWith = (Category)(int)_layerMasks[layer];
     }
 
     /// <summary>Aether's contact filter: the layer masks have already passed this pair.</summary>
-    private bool ShouldCollide(Fixture fixtureA, Fixture fixtureB) =>
+    public bool ShouldCollide(Fixture fixtureA, Fixture fixtureB) =>
         _ignoredPairs.Count == 0
         || fixtureA.Tag is not Collider2D a
         || fixtureB.Tag is not Collider2D b

@@ -11,7 +11,9 @@ namespace Tumbrix.Engine.Physics;
 // (by Aether's own tolerances) and, once a whole group has been still for a good while longer than
 // Aether would wait, puts that group to sleep itself. Anything that touches or pulls it wakes it
 // again the ordinary way.
-public sealed partial class PhysicsWorld2D
+
+/// <summary>The world's own sleep for groups of bodies that lie still; run after each fixed step.</summary>
+internal sealed class StillGroupSettler
 {
     /// <summary>How long every body of a group must have been still before the world puts it to sleep (Aether waits 0.5 s).</summary>
     public const float SettleSeconds = 1f;
@@ -20,10 +22,18 @@ public sealed partial class PhysicsWorld2D
     private const float StillSpeedSquared = 0.01f * 0.01f;
     private const float StillTurnSquared = 2f * MathF.PI / 180f * (2f * MathF.PI / 180f);
 
+    private readonly IReadOnlyList<Rigidbody2D> _bodies;
     private readonly Stack<Body> _settleStack = new();
     private readonly HashSet<Body> _settleGroup = [];
 
-    private void SettleStillGroups(float stepSeconds)
+    /// <summary>Watches the world's bodies (the world's own list, which it keeps up to date).</summary>
+    public StillGroupSettler(IReadOnlyList<Rigidbody2D> bodies)
+    {
+        _bodies = bodies;
+    }
+
+    /// <summary>Counts how long each body has been still and sends every group still long enough to sleep; after each fixed step.</summary>
+    public void SettleStillGroups(float stepSeconds)
     {
         var anyLongStill = false;
         for (var i = 0; i < _bodies.Count; i++)

@@ -1,3 +1,5 @@
+using Tumbrix.Engine.Platform;
+
 namespace Tumbrix.Engine.Hosting;
 
 /// <summary>
