@@ -63,7 +63,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             {
                 editor.Open(edited);
             }
-            catch (Exception error) when (error is LevelDocumentException or IOException or UnauthorizedAccessException)
+            catch (LevelDocumentException error)
             {
                 Console.Error.WriteLine($"Tumbrix: cannot edit {edited}: {error.Message}");
                 return 1;

@@ -45,7 +45,7 @@ public sealed class EditorSession
         var draft = Path.Combine(Path.GetDirectoryName(full)!, LevelSaver.DraftsFolder, Path.GetFileName(full));
         var source = File.Exists(draft) && (!File.Exists(full) || File.GetLastWriteTimeUtc(draft) > File.GetLastWriteTimeUtc(full)) ? draft : full;
         var document = File.Exists(source)
-            ? LevelDocument.Parse(full, File.ReadAllBytes(source))
+            ? LevelDocument.Load(full, source)
             : LevelDocument.New(full, Title(Path.GetFileNameWithoutExtension(full)), Title(Path.GetFileNameWithoutExtension(full)));
         return Editor = Edit(document);
     }

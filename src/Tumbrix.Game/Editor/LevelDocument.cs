@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tumbrix.Builders.Levels;
+using Tumbrix.Engine.Storage;
 
 namespace Tumbrix.Editor;
 
@@ -46,33 +48,44 @@ public sealed class LevelDocument
             new JsonObject { ["kind"] = "slab", ["from"] = LevelJson.Pair(8, 1), ["to"] = LevelJson.Pair(40, 1) }),
     });
 
-    /// <summary>Reads a level file for editing. It need not pass the level check (a draft), but it must be a JSON object.</summary>
+    /// <summary>Reads a level file for editing, through the game's one JSON reader and the level files' limits.</summary>
+    /// <exception cref="LevelDocumentException">The file is not a level the editor can open.</exception>
+    public static LevelDocument Load(string path, string source) =>
+        Open(path, () => JsonRead.File(source, Copy, LevelLoader.Options));
+
+    /// <summary>Reads a level file's bytes for editing. It need not pass the level check (a draft), but it must be a JSON object with a list of objects.</summary>
     /// <exception cref="LevelDocumentException">The bytes are not a level the editor can open.</exception>
-    public static LevelDocument Parse(string path, byte[] bytes)
+    public static LevelDocument Parse(string path, byte[] bytes) =>
+        Open(path, () => JsonRead.Utf8(System.IO.Path.GetFileName(path), bytes, Copy, LevelLoader.Options));
+
+    private static LevelDocument Open(string path, Func<JsonNode?> read)
     {
         JsonNode? node;
         try
         {
-            node = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = false, MaxDepth = 16 });
+            node = read();
         }
-        catch (Exception error) when (error is JsonException or ArgumentException)
+        catch (JsonFileException refused)
         {
-            // ArgumentException: a field written twice.
-            throw new LevelDocumentException($"{System.IO.Path.GetFileName(path)} is not valid JSON: {error.Message}");
+            throw new LevelDocumentException(refused.Message);
         }
 
+        var file = System.IO.Path.GetFileName(path);
         if (node is not JsonObject root)
         {
-            throw new LevelDocumentException($"{System.IO.Path.GetFileName(path)} is not a level: it must be a JSON object");
+            throw new LevelDocumentException($"{file}: $: must be an object, the level");
         }
 
         if (root["objects"] is not JsonArray objects || objects.Any(item => item is not JsonObject))
         {
-            throw new LevelDocumentException($"{System.IO.Path.GetFileName(path)} is not a level: \"objects\" must be a list of objects");
+            throw new LevelDocumentException($"{file}: $.objects: must be a list of objects");
         }
 
         return new LevelDocument(path, root);
     }
+
+    /// <summary>The checked document as nodes the editor can change; the reader's own document is gone once it returns.</summary>
+    private static JsonNode? Copy(JsonElement root) => JsonNode.Parse(root.GetRawText());
 
     public byte[] ToBytes() => LevelJson.Write(Root);
 

@@ -13,7 +13,7 @@ namespace Tumbrix.Builders.Levels;
 internal static partial class LevelLoader
 {
     /// <summary>Levels are small and flat; a field written twice is refused by the reader, never picked silently.</summary>
-    private static readonly JsonReadOptions Options = new() { MaxDepth = 16, MaxBytes = 256 * 1024 };
+    internal static readonly JsonReadOptions Options = new() { MaxDepth = 16, MaxBytes = 256 * 1024 };
 
     /// <param name="path">The level file.</param>
     /// <param name="spriteFolders">Where the thumbnail's <c>&lt;name&gt;.svg</c> must exist: in one of them, first to last.</param>
