@@ -46,6 +46,6 @@ public sealed class EditorWindowTests : IDisposable
         // The new level's start deck and two slabs, then the slab P placed.
         Assert.Equal(4, objects.Count);
         Assert.Equal("slab", objects[3]!["kind"]!.GetValue<string>());
-        Assert.True(File.Exists(Path.Combine(_data, "sprites", "typed-thumb.svg")));
+        Assert.True(File.Exists(Path.Combine(_data, "sprites", JsonNode.Parse(File.ReadAllText(file))!["thumbnail"]!.GetValue<string>() + ".svg")));
     }
 }

@@ -25,6 +25,7 @@ public sealed class EditorActions : Behaviour
         try
         {
             var outcome = LevelSaver.Save(Editor.Document, Editor.Geometry, asDraft);
+            Game.Shared<LevelSource>().ForgetPlayerLevels();
             _view!.Say(outcome switch
             {
                 { Written: true, Playable: true } => $"Saved {outcome.Path}: it is on MY LEVELS",

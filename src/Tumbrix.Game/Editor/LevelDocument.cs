@@ -91,7 +91,10 @@ public sealed class LevelDocument
 
     public JsonObject Object(int index) => (JsonObject)Objects[index]!;
 
-    public string? Text(string section, string field) => Root[section]?[field]?.GetValue<string>();
+    public string? Text(string section, string field) => Root[section] is JsonObject part && part[field] is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
+
+    /// <summary>A text field of the level itself (the thumbnail), or null.</summary>
+    public string? Text(string field) => Root[field] is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
 
     internal void SetText(string section, string field, string? value)
     {

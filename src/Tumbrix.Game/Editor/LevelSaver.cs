@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
 using Tumbrix.Builders.Levels;
@@ -18,8 +19,7 @@ public static class LevelSaver
     public static string SpritesFolder(LevelDocument document)
     {
         ArgumentNullException.ThrowIfNull(document);
-        var levels = Path.GetDirectoryName(document.Path)!;
-        return Path.Combine(Path.GetDirectoryName(levels) ?? levels, "sprites");
+        return LevelCatalog.SpritesBeside(Path.GetDirectoryName(document.Path)!);
     }
 
     public static string DraftPath(LevelDocument document)
@@ -28,11 +28,15 @@ public static class LevelSaver
         return Path.Combine(Path.GetDirectoryName(document.Path)!, DraftsFolder, document.FileName);
     }
 
-    /// <summary>The sprite name of a level file's thumbnail: its file name in the letters a sprite name may use.</summary>
-    public static string ThumbnailName(string fileName)
+    /// <summary>
+    /// The start of a level file's thumbnail sprite names: its file name in the letters a sprite
+    /// name may use. Each drawing adds a short hash of itself, so a changed thumbnail is a new
+    /// sprite and nothing that keeps pictures by name shows the old one.
+    /// </summary>
+    public static string ThumbnailPrefix(string fileName)
     {
         var name = new string([.. Path.GetFileNameWithoutExtension(fileName).ToLowerInvariant().Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '-')]);
-        return (name.Length == 0 ? "level" : name[..Math.Min(name.Length, 50)]) + "-thumb";
+        return (name.Length == 0 ? "level" : name[..Math.Min(name.Length, 40)]) + "-thumb-";
     }
 
     /// <exception cref="IOException">The disk refused; the old files are untouched.</exception>
@@ -40,9 +44,11 @@ public static class LevelSaver
     public static SaveOutcome Save(LevelDocument document, ObjectGeometry geometry, bool asDraft)
     {
         ArgumentNullException.ThrowIfNull(document);
-        var sprite = ThumbnailName(document.FileName);
+        var svg = Encoding.UTF8.GetBytes(ThumbnailSvg.Render(document, geometry));
+        var previous = document.Text("thumbnail");
+        var sprite = ThumbnailPrefix(document.FileName) + Convert.ToHexStringLower(SHA256.HashData(svg))[..10];
         document.SetThumbnail(sprite);
-        AtomicFile.Write(Path.Combine(SpritesFolder(document), sprite + ".svg"), Encoding.UTF8.GetBytes(ThumbnailSvg.Render(document, geometry)));
+        AtomicFile.Write(Path.Combine(SpritesFolder(document), sprite + ".svg"), svg);
         var bytes = document.ToBytes();
         var problems = Check(document, bytes);
         if (problems.Count > 0 && !asDraft)
@@ -52,6 +58,11 @@ public static class LevelSaver
 
         var target = asDraft ? DraftPath(document) : document.Path;
         AtomicFile.Write(target, bytes);
+        if (previous is not null && previous != sprite && previous.StartsWith(ThumbnailPrefix(document.FileName), StringComparison.Ordinal))
+        {
+            // The level's last drawing, now replaced.
+            File.Delete(Path.Combine(SpritesFolder(document), previous + ".svg"));
+        }
         if (!asDraft && File.Exists(DraftPath(document)))
         {
             // The level is whole again: its draft would only mislead.

@@ -26,10 +26,17 @@ public sealed class LevelSaverTests : IDisposable
         var outcome = LevelSaver.Save(editor.Document, editor.Geometry, asDraft: false);
 
         Assert.True(outcome is { Written: true, Playable: true, Problems.Count: 0 });
-        Assert.True(File.Exists(Path.Combine(_data, "sprites", "my-ramp-thumb.svg")));
         var catalog = LevelCatalog.Load(Path.Combine(_data, "levels"));
         Assert.Empty(catalog.Problems);
-        Assert.Equal("my-ramp-thumb", catalog.Slots[0].Template!.Thumbnail);
+        var thumbnail = catalog.Slots[0].Template!.Thumbnail;
+        Assert.StartsWith("my-ramp-thumb-", thumbnail, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(_data, "sprites", thumbnail + ".svg")));
+
+        // A changed level is drawn afresh under a new name, and its old drawing goes.
+        editor.Place("explosive", new Vector2(14f, 1.6f));
+        LevelSaver.Save(editor.Document, editor.Geometry, asDraft: false);
+        Assert.Equal([editor.Document.Text("thumbnail") + ".svg"], Directory.GetFiles(Path.Combine(_data, "sprites")).Select(Path.GetFileName));
+        Assert.NotEqual(thumbnail, editor.Document.Text("thumbnail"));
         Assert.Empty(Directory.GetFiles(Path.Combine(_data, "levels"), "*.tmp"));
     }
 

@@ -68,7 +68,26 @@ public sealed class LevelCatalog
     /// <summary>One level already read (a level tried from the editor), as level 0.</summary>
     internal static LevelCatalog Of(LevelSlot slot) => new([slot], [], 1);
 
-    private static string SpritesBeside(string folder)
+    /// <summary>
+    /// The player's own levels in <paramref name="folder"/>, in file-name order, each marked as
+    /// theirs; a refused one stays, unavailable, so the player can see it and delete it. None when
+    /// the folder does not exist yet.
+    /// </summary>
+    internal static IReadOnlyList<LevelSlot> LoadMine(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        var sprites = SpritesBeside(folder);
+        return [.. Directory.EnumerateFiles(folder, "*.json")
+            .Order(StringComparer.Ordinal)
+            .Select(file => LevelLoader.Load(file, sprites, ShippedSprites) with { Mine = true })];
+    }
+
+    /// <summary>The <c>sprites</c> folder beside a levels folder, where its thumbnails are.</summary>
+    public static string SpritesBeside(string folder)
     {
         var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         return Path.Combine(Path.GetDirectoryName(full) ?? full, "sprites");

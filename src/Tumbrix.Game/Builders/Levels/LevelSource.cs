@@ -13,6 +13,7 @@ public sealed class LevelSource
     private readonly SortedDictionary<string, ContentBundle> _bundles = new(StringComparer.Ordinal);
     private LevelCatalog? _campaign;
     private LevelCatalog? _catalog;
+    private IReadOnlyList<LevelSlot>? _mine;
     private int _tried;
 
     /// <summary>The level folder; set it before the first run scene is built.</summary>
@@ -33,8 +34,22 @@ public sealed class LevelSource
     /// <summary>Why each refused bundle was refused, in the order they were tried: shown in the menu.</summary>
     public IList<string> BundleProblems { get; } = [];
 
-    /// <summary>The sprite folders of the loaded bundles, by bundle name.</summary>
-    public IReadOnlyList<string> BundleSpriteFolders => [.. _bundles.Values.Select(bundle => bundle.SpriteFolder)];
+    /// <summary>The player's own levels, made in the editor (the data folder's <c>levels</c>); null for none. They follow the bundles' levels.</summary>
+    public string? PlayerFolder { get; set; }
+
+    /// <summary>Where the thumbnails of the player's levels are: the <c>sprites</c> folder beside <see cref="PlayerFolder"/>.</summary>
+    public string? PlayerSpriteFolder => PlayerFolder is null ? null : LevelCatalog.SpritesBeside(PlayerFolder);
+
+    /// <summary>The sprite folders besides the game's own: the loaded bundles', by bundle name, then the player's.</summary>
+    public IReadOnlyList<string> BundleSpriteFolders =>
+        [.. _bundles.Values.Select(bundle => bundle.SpriteFolder), .. PlayerSpriteFolder is { } mine ? [mine] : Array.Empty<string>()];
+
+    /// <summary>The player's levels changed on disk (saved, deleted, imported): read them again on next use.</summary>
+    public void ForgetPlayerLevels()
+    {
+        _mine = null;
+        _catalog = null;
+    }
 
     public LevelCatalog Catalog(ILog log)
     {
@@ -45,7 +60,8 @@ public sealed class LevelSource
         }
 
         _campaign ??= Read(log);
-        return _catalog ??= _campaign.With(_bundles.Values.SelectMany(bundle => bundle.Levels));
+        _mine ??= ReadMine(log);
+        return _catalog ??= _campaign.With([.. _bundles.Values.SelectMany(bundle => bundle.Levels), .. _mine]);
     }
 
     /// <summary>Reads the bundle at <paramref name="zipPath"/> and adds its levels, or logs and keeps why it was refused.</summary>
@@ -92,6 +108,17 @@ public sealed class LevelSource
         {
             log.Warning($"Unpacked bundles at {UnpackFolder} cannot be removed: {error.Message}");
         }
+    }
+
+    private IReadOnlyList<LevelSlot> ReadMine(ILog log)
+    {
+        var mine = PlayerFolder is { } folder ? LevelCatalog.LoadMine(folder) : [];
+        foreach (var slot in mine.Where(slot => slot.Problem is not null))
+        {
+            log.Error($"Player level unavailable: {slot.Problem}");
+        }
+
+        return mine;
     }
 
     private LevelCatalog Read(ILog log)
