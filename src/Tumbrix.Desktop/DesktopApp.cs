@@ -54,9 +54,10 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         using var analytics = new AnalyticsFile(Path.Combine(folder.Logs, AnalyticsFile.FileName), log);
         game.Shared<AnalyticsSink>().Platform = analytics.Write;
         GameScenes.Register(game.Scenes);
-        EditorScene.Register(game.Scenes);
+        EditorMenu.Install(game);
         var editor = game.Shared<EditorSession>();
         editor.LevelsFolder = folder.Levels;
+        game.Shared<LevelSource>().PlayerFolder = folder.Levels;
         if (options.EditFile is { } edited)
         {
             try

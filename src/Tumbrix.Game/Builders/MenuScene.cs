@@ -142,7 +142,6 @@ public static class MenuScene
         });
 
         ShowcaseEntry.Build(canvas, menu, camEffect);
-        EditorEntry.Build(canvas, menu);
         SlowMotionSwitch(canvas, menu);
         MenuLinks.Place(canvas, menu);
         SoundSwitch.Menu(canvas);
@@ -158,6 +157,11 @@ public static class MenuScene
         erase.OnClick.AddListener(confirm.Open);
         var back = canvas.AddComponent(new BackKey { _panel = confirm, _others = [buy._modal!] });
         back.onBack.AddListener(menu.ExitGame);
+        foreach (var piece in scene.Game.Shared<MenuAddOns>().Pieces)
+        {
+            piece(new MenuParts(canvas, menu, screen, back));
+        }
+
         OptionsScreen.AddToMenu(canvas, screen, menu, back);
 
         // On the grass, right of the tool row and left of the erase button.

@@ -16,7 +16,21 @@ public sealed class EditorSession
     /// <summary>The player's levels folder (the data folder's <c>levels</c>), where new levels are saved.</summary>
     public string LevelsFolder { get; set; } = Path.Combine(Path.GetTempPath(), "tumbrix-levels");
 
+    /// <summary>Where EXPORT writes its zips: the data folder's <c>exports</c>.</summary>
+    public string ExportFolder => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(LevelsFolder))!, "exports");
+
+    /// <summary>Where IMPORT looks for zips: the data folder's <c>import</c>.</summary>
+    public string ImportFolder => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(LevelsFolder))!, "import");
+
     public LevelEditor? Editor { get; private set; }
+
+    /// <summary>The menu opens on MY LEVELS (after a delete or an import there), showing <see cref="MyLevelsNote"/>.</summary>
+    internal bool ShowMyLevels { get; set; }
+
+    internal string MyLevelsNote { get; set; } = "";
+
+    /// <summary>The level file the delete question is about.</summary>
+    internal string? DeleteCandidate { get; set; }
 
     /// <summary>The rider set-up a play-test starts with.</summary>
     public int Rider { get; set; }
