@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.IO.Compression;
 using System.Text;
-using System.Text.Json;
+using System.Text.Json.Nodes;
 using Tumbrix.Builders.Levels;
 using Tumbrix.Data.Bundles;
 using Tumbrix.Engine.Storage;
@@ -26,7 +26,7 @@ public static class LevelBundles
         using var zip = new MemoryStream();
         using (var archive = new ZipArchive(zip, ZipArchiveMode.Create, leaveOpen: true))
         {
-            Add(archive, ContentBundle.ManifestEntry, JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string> { ["name"] = name, ["version"] = "1" }));
+            Add(archive, ContentBundle.ManifestEntry, Encoding.UTF8.GetBytes(new JsonObject { ["name"] = name, ["version"] = "1" }.ToJsonString()));
             foreach (var file in files.Order(StringComparer.Ordinal))
             {
                 var slot = LevelLoader.Load(Path.Combine(levelsFolder, file), sprites);

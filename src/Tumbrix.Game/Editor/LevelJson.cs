@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -14,7 +15,7 @@ namespace Tumbrix.Editor;
 public static class LevelJson
 {
     // Titles are Russian too: keep letters readable rather than escaped.
-    private static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
 
     public static byte[] Write(JsonObject root)
     {
@@ -46,8 +47,20 @@ public static class LevelJson
         JsonObject fields when fields.Count == 0 => "{}",
         JsonObject fields => "{ " + string.Join(", ", fields.Select(field => Key(field.Key) + ": " + Inline(field.Value))) + " }",
         JsonArray items => "[" + string.Join(", ", items.Select(Inline)) + "]",
-        _ => node.ToJsonString(Options),
+        _ => Written(writer => node.WriteTo(writer)),
     };
 
-    private static string Key(string name) => JsonSerializer.Serialize(name, Options);
+    private static string Key(string name) => Written(writer => writer.WriteStringValue(name));
+
+    /// <summary>One value as the writer spells it: strings quoted and escaped, numbers as read or rounded.</summary>
+    private static string Written(Action<Utf8JsonWriter> write)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, Options))
+        {
+            write(writer);
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 }
