@@ -76,7 +76,7 @@ public static class LevelBundles
         var document = LevelDocument.Load(Path.Combine(levelsFolder, file), level);
         var thumbnail = document.Text("thumbnail")!;
         var svg = File.ReadAllBytes(Path.Combine(unpackedSprites, thumbnail + ".svg"));
-        var sprite = LevelSaver.ThumbnailPrefix(file) + Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(svg))[..10];
+        var sprite = LevelSaver.ThumbnailName(file, svg);
         AtomicFile.Write(Path.Combine(sprites, sprite + ".svg"), svg);
         if (sprite == thumbnail)
         {

@@ -39,6 +39,9 @@ public static class LevelSaver
         return (name.Length == 0 ? "level" : name[..Math.Min(name.Length, 40)]) + "-thumb-";
     }
 
+    /// <summary>The sprite name of the drawing <paramref name="svg"/> as the thumbnail of level file <paramref name="fileName"/>.</summary>
+    public static string ThumbnailName(string fileName, ReadOnlySpan<byte> svg) => ThumbnailPrefix(fileName) + Convert.ToHexStringLower(SHA256.HashData(svg))[..10];
+
     /// <exception cref="IOException">The disk refused; the old files are untouched.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static SaveOutcome Save(LevelDocument document, ObjectGeometry geometry, bool asDraft)
@@ -46,7 +49,7 @@ public static class LevelSaver
         ArgumentNullException.ThrowIfNull(document);
         var svg = Encoding.UTF8.GetBytes(ThumbnailSvg.Render(document, geometry));
         var previous = document.Text("thumbnail");
-        var sprite = ThumbnailPrefix(document.FileName) + Convert.ToHexStringLower(SHA256.HashData(svg))[..10];
+        var sprite = ThumbnailName(document.FileName, svg);
         document.SetThumbnail(sprite);
         AtomicFile.Write(Path.Combine(SpritesFolder(document), sprite + ".svg"), svg);
         var bytes = document.ToBytes();

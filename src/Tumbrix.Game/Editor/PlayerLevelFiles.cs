@@ -15,14 +15,19 @@ internal static class PlayerLevelFiles
         {
             var levels = Path.GetDirectoryName(path)!;
             var slot = LevelLoader.Load(path, LevelCatalog.SpritesBeside(levels));
+            File.Delete(path);
+            var draft = Path.Combine(levels, LevelSaver.DraftsFolder, slot.FileName);
+            if (File.Exists(draft))
+            {
+                File.Delete(draft);
+            }
+
             if (slot.Template is { } level && level.Thumbnail.StartsWith(LevelSaver.ThumbnailPrefix(slot.FileName), StringComparison.Ordinal))
             {
                 // Only a drawing the editor made for this level: a shared sprite may serve others.
                 File.Delete(Path.Combine(LevelCatalog.SpritesBeside(levels), level.Thumbnail + ".svg"));
             }
 
-            File.Delete(Path.Combine(levels, LevelSaver.DraftsFolder, slot.FileName));
-            File.Delete(path);
             return $"Deleted {slot.FileName}";
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
