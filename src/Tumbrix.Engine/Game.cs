@@ -80,7 +80,9 @@ public sealed partial class Game
     /// <item>every Update;</item>
     /// <item>timed sequences resume (game-time waits count scaled time, so they stop while paused);</item>
     /// <item>every LateUpdate, then the scene systems' frame step (tweens, particles); the host draws after this call;</item>
-    /// <item>end of frame: objects whose removal is due go, then a requested scene load happens.</item>
+    /// <item>end of frame: objects whose removal is due go, then a requested scene load happens and the
+    /// new scene's behaviours get Start at once, so the host never draws a scene that its Starts
+    /// have not finished (a menu with every page of cards still showing).</item>
     /// </list>
     /// Kept objects run before the active scene's within each step.
     /// </summary>
@@ -111,7 +113,11 @@ public sealed partial class Game
             Scenes.Active.RunLateUpdates(Time.FrameDeltaTime);
             Scenes.Persistent.ProcessDestroys();
             Scenes.Active.ProcessDestroys();
-            Scenes.ApplyPendingLoad();
+            if (Scenes.HasPendingLoad)
+            {
+                Scenes.ApplyPendingLoad();
+                Scenes.Active.RunStarts();
+            }
         }
         finally
         {

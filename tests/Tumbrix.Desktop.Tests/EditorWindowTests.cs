@@ -8,7 +8,7 @@ namespace Tumbrix.Tests.Desktop;
 /// own keys (xdotool): P places the chosen kind at the pointer and Ctrl+S saves. Needs a display
 /// and xdotool; without them it is skipped.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(RealWindow.Collection)]
 public sealed class EditorWindowTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "tumbrix-edit-window-" + Guid.NewGuid().ToString("N"));
@@ -29,11 +29,11 @@ public sealed class EditorWindowTests : IDisposable
         {
             Thread.Sleep(3000);
             // Without a window manager the keys go to the window under the pointer.
-            WindowClickTests.Xdotool("search --onlyvisible --name ^Tumbrix$ windowfocus");
-            WindowClickTests.Xdotool("mousemove 640 400");
+            RealWindow.Xdotool("search --onlyvisible --name ^Tumbrix$ windowfocus");
+            RealWindow.Xdotool("mousemove 640 400");
             Thread.Sleep(300);
             // As a person types: each key held for a moment.
-            WindowClickTests.Xdotool("keydown p sleep 0.1 keyup p sleep 0.3 keydown ctrl+s sleep 0.1 keyup ctrl+s");
+            RealWindow.Xdotool("keydown p sleep 0.1 keyup p sleep 0.3 keydown ctrl+s sleep 0.1 keyup ctrl+s");
         });
         keys.Start();
         var options = CommandLine.Parse(["--windowed", "--size", "1280x720", "--data-dir", _data, "--edit", file, "--smoke", "5"]);

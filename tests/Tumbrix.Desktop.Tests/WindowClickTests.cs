@@ -1,8 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tumbrix.Desktop;
-using Tumbrix.Desktop.Input;
 using Tumbrix.Engine;
 using Tumbrix.Engine.UI;
 
@@ -12,7 +10,7 @@ namespace Tumbrix.Tests.Desktop;
 /// Opens the real window and clicks a button with the X server's own pointer (xdotool), through
 /// raylib's input and the game's UI. Needs a display and xdotool; without them it is skipped.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(RealWindow.Collection)]
 public class WindowClickTests
 {
     [WindowFact]
@@ -30,46 +28,21 @@ public class WindowClickTests
             button.AddComponent<Button>().OnClick.AddListener(() => clicks++);
         });
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(640, 360, "Tumbrix window test");
-        try
+        RealWindow.Run(game, 0, "Tumbrix window test", 60, (frame, box) =>
         {
-            Raylib.SetTargetFPS(60);
-            game.Start(0);
-            for (var frame = 0; frame < 60 && !Raylib.WindowShouldClose(); frame++)
+            if (frame == 10)
             {
-                var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                game.ScreenSize = new Vector2(box.Width, box.Height);
-                if (frame == 10)
-                {
-                    var window = Raylib.GetWindowPosition();
-                    var centre = window + new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
-                    Xdotool($"mousemove {(int)centre.X} {(int)centre.Y} mousedown 1");
-                }
-
-                if (frame == 20)
-                {
-                    Xdotool("mouseup 1");
-                }
-
-                RaylibInput.Poll(game.Input, box);
-                game.Frame(1f / 60f);
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                Raylib.EndDrawing();
+                var window = Raylib.GetWindowPosition();
+                var centre = window + new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
+                RealWindow.Xdotool($"mousemove {(int)centre.X} {(int)centre.Y} mousedown 1");
             }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+
+            if (frame == 20)
+            {
+                RealWindow.Xdotool("mouseup 1");
+            }
+        });
 
         Assert.Equal(1, clicks);
-    }
-
-    internal static void Xdotool(string arguments)
-    {
-        using var process = Process.Start(new ProcessStartInfo("xdotool", arguments) { UseShellExecute = false })!;
-        process.WaitForExit();
     }
 }

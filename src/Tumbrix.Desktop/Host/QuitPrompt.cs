@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tumbrix.Desktop.Input;
 
 namespace Tumbrix.Desktop.Host;
 
@@ -55,12 +56,15 @@ internal sealed class QuitPrompt
         var layout = Layout.Of(box);
         var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var pointer = Pointer();
-        if (Raylib.IsKeyPressed(KeyboardKey.Y) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)
+        // The game reads no keys while the question is open: its taps are the question's.
+        Span<KeyboardKey> queued = stackalloc KeyboardKey[KeyQueue.Capacity];
+        queued = queued[..KeyQueue.Drain(queued)];
+        if (queued.Contains(KeyboardKey.Y) || queued.Contains(KeyboardKey.Enter) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)
             || (clicked && Raylib.CheckCollisionPointRec(pointer, layout.Yes)))
         {
             Answer(quit: true);
         }
-        else if (Raylib.IsKeyPressed(KeyboardKey.N) || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)
+        else if (queued.Contains(KeyboardKey.N) || queued.Contains(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)
             || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight) || (clicked && Raylib.CheckCollisionPointRec(pointer, layout.No)))
         {
             Answer(quit: false);

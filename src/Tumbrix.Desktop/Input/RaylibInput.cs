@@ -19,6 +19,7 @@ internal static class RaylibInput
         (Key.Left, KeyboardKey.Left),
         (Key.Right, KeyboardKey.Right),
         (Key.D, KeyboardKey.D),
+        (Key.R, KeyboardKey.R),
         (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.RightShift, KeyboardKey.RightShift),
         (Key.LeftAlt, KeyboardKey.LeftAlt),
@@ -31,6 +32,7 @@ internal static class RaylibInput
     [
         (PadButton.A, GamepadButton.RightFaceDown),
         (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.Y, GamepadButton.RightFaceUp),
         (PadButton.Start, GamepadButton.MiddleRight),
         (PadButton.DpadUp, GamepadButton.LeftFaceUp),
         (PadButton.DpadDown, GamepadButton.LeftFaceDown),
@@ -40,34 +42,35 @@ internal static class RaylibInput
 
     public static void Poll(InputState input, Letterbox box)
     {
-        // A press and release between two polls (a quick tap, a scripted key) still counts:
-        // the press is reported first, then the state now.
+        // Alt+Enter belongs to the window (full screen): it must not also jump or confirm.
+        var altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+        // Queued presses first (a tap between two polls is only in the queue), then the state now.
+        Span<KeyboardKey> queued = stackalloc KeyboardKey[KeyQueue.Capacity];
+        var count = KeyQueue.Drain(queued);
+        foreach (var code in queued[..count])
+        {
+            foreach (var (key, mapped) in _keys)
+            {
+                if (mapped == code && !(key == Key.Enter && altHeld))
+                {
+                    input.SetKey(key, true);
+                }
+            }
+        }
+
         foreach (var (key, code) in _keys)
         {
-            if (Raylib.IsKeyPressed(code))
-            {
-                input.SetKey(key, true);
-            }
-
-            input.SetKey(key, Raylib.IsKeyDown(code));
+            input.SetKey(key, Raylib.IsKeyDown(code) && !(key == Key.Enter && altHeld));
         }
 
         // Before the queue of pressed keys below is emptied: typed text comes from its own queue.
         RaylibEditingInput.Poll(input.Editing);
 
         // Every key counts as input (the attract mode, leaving a showcase), even one the game has no name for.
-        if (Raylib.GetKeyPressed() != 0)
+        if (count > 0)
         {
             input.TapOtherKey();
-            while (Raylib.GetKeyPressed() != 0)
-            {
-            }
-        }
-
-        // Alt+Enter belongs to the window (full screen): it must not also jump or confirm.
-        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
-        {
-            input.SetKey(Key.Enter, false);
         }
 
         var pad = Raylib.IsGamepadAvailable(0);

@@ -12,6 +12,7 @@ public enum Key
     Left,
     Right,
     D,
+    R,
     LeftShift,
     RightShift,
     LeftAlt,

@@ -5,6 +5,7 @@ public enum PadButton
 {
     A,
     B,
+    Y,
     Start,
     DpadUp,
     DpadDown,

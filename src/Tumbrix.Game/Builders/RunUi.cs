@@ -23,8 +23,9 @@ internal static class RunUi
         dismount.GameObject.AddComponent(new OnScreenButton { buttonName = PlayerForce.DismountButton });
         controller._btnDismount = dismount.GameObject;
 
-        controller._txtHelper = UiBuilder.Label(canvas, "Hint", "Hold SPACE to power up, let go to launch",
-            new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 60f), 34f).GameObject;
+        // Right of the power meter and above the launch button, whose bar it speaks of.
+        controller._txtHelper = UiBuilder.Label(canvas, "Hint", PlayerForce.HintCaption,
+            new Vector2(0.5f, 0f), new Vector2(90f, 200f), new Vector2(900f, 60f), 34f).GameObject;
 
         var video = UiBuilder.Button(canvas, "Rewarded Video", "+500", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 80f), fontSize: 36f);
         video.OnClick.AddListener(controller.AdShow);
@@ -91,20 +92,44 @@ internal static class RunUi
 
     private static int Wrap(int index, int count) => count == 0 ? 0 : ((index % count) + count) % count;
 
-    /// <summary>The launch-power bar: a frame on the left with a fill that the rider control drives.</summary>
+    /// <summary>
+    /// The launch-power meter on the left: a tall track whose fill the rider control drives, a
+    /// bright mark across its top where the power is full, and the power in per cent above it.
+    /// </summary>
     private static GameObject PowerBar(GameObject canvas)
     {
-        var frame = UiBuilder.Rect(canvas, "Power Frame", new Vector2(0f, 0.5f), new Vector2(40f, -40f), new Vector2(140f, 150f));
+        // Between the choices at the top left and the garage along the bottom.
+        var frame = UiBuilder.Rect(canvas, "Power Frame", new Vector2(0f, 0.5f), new Vector2(40f, -75f), new Vector2(150f, 260f));
         frame.AddComponent(new Image { Color = Palette.PanelTint, CornerRadius = 18f, RaycastTarget = false });
-        UiBuilder.Label(frame, "Caption", "POWER", new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(160f, 40f), 26f);
-        var bar = UiBuilder.Rect(frame, "Power", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(120f, 100f), new Vector2(0.5f, 0f));
-        bar.AddComponent(new Image { Color = new Rgba(0f, 1f, 0f, 0.75f), FillMethod = FillMethod.Vertical, FillAmount = 0f, CornerRadius = 12f, RaycastTarget = false });
-        return bar;
+        UiBuilder.Label(frame, "Caption", "POWER", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(150f, 36f), 26f);
+        var value = UiBuilder.Label(frame, "Value", "0%", new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(150f, 44f), 34f, Palette.Sun, outline: 4f);
+        var track = UiBuilder.Rect(frame, "Track", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(70f, TrackHeight), new Vector2(0.5f, 0f));
+        track.AddComponent(new Image { Color = Palette.Ink, CornerRadius = 10f, RaycastTarget = false });
+        var fill = UiBuilder.Rect(track, "Power", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(70f, TrackHeight), new Vector2(0.5f, 0f));
+        var bar = fill.AddComponent(new Image { Color = new Rgba(0f, 1f, 0f, 1f), FillMethod = FillMethod.Vertical, FillAmount = 0f, CornerRadius = 10f, RaycastTarget = false });
+        var mark = UiBuilder.Rect(track, "Full Mark", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(110f, 8f));
+        mark.AddComponent(new Image { Color = Palette.Cream, CornerRadius = 3f, RaycastTarget = false });
+        frame.AddComponent(new PowerMeter { _fill = bar, _value = value });
+        return frame;
     }
 
+    private const float TrackHeight = 150f;
+
+    private const float ResultsWidth = 520f;
+
+    /// <summary>How far the countdown and the best score reach right of the results panel.</summary>
+    private const float ResultsBeside = 190f;
+
+    /// <summary>
+    /// The results take the left of the screen (the panel, its countdown beside it and its buttons
+    /// below); the camera puts the resting rider in the middle of the right part, clear of them.
+    /// </summary>
     private static GameObject Results(GameObject canvas, GameController controller)
     {
-        var panel = UiBuilder.Panel(canvas, "Results", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(560f, 430f));
+        var panel = UiBuilder.Panel(canvas, "Results", new Vector2(0f, 0.5f), new Vector2(32f, 60f), new Vector2(ResultsWidth, 430f));
+        // The rider's point in the view, from its centre: halfway across what the results leave free.
+        var freeFrom = (32f + ResultsWidth + ResultsBeside) / Canvas.DefaultReferenceResolution.X;
+        controller._resultsFraming = new Vector2(((freeFrom + 1f) / 2f) - 0.5f, 0f);
         UiBuilder.Label(panel, "Title", "CRASH REPORT", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(500f, 60f), 46f, Palette.Sun, outline: 4f);
         controller._txtUshiby = Row(panel, "Bruises", 0);
         controller._txtPerelomy = Row(panel, "Fractures", 1);

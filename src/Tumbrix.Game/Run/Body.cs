@@ -117,7 +117,7 @@ public sealed partial class Body : Behaviour
 
         if (_gController is not null)
         {
-            _gController.scoreUshiby = Points.Add(_gController.scoreUshiby, OilBurnPoints);
+            _gController.AddBruises(OilBurnPoints);
         }
     }
 
@@ -190,16 +190,11 @@ public sealed partial class Body : Behaviour
         }
 
         var fracture = strength > FractureStrength;
-        if (fracture)
+        var counted = fracture ? _gController.AddFractures(points) : _gController.AddBruises(points);
+        if (counted)
         {
-            _gController.scorePerelomy = Points.Add(_gController.scorePerelomy, points);
+            _gController.GetComponent<RunFeedback>()?.Scored(contact.Point, points, fracture);
         }
-        else
-        {
-            _gController.scoreUshiby = Points.Add(_gController.scoreUshiby, points);
-        }
-
-        _gController.GetComponent<RunFeedback>()?.Scored(contact.Point, points, fracture);
     }
 
     /// <summary>Tints the part for the rider's skin: a figure that is not the hero always looks male; the third skin keeps its colours.</summary>

@@ -6,12 +6,16 @@ namespace Tumbrix.Run;
 /// <summary>
 /// The level camera: follows the rider's head with a little lead in the direction of sideways
 /// travel (every frame), and zooms out with the head's speed between 10 and 15 (every physics
-/// step), closing in one unit below the rest zoom during slow motion.
+/// step), closing in one unit below the rest zoom during slow motion. While the results show, it
+/// frames the target off centre, clear of the panel.
 /// </summary>
 public sealed class Camera2DFollow : Behaviour
 {
     public const float MinZoom = 10f;
     public const float MaxZoom = 15f;
+
+    /// <summary>The frame rate <see cref="lookAheadMoveThreshold"/> is given for: a move per 60 Hz frame, counted in game time.</summary>
+    public const float FramesPerSecond = 60f;
 
     public GameObject? target;
     public Rigidbody2D? _rigTarget;
@@ -27,6 +31,16 @@ public sealed class Camera2DFollow : Behaviour
     public float _speedZoom;
     public float _defaultSize = MinZoom;
     public GameController? _gController;
+
+    /// <summary>Where the target sits in the view, from its centre in fractions of the view's size; zero keeps it in the middle.</summary>
+    public Vector2 framing;
+
+    /// <summary>Puts the target at <paramref name="offset"/> from the view's centre from now on, without a lead: the rider has come to rest.</summary>
+    public void Frame(Vector2 offset)
+    {
+        framing = offset;
+        m_LookAheadPos = Vector2.Zero;
+    }
 
     protected override void Start()
     {
@@ -49,7 +63,8 @@ public sealed class Camera2DFollow : Behaviour
 
         var targetPosition = target.Transform.Position;
         var dx = targetPosition.X - m_LastTargetPosition.X;
-        if (MathF.Abs(dx) > lookAheadMoveThreshold)
+        // The threshold is a speed (0.1 m per 60 Hz frame is 6 m/s): the same lead at any frame rate.
+        if (MathF.Abs(dx) > lookAheadMoveThreshold * (Game.Time.DeltaTime * FramesPerSecond))
         {
             m_LookAheadPos = new Vector2(lookAheadFactor * (dx < 0f ? -1f : 1f), 0f);
         }
@@ -58,7 +73,7 @@ public sealed class Camera2DFollow : Behaviour
             m_LookAheadPos = MoveTowards(m_LookAheadPos, Vector2.Zero, Game.Time.DeltaTime * lookAheadReturnSpeed);
         }
 
-        var aim = targetPosition + m_LookAheadPos;
+        var aim = targetPosition + m_LookAheadPos - (framing * (_cam?.VisibleSize ?? Vector2.Zero));
         Transform.Position = Smoothing.SmoothDamp(Transform.Position, aim, ref m_CurrentVelocity, damping, Game.Time.DeltaTime);
         m_LastTargetPosition = targetPosition;
     }

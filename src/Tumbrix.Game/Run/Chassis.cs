@@ -113,7 +113,7 @@ public sealed class Chassis : Behaviour
 
         if (strength > 1f && _gController is not null)
         {
-            _gController.scoreKuvirok = Points.Add(_gController.scoreKuvirok, (int)MathF.Truncate(strength));
+            _gController.AddSomersaults((int)MathF.Truncate(strength));
         }
 
         if (strength > _defaultDamage && !_detach)

@@ -9,9 +9,10 @@ namespace Tumbrix.Run;
 /// <summary>
 /// The run controller, one per scene, on the object tagged "GameController". It keeps the four
 /// score categories of the run and the live score, counts airtime, decides the time scale
-/// (normal, slow motion, pause), shows the results panel while the rider rests, and adds the
-/// run's score to the saved total. Damage is scored by the parts that detect it, which write the
-/// score fields directly.
+/// (normal, slow motion, pause), decides the run's result once (when the rider has come to rest,
+/// or at the time limit), shows it on the results panel and adds it to the saved total. Damage is
+/// scored by the parts that detect it, through <see cref="AddBruises"/>, <see cref="AddFractures"/>
+/// and <see cref="AddSomersaults"/>, which stop counting once the result is decided.
 /// </summary>
 public sealed partial class GameController : Behaviour
 {
@@ -58,34 +59,45 @@ public sealed partial class GameController : Behaviour
     public bool _potemnenie;
     public bool _offSlowMo;
 
+    /// <summary>Where the resting rider sits in the view while the results show, from the view's centre in fractions of its size: clear of the results panel.</summary>
+    public Vector2 _resultsFraming;
+
     // The total is added once per run, however often the end of the countdown is reported.
     private bool _totalSaved;
+    private readonly RestDecision _decision = new();
+    private Camera2DFollow? _follow;
 
-    /// <summary>The body parts report rest every physics step; from 2 s into the scene a resting part shows the results.</summary>
+    /// <summary>The run's decided result; null until the run is decided, then fixed for the rest of the scene.</summary>
+    public RunResult? Result { get; private set; }
+
+    public bool IsDecided => Result is not null;
+
+    /// <summary>A body part reports rest (every physics step while its squared speed is below 5).</summary>
     public void TheEnd()
     {
-        if (!playing || _timer01 <= SettleSeconds)
+        if (playing && !IsDecided)
         {
-            return;
+            _decision.PartResting();
         }
-
-        _endTimer?.SetActive(true);
-        Show(_txtUshiby, scoreUshiby);
-        Show(_txtPerelomy, scorePerelomy);
-        scoreFly = (int)MathF.Truncate(secFly * 10f);
-        Show(_txtFly, scoreFly);
-        Show(_txtKuvirok, scoreKuvirok);
-        Show(_txtScoreEnd, ScoreSum());
     }
 
-    /// <summary>A body part still moving hides the results again (their texts keep their values).</summary>
+    /// <summary>A body part reports that it still moves: the rider's rest starts over.</summary>
     public void TheContinue()
     {
-        if (playing)
+        if (playing && !IsDecided)
         {
-            _endTimer?.SetActive(false);
+            _decision.PartMoving();
         }
     }
+
+    /// <summary>Adds bruise points while the run is undecided; true when they counted.</summary>
+    public bool AddBruises(int points) => Add(ref scoreUshiby, points);
+
+    /// <summary>Adds fracture points while the run is undecided; true when they counted.</summary>
+    public bool AddFractures(int points) => Add(ref scorePerelomy, points);
+
+    /// <summary>Adds somersault (vehicle damage) points while the run is undecided; true when they counted.</summary>
+    public bool AddSomersaults(int points) => Add(ref scoreKuvirok, points);
 
     /// <summary>Adds the run score to the saved total and stores it; called when the results countdown ends.</summary>
     public void SaveTotalScore()
@@ -130,6 +142,8 @@ public sealed partial class GameController : Behaviour
         {
             totalScore = store.GetInt(SavedKeys.TotalScore);
         }
+
+        _follow = FindObjectOfType<Camera2DFollow>();
     }
 
     protected override void Update()
@@ -143,10 +157,59 @@ public sealed partial class GameController : Behaviour
         }
 
         ApplyTimeScale();
-        if (_fly)
+        if (_fly && !IsDecided)
         {
             secFly += elapsed;
         }
+    }
+
+    /// <summary>
+    /// Judges the body parts' reports of the step before (whichever order this runs in among
+    /// them, the reports between two of its calls are one step's). Nothing counts before the
+    /// launch, and no result comes in the first seconds of the scene, while things settle.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (!playing || IsDecided)
+        {
+            return;
+        }
+
+        if (_decision.CloseStep(Game.Time.DeltaTime) && _timer01 > SettleSeconds)
+        {
+            Decide();
+        }
+    }
+
+    /// <summary>
+    /// Freezes the result, fills the results texts and shows the panel, once per run. The flight's
+    /// controls go and the camera moves the wreck clear of the panel.
+    /// </summary>
+    private void Decide()
+    {
+        scoreFly = (int)MathF.Truncate(secFly * 10f);
+        Result = new RunResult(scoreUshiby, scorePerelomy, scoreFly, scoreKuvirok, secFly, Game.Time.Time);
+        score = Result.Total;
+        Show(_txtUshiby, scoreUshiby);
+        Show(_txtPerelomy, scorePerelomy);
+        Show(_txtFly, scoreFly);
+        Show(_txtKuvirok, scoreKuvirok);
+        Show(_txtScoreEnd, score);
+        _endTimer?.SetActive(true);
+        _btnDismount?.SetActive(false);
+        _indikator?.SetActive(false);
+        _follow?.Frame(_resultsFraming);
+    }
+
+    private bool Add(ref int category, int points)
+    {
+        if (IsDecided)
+        {
+            return false;
+        }
+
+        category = Points.Add(category, points);
+        return true;
     }
 
     private void ApplyTimeScale()

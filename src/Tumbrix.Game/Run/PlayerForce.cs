@@ -7,14 +7,22 @@ namespace Tumbrix.Run;
 
 /// <summary>
 /// The rider set-up's control, on the object that holds the rider. Holding "Jump" swings the
-/// power bar; releasing it launches (a push for a rider on foot, the wheel motors spun up for a
-/// rider in a vehicle); after the launch the same button restarts. "Dismount" kicks the rider off.
-/// It also owns the dismount itself, which body parts, vehicle parts and hazards call.
+/// power bar from empty; releasing it launches (a push for a rider on foot, the wheel motors spun
+/// up for a rider in a vehicle). "Restart" (R, gamepad Y, the launch button once it reads
+/// RESTART) restarts at any time; Jump restarts only once the run's result is decided, so a tap
+/// during the flight cannot throw the run away. "Dismount" kicks the rider off. It also owns the
+/// dismount itself, which body parts, vehicle parts and hazards call.
 /// </summary>
 public sealed partial class PlayerForce : Behaviour
 {
     public const string JumpButton = "Jump";
     public const string DismountButton = "Dismount";
+    public const string RestartButton = "Restart";
+
+    /// <summary>The one restart caption, a key of the language file like every button's.</summary>
+    public const string RestartCaption = "RESTART";
+
+    public const string HintCaption = "Hold SPACE, let go at the top of the bar";
 
     /// <summary>Wheel motor speed gained per second of game time during the spin-up (degrees per second).</summary>
     public const float SpinUpRate = 5000f;
@@ -41,14 +49,21 @@ public sealed partial class PlayerForce : Behaviour
     public float _curSpeed;
     public GameObject? _indikator;
     public GameObject? _txtHelper;
-    public string lang = "";
     public float _scaleYbar;
     public Vector2 _scateVector;
     public PlayerSettings? _pSet;
 
-    // The power bar's pieces, looked up once when the bar is taken from the controller.
-    private Image? _bar;
-    private RectTransform? _barRect;
+    /// <summary>Radians per second of the power swing: |sin 4t| is full at t = pi/8 s and empty again at pi/4 s.</summary>
+    public const float SwingSpeed = 4f;
+
+    /// <summary>The frame rate the skateboard hold is given for.</summary>
+    public const float FramesPerSecond = 60f;
+
+    // The game clock when Jump went down in this scene before the launch: the swing starts empty
+    // there. A key still held from the scene before is no press, and its release launches nothing.
+    private float? _pressedAt;
+
+    private PowerMeter? _meter;
 
     private Camera2DFollow? Follow => _cam?.GetComponent<Camera2DFollow>();
 
@@ -106,7 +121,6 @@ public sealed partial class PlayerForce : Behaviour
         RiderActions.Declare(Game.Input);
         _cam = FindWithTag(Tags.MainCamera);
         _gController = FindObjectOfType<GameController>();
-        lang = Game.Store.GetString(SavedKeys.SLanguageL);
         if (_gController is not null)
         {
             _txtStart = _gController._txtStart;
@@ -156,8 +170,7 @@ public sealed partial class PlayerForce : Behaviour
         }
 
         _indikator = _gController?._indikator;
-        _bar = _indikator?.GetComponent<Image>();
-        _barRect = _indikator?.GetComponent<RectTransform>();
+        _meter = _indikator?.GetComponent<PowerMeter>();
         _btnDismount?.SetActive(false);
         if (Game.Store.GetInt(SavedKeys.Skin) == (int)PlayerSettings.Skins.sceleton && !noHero && FindObjectOfType<Fatman>() is { } fatman)
         {
@@ -168,22 +181,36 @@ public sealed partial class PlayerForce : Behaviour
         }
     }
 
-    protected override void Update()
+    /// <summary>
+    /// The skateboard hold damps the head's motion and lifts it. A force acts for the next physics
+    /// step, so it is added once a step: added every frame it piled up between steps, the more the
+    /// higher the frame rate, and all at once after a pause. Each step's push is 1.2 times the hold,
+    /// the push 60 frames a second gave against 50 steps a second (and the same in slow motion,
+    /// where steps and frames both shrink in game time).
+    /// </summary>
+    protected override void FixedUpdate()
     {
-        var input = Game.Input;
         _scateVector = new Vector2(0f, 10f);
         if (onScate && _head is not null)
         {
-            _head.AddForce(-_head.Velocity + _scateVector);
+            _head.AddForce((-_head.Velocity + _scateVector) * (FramesPerSecond * GameController.NormalStep));
         }
+    }
 
+    protected override void Update()
+    {
+        var input = Game.Input;
         if (inTransport && go && _curSpeed < _force)
         {
             _curSpeed += Game.Time.DeltaTime * SpinUpRate;
             GoWheels(_curSpeed);
         }
 
-        DrawPowerBar(MathF.Abs(_scaleYbar));
+        if (!go)
+        {
+            _meter?.Show(MathF.Abs(_scaleYbar));
+        }
+
         // The buttons belong to the pause menu while it is open: a release must not restart,
         // kick or launch the rider behind it.
         if (_gController is { _pause: true })
@@ -192,7 +219,7 @@ public sealed partial class PlayerForce : Behaviour
         }
 
         var jumpReleased = input.WasReleased(JumpButton);
-        if (jumpReleased && go)
+        if (RestartAsked(input, jumpReleased))
         {
             _cam?.GetComponent<CamEffect>()?.RestartLevel();
         }
@@ -202,21 +229,36 @@ public sealed partial class PlayerForce : Behaviour
             KickDismount();
         }
 
+        if (input.WasPressed(JumpButton) && !go)
+        {
+            _pressedAt = Game.Time.Time;
+        }
+
         if (input.IsHeld(JumpButton))
         {
-            if (!go)
+            if (!go && _pressedAt is { } pressedAt)
             {
-                _scaleYbar = MathF.Cos(4f * Game.Time.Time);
+                _scaleYbar = Swing(Game.Time.Time - pressedAt);
             }
 
             _txtHelper?.SetActive(false);
         }
 
-        if (jumpReleased && !go)
+        if (jumpReleased && !go && _pressedAt is not null)
         {
             Launch();
         }
     }
+
+    /// <summary>
+    /// R, gamepad Y and the on-screen restart button at any time; Jump (Space, Enter, gamepad A)
+    /// once the result is decided, for a quick retry. Before the launch Jump is the launch's own.
+    /// </summary>
+    private bool RestartAsked(Engine.Input.InputState input, bool jumpReleased) =>
+        input.WasPressed(RestartButton) || (jumpReleased && go && _gController is { IsDecided: true });
+
+    /// <summary>The power wave after Jump has been held <paramref name="heldSeconds"/>: 0 at the press, full at pi/8 s, then back.</summary>
+    public static float Swing(float heldSeconds) => MathF.Sin(SwingSpeed * heldSeconds);
 
     private void Launch()
     {
@@ -227,17 +269,17 @@ public sealed partial class PlayerForce : Behaviour
             _spine?.AddForce(new Vector2(_force, 0f));
         }
 
+        // The launch button becomes the restart button: the same place, the one restart caption.
         if (_txtStart is not null)
         {
-            if (lang == "RU")
+            _txtStart.Value = RestartCaption;
+            if (_txtStart.Transform.Parent?.GameObject.GetComponent<OnScreenButton>() is { } button)
             {
-                _txtStart.Value = "Заново";
-            }
-            else if (lang == "EN")
-            {
-                _txtStart.Value = "reset";
+                button.buttonName = RestartButton;
             }
         }
+
+        _indikator?.SetActive(false);
 
         if (_gController is not null)
         {
@@ -259,22 +301,6 @@ public sealed partial class PlayerForce : Behaviour
         {
             follow.target = _head.GameObject;
             follow._rigTarget = _head;
-        }
-    }
-
-    /// <summary>The launch-power bar: fill and height grow with the power, green at none to red at full.</summary>
-    private void DrawPowerBar(float power)
-    {
-        if (_bar is null)
-        {
-            return;
-        }
-
-        _bar.FillAmount = power;
-        _bar.Color = new Engine.Rendering.Rgba(power, 1f - power, 0f, 0.75f);
-        if (_barRect is not null)
-        {
-            _barRect.SizeDelta = new Vector2(120f, 100f + (20f * power));
         }
     }
 }

@@ -3,10 +3,11 @@ using Tumbrix.Engine.Input;
 namespace Tumbrix.Run;
 
 /// <summary>
-/// The rider's two actions and their default keys: "Jump" swings the power bar and launches (Space,
-/// Enter, gamepad A), "Dismount" kicks the rider off (D, Left Shift, gamepad B). Both share keys
-/// with the menus, so the focus ring may claim them: Enter and A confirm on the ring and B goes back
-/// there, and a question panel over the run holds them still.
+/// The rider's actions and their default keys: "Jump" swings the power bar and launches (Space,
+/// Enter, gamepad A), "Dismount" kicks the rider off (D, Left Shift, gamepad B), "Restart" loads
+/// the level again (R, gamepad Y). Jump and Dismount share keys with the menus, so the focus ring
+/// may claim them: Enter and A confirm on the ring and B goes back there; a question panel over
+/// the run holds all three still.
 /// </summary>
 public static class RiderActions
 {
@@ -14,11 +15,14 @@ public static class RiderActions
 
     public static ActionBinding Dismount { get; } = new(PlayerForce.DismountButton, [Key.D, Key.LeftShift], [PadButton.B], FocusRingMayClaim: true);
 
-    /// <summary>Declares both on the game's input; a second call keeps them as they are, rebinding included.</summary>
+    public static ActionBinding Restart { get; } = new(PlayerForce.RestartButton, [Key.R], [PadButton.Y], FocusRingMayClaim: true);
+
+    /// <summary>Declares them on the game's input; a second call keeps them as they are, rebinding included.</summary>
     public static void Declare(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
         input.Declare(Jump);
         input.Declare(Dismount);
+        input.Declare(Restart);
     }
 }

@@ -8,14 +8,15 @@ namespace Tumbrix.Simulation;
 
 /// <summary>
 /// Plays one run without a window, exactly as the run scene builds it: Jump held from the first
-/// frame for the given game time, then released, then the run left to itself on 60 Hz frames.
+/// frame for the given game seconds (counted from the frame that first sees it held, where the
+/// power swing starts), then released, then the run left to itself on 60 Hz frames.
 /// </summary>
 public static class RunSimulation
 {
     public const float FrameSeconds = 1f / 60f;
 
-    /// <summary>The hold that gives (almost exactly) full power: |cos 4t| at t = pi/4.</summary>
-    public const float FullPowerHold = 0.785f;
+    /// <summary>The hold that gives (almost exactly) full power: |sin 4t| at t = pi/8.</summary>
+    public const float FullPowerHold = 0.3927f;
 
     /// <summary>A run longer than this many frames stops: slow motion cannot stretch it forever.</summary>
     private const long MaxFrames = 60L * 60 * 30;
@@ -26,35 +27,35 @@ public static class RunSimulation
         var game = NewGame(request);
         var host = new HeadlessHost(game, FrameSeconds);
         var controller = game.Scenes.FindObjectOfType<GameController>()!;
-        float? shownAt = null;
-        var holding = true;
         game.Input.SetButton(PlayerForce.JumpButton, true);
+        host.RunFrames(1);
+        var pressedAt = game.Time.Time;
+        var holding = true;
         while (game.Time.Time < request.Seconds && game.Time.FrameCount < MaxFrames)
         {
-            if (holding && game.Time.Time >= request.HoldSeconds)
+            // Let go after the frame whose held time is nearest the asked hold.
+            if (holding && game.Time.Time - pressedAt >= request.HoldSeconds - (FrameSeconds / 2f))
             {
                 holding = false;
                 game.Input.SetButton(PlayerForce.JumpButton, false);
             }
 
             host.RunFrames(1);
-            if (shownAt is null && controller._endTimer is { ActiveSelf: true })
-            {
-                shownAt = game.Time.Time;
-            }
         }
 
         var rider = game.Scenes.FindObjectOfType<PlayerForce>();
+        // Decided, these are the frozen categories; a run that never came to its decision reports where it stands.
+        var result = controller.Result;
         return new SimulationResult(
             request,
             MathF.Abs(rider?._scaleYbar ?? 0f),
-            controller.scoreUshiby,
-            controller.scorePerelomy,
-            controller.scoreFly,
-            controller.scoreKuvirok,
-            controller.score,
-            controller.secFly,
-            shownAt,
+            result?.Bruises ?? controller.scoreUshiby,
+            result?.Fractures ?? controller.scorePerelomy,
+            result?.Flight ?? controller.scoreFly,
+            result?.Somersaults ?? controller.scoreKuvirok,
+            result?.Total ?? controller.score,
+            result?.Airtime ?? controller.secFly,
+            result?.DecidedAt,
             game.Time.FrameCount,
             game.Time.Time,
             PoseHash.Of(game.Scenes.Active.GetSystem<PhysicsWorld2D>()));

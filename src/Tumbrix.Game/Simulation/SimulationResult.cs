@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Tumbrix.Simulation;
 
-/// <summary>What a headless run ended with: the power, the four categories, airtime, the results panel, and a hash of every body's pose.</summary>
+/// <summary>What a headless run ended with: the power, the decided four categories and airtime, when the run was decided, and a hash of every body's final pose.</summary>
 public sealed record SimulationResult(
     SimulationRequest Request,
     float Power,
@@ -13,7 +13,7 @@ public sealed record SimulationResult(
     int Somersaults,
     int Score,
     float Airtime,
-    float? ResultsShownAt,
+    float? DecidedAt,
     long Frames,
     float SimulatedSeconds,
     string PoseHash)
@@ -33,8 +33,8 @@ public sealed record SimulationResult(
         Field(json, "somersaults", Somersaults).Append(',');
         Field(json, "score", Score).Append(',');
         Field(json, "airtime", Airtime).Append(',');
-        json.Append("\"results_shown\":").Append(ResultsShownAt is null ? "false" : "true").Append(',');
-        json.Append("\"results_shown_at\":").Append(ResultsShownAt is { } at ? Number(at) : "null").Append(',');
+        json.Append("\"decided\":").Append(DecidedAt is null ? "false" : "true").Append(',');
+        json.Append("\"decided_at\":").Append(DecidedAt is { } at ? Number(at) : "null").Append(',');
         Field(json, "frames", Frames).Append(',');
         Field(json, "seconds", SimulatedSeconds).Append(',');
         json.Append("\"pose_hash\":\"").Append(PoseHash).Append('"');

@@ -58,9 +58,10 @@ public class CallbackOrderTests
             "A.Seq1",
             "C.LateUpdate", "A.LateUpdate", "B.LateUpdate",
             "B.OnDisable", "B.OnDestroy",
-            // The load unloads the rest of the first scene, last root first, then builds the second.
+            // The load unloads the rest of the first scene, last root first, then builds the second
+            // and starts it before the frame is drawn.
             "C.OnDisable", "C.OnDestroy", "A.OnDisable", "A.OnDestroy",
-            "D.Awake", "D.OnEnable",
+            "D.Awake", "D.OnEnable", "D.Start",
         ];
         Assert.Equal(expected, journal);
         Assert.Equal("second", game.Scenes.Active.Name);

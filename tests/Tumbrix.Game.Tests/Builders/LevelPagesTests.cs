@@ -107,6 +107,21 @@ public sealed class LevelPagesTests : IDisposable
         Assert.Equal(["Page 3"], ShownPages(pages));
     }
 
+    [Fact]
+    public void The_frame_the_consent_screen_hands_over_in_already_shows_the_finished_menu()
+    {
+        var game = _folder.NewGame();
+        GameScenes.Register(game.Scenes);
+        game.Start(GameScenes.First);
+        var host = new HeadlessHost(game);
+        // The host draws after each frame: the first menu it draws is the one the load left.
+        Assert.True(host.RunUntil(() => game.Scenes.Active.BuildIndex == GameScenes.Menu, maxFrames: 400));
+        var pages = game.Scenes.Active.FindObjectOfType<LevelPages>()!;
+        Assert.True(pages.HasStarted);
+        Assert.Equal(["Page 1"], ShownPages(pages));
+        Assert.Equal("1 / 4", pages._txtPage!.Value);
+    }
+
     private static List<string> ShownPages(LevelPages pages) => [.. pages._pages.Where(page => page.ActiveSelf).Select(page => page.Name)];
 
     private (Tumbrix.Engine.Game Game, HeadlessHost Host) Menu(Action<Tumbrix.Engine.Storage.IPersistentStore> save)

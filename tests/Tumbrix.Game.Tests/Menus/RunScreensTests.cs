@@ -1,6 +1,7 @@
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Input;
 using Tumbrix.Menus;
+using Tumbrix.Progress;
 using Tumbrix.Publisher;
 using Tumbrix.Tests.Game.Run;
 
@@ -36,44 +37,40 @@ public class RunScreensTests
         Assert.Equal(pair, calls.Calls);
     }
 
-    [Fact]
-    public void The_countdown_starts_over_when_the_panel_shows_again_and_only_its_end_saves_the_total_once()
+    [Theory]
+    [InlineData(3, 5)]   // the car on level 3, which once saved 57 while its panel counted to 892
+    [InlineData(0, 0)]
+    public void The_panel_comes_once_at_the_decision_and_the_countdown_saves_exactly_what_it_counted_to(int level, int rider)
     {
-        var run = new RunSceneFixture();
+        var run = new RunSceneFixture(level, rider);
         var controller = run.Controller;
         var results = controller._endTimer!;
-        var number = results.GetComponentInChildren<CompleteLevel>(includeInactive: true)!;
         run.Game.Store.SetInt("totalScore", 1000);
         run.Host.RunFrames(2);
-        controller.totalScore = 1000;
-        controller.playing = true;
-        controller._timer01 = 3f;
-        controller.scoreUshiby = 250;
-
-        controller.TheEnd();
-        run.RunGameSeconds(1.5f);
-        Assert.Equal("2", number._text!.Value);
-        // A moving part hides the panel; the rider, still at rest, shows it again at the next
-        // physics step, and the countdown counts from the start.
-        controller.TheContinue();
-        Assert.False(results.ActiveSelf);
-        run.RunGameSeconds(2.5f);
-        Assert.True(controller.playing);
-        Assert.Equal(1000, run.Game.Store.GetInt("totalScore"));
-        Assert.Equal("1", number._text.Value);
-
-        run.RunGameSeconds(0.6f);
-        Assert.False(controller.playing);
-        Assert.False(number.GameObject.ActiveSelf);
-        Assert.True(results.GetComponent<CompleteWin>()!._winCon!.ActiveSelf);
-        Assert.Equal(1250, run.Game.Store.GetInt("totalScore"));
-
-        // Final: a moving rider no longer hides the panel, and nothing adds the points again.
-        controller.TheContinue();
-        controller.TheEnd();
-        run.RunGameSeconds(4f);
+        run.Launch();
+        var shownUndecided = false;
+        run.Host.RunUntil(() =>
+        {
+            shownUndecided |= results.ActiveSelf && !controller.IsDecided;
+            return controller.IsDecided;
+        }, maxFrames: 60 * 20);
+        Assert.False(shownUndecided);
         Assert.True(results.ActiveSelf);
-        Assert.Equal(1250, run.Game.Store.GetInt("totalScore"));
+        var decided = controller.Result!;
+
+        var hidden = false;
+        run.Host.RunUntil(() =>
+        {
+            hidden |= !results.ActiveSelf;
+            return !controller.playing;
+        }, maxFrames: 60 * 5);
+        run.Host.RunFrames(30);
+        Assert.False(hidden);
+        Assert.Equal(decided.Total.ToString(System.Globalization.CultureInfo.InvariantCulture), controller._txtScoreEnd!.Value);
+        Assert.Equal(1000 + decided.Total, run.Game.Store.GetInt("totalScore"));
+        Assert.Equal(decided.Total, controller.score);
+        Assert.True(results.GetComponent<CompleteWin>()!._winCon!.ActiveSelf);
+        Assert.Equal(decided.Total, run.Game.Store.GetInt(SavedKeys.Best(level)));
     }
 
     [Fact]

@@ -50,12 +50,12 @@ public class PlayerLanguageTests
         Assert.DoesNotContain(log.Messages, m => m.Contains("LocaleString", StringComparison.Ordinal) || m.Contains("Language file", StringComparison.Ordinal));
     }
 
-    /// <summary>The launch caption follows the stored language code, and stays as it is when no manager wrote one.</summary>
+    /// <summary>At the launch the launch button reads the one restart caption, drawn in the player's language.</summary>
     [Theory]
-    [InlineData("RU", true, "ПУСК", "Заново")]
-    [InlineData("EN", true, "LAUNCH", "reset")]
-    [InlineData("RU", false, "LAUNCH", "LAUNCH")]
-    public void The_launch_caption_changes_only_when_a_language_code_is_stored(string system, bool localised, string before, string after)
+    [InlineData("RU", true, "ПУСК", "ЗАНОВО")]
+    [InlineData("EN", true, "LAUNCH", "RESTART")]
+    [InlineData("RU", false, "LAUNCH", "RESTART")]
+    public void The_launch_caption_becomes_the_restart_caption_in_the_players_language(string system, bool localised, string before, string after)
     {
         var game = localised ? Open(GameScenes.Run, system).Game : RunSimulation.NewGame(new SimulationRequest(0, 0, 0f));
         var host = new HeadlessHost(game, RunSimulation.FrameSeconds);
@@ -69,7 +69,8 @@ public class PlayerLanguageTests
         game.Input.SetButton(PlayerForce.JumpButton, false);
         host.RunFrames(2);
         Assert.True(game.Scenes.FindObjectOfType<PlayerForce>()!.go);
-        Assert.Equal(after, caption.Value);
+        Assert.Equal(PlayerForce.RestartCaption, caption.Value);
+        Assert.Equal(after, game.Shared<LocalizationShared>().Shown(caption.Value));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Tumbrix.Engine.Physics;
+using Tumbrix.Engine.Rendering;
+using Tumbrix.Run;
 using Tumbrix.Simulation;
 
 namespace Tumbrix.Tests.Game.Run;
@@ -18,11 +20,18 @@ public class EveryLevelTests
 
     [Theory]
     [MemberData(nameof(EveryLevelWithEverySetUp))]
-    public void A_full_power_run_tears_no_joint_keeps_every_pose_finite_and_a_hero_comes_to_rest(int level, int rider)
+    public void A_full_power_run_tears_no_joint_keeps_every_pose_finite_and_a_hero_comes_to_rest_in_view(int level, int rider)
     {
         var run = new RunSceneFixture(level, rider);
         run.Launch();
-        run.RunGameSeconds(20f);
+        var until = run.Game.Time.Time + 20f;
+        var shownUndecided = false;
+        run.Host.RunUntil(() =>
+        {
+            shownUndecided |= run.Controller._endTimer!.ActiveSelf && !run.Controller.IsDecided;
+            return run.Game.Time.Time >= until;
+        });
+        Assert.False(shownUndecided, "the results showed before the run was decided");
 
         AssertJointsHeld(run);
         var bodies = new List<Rigidbody2D>();
@@ -36,6 +45,10 @@ public class EveryLevelTests
         else
         {
             Assert.True(run.Controller._endTimer!.ActiveSelf, "the run never came to rest");
+            // The results take the left of the screen, up to 0.43 of its width: the head is right of them.
+            var camera = run.Game.Scenes.FindObjectOfType<Camera2DFollow>()!.GetComponent<Camera>()!;
+            var head = camera.WorldToViewport(run.Rider._head!.Transform.Position);
+            Assert.True(head.X > 0.45f && head.X < 1f && head.Y > 0f && head.Y < 1f, $"the head at {head} of the view");
         }
     }
 

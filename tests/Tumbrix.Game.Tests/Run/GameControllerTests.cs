@@ -6,44 +6,75 @@ namespace Tumbrix.Tests.Game.Run;
 public class GameControllerTests
 {
     [Theory]
-    // launched, seconds run before the parts rest, panel expected
-    [InlineData(false, 3.0f, false)]  // before the launch resting parts change nothing
-    [InlineData(true, 0.0f, false)]   // at rest from the start: hidden through the first 2 s...
-    [InlineData(true, 1.9f, false)]
+    // launched, seconds the parts move first, panel expected after 1.1 s of rest
+    [InlineData(false, 3.0f, false)]  // before the launch resting parts decide nothing
+    [InlineData(true, 0.0f, false)]   // at rest from the start: nothing in the first 2 s of the scene...
+    [InlineData(true, 0.5f, false)]
     [InlineData(true, 2.5f, true)]
-    public void The_results_panel_waits_for_the_launch_and_the_first_two_seconds(bool launched, float movingSeconds, bool expected)
+    public void The_result_waits_for_the_launch_a_second_of_rest_and_the_first_two_seconds(bool launched, float movingSeconds, bool expected)
     {
         var run = new RunFixture();
         run.Controller.playing = launched;
         run.Host.RunSeconds(movingSeconds);
         run.RestAll(true);
-        run.Host.RunSeconds(0.06f);
+        run.Host.RunSeconds(0.9f);
+        Assert.False(run.PanelShown);
+        run.Host.RunSeconds(0.2f);
         Assert.Equal(expected, run.PanelShown);
+        Assert.Equal(expected, run.Controller.IsDecided);
         if (movingSeconds == 0f && launched)
         {
-            run.Host.RunSeconds(2.0f);
-            Assert.True(run.PanelShown);
+            run.Host.RunSeconds(1.0f);
+            Assert.True(run.PanelShown);    // ...then at once, the rider having rested all along
         }
     }
 
     [Fact]
-    public void A_moving_part_hides_the_panel_and_the_last_report_of_a_step_decides()
+    public void Once_decided_the_result_is_frozen_and_the_panel_stays_while_the_wreck_moves()
     {
         var run = new RunFixture(parts: 2);
-        run.Controller.playing = true;
-        run.Host.RunSeconds(2.5f);
+        var controller = run.Controller;
+        controller.playing = true;
+        controller.scoreUshiby = 40;
+        controller.scorePerelomy = 100;
+        controller.scoreKuvirok = 7;
+        controller._fly = true;
+        run.Host.RunFrames(151);   // 3.02 s of airtime: a float sum of 150 frames lands a hair under 3 s
+        controller._fly = false;
         run.RestAll(true);
-        run.Host.RunFrames(1);
-        Assert.True(run.PanelShown);
+        run.Host.RunSeconds(1.1f);
+        Assert.Equal(new RunResult(40, 100, 30, 7, controller.secFly, controller.Result!.DecidedAt), controller.Result);
+        Assert.Equal(177, controller.Result.Total);
+        Assert.Equal("177", controller._txtScoreEnd!.Value);
+        var parts = new[] { controller._txtUshiby!, controller._txtPerelomy!, controller._txtFly!, controller._txtKuvirok! }
+            .Sum(label => int.Parse(label.Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(177, parts);
 
-        run.Parts[0].Speed = 10f;   // the first part moves, the last rests: the panel stays
-        run.Host.RunFrames(1);
+        // The wreck rolls on: hits count nothing, airtime stops, and the panel neither hides nor starts over.
+        run.Parts[1].Speed = 10f;
+        controller._fly = true;
+        Assert.False(controller.AddBruises(5));
+        Assert.False(controller.AddFractures(50));
+        Assert.False(controller.AddSomersaults(9));
+        run.Host.RunSeconds(2f);
         Assert.True(run.PanelShown);
+        Assert.Equal(177, controller.score);
+        Assert.Equal("177", controller._txtScore!.Value);
+        Assert.Equal((40, 100, 30, 7), (controller.scoreUshiby, controller.scorePerelomy, controller.scoreFly, controller.scoreKuvirok));
+        Assert.Equal(3.02f, controller.secFly, 3);
+    }
 
-        run.Parts[0].Speed = 0f;
-        run.Parts[1].Speed = 10f;   // the last part moves: hidden
-        run.Host.RunFrames(1);
+    [Fact]
+    public void A_run_still_moving_is_decided_fifteen_seconds_after_the_launch()
+    {
+        var run = new RunFixture();
+        run.Controller.playing = true;
+        run.Controller.scoreUshiby = 12;
+        run.Host.RunSeconds(14.9f);
         Assert.False(run.PanelShown);
+        run.Host.RunSeconds(0.2f);
+        Assert.True(run.PanelShown);
+        Assert.Equal(12, run.Controller.Result!.Total);
     }
 
     [Theory]
@@ -56,41 +87,11 @@ public class GameControllerTests
         run.Controller.playing = true;
         run.Host.RunSeconds(2.1f);
         run.Controller.secFly = airtime;
-        run.Controller.TheEnd();
-        Assert.Equal(points, run.Controller.scoreFly);
-        Assert.Equal(points.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Controller._txtFly!.Value);
-    }
-
-    [Fact]
-    public void Airtime_counts_game_time_and_reaches_the_live_score_only_after_the_first_rest_report()
-    {
-        var run = new RunFixture();
-        var controller = run.Controller;
-        controller.playing = true;
-        controller.scoreUshiby = 40;
-        controller.scorePerelomy = 100;
-        controller.scoreKuvirok = 7;
-        controller._fly = true;
-        run.Host.RunFrames(151);   // 3.02 s: a float sum of 150 frames lands a hair under 3 s
-        controller._fly = false;
-        Assert.Equal(3.02f, controller.secFly, 3);
-        run.Host.RunFrames(1);
-        Assert.Equal("147", controller._txtScore!.Value);
-
         run.RestAll(true);
-        run.Host.RunFrames(2);
-        Assert.True(run.PanelShown);
-        Assert.Equal(30, controller.scoreFly);
-        Assert.Equal("177", controller._txtScore.Value);
-        Assert.Equal("177", controller._txtScoreEnd!.Value);
-        var parts = new[] { controller._txtUshiby!, controller._txtPerelomy!, controller._txtFly!, controller._txtKuvirok! }
-            .Sum(label => int.Parse(label.Value, System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal(177, parts);
-
-        run.RestAll(false);         // moving again hides the panel, but the flight points stay in the score
-        run.Host.RunFrames(2);
-        Assert.False(run.PanelShown);
-        Assert.Equal("177", controller._txtScore.Value);
+        run.Host.RunSeconds(1.1f);
+        Assert.Equal(points, run.Controller.scoreFly);
+        Assert.Equal(points, run.Controller.Result!.Flight);
+        Assert.Equal(points.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Controller._txtFly!.Value);
     }
 
     [Fact]
@@ -270,7 +271,7 @@ public class GameControllerTests
         run.Controller.scorePerelomy += 80;
         run.Host.RunSeconds(1.0f);
         run.RestAll(true);
-        run.Host.RunFrames(3);
+        run.Host.RunSeconds(1.1f);
         Assert.True(run.PanelShown);
 
         // The countdown's end: the results screen stops the run and saves.

@@ -62,20 +62,82 @@ public class RunScenarioTests
         Assert.True(run.Controller.secFly > 0.3f);
     }
 
-    [Fact]
-    public void The_jump_button_after_the_launch_restarts_the_level()
+    [Theory]
+    // what the player presses, when (0 before the launch, 1 in the flight, 2 once decided), restarts
+    [InlineData("Jump", 1, false)]     // a tap of Space in the flight keeps the run
+    [InlineData("Jump", 2, true)]      // quick retry once the result is decided
+    [InlineData("Enter", 2, true)]
+    [InlineData("R", 0, true)]
+    [InlineData("R", 1, true)]
+    [InlineData("PadY", 1, true)]
+    [InlineData("Screen", 1, true)]    // the launch button, now reading RESTART
+    public void Restart_has_its_own_keys_and_Jump_restarts_only_a_decided_run(string press, int when, bool restarts)
     {
         var run = new RunSceneFixture();
         var first = run.Controller;
-        run.Launch();
-        run.RunGameSeconds(0.5f);
-        run.Press(PlayerForce.JumpButton);
+        run.Host.RunFrames(2);
+        if (when > 0)
+        {
+            run.Launch();
+            run.RunGameSeconds(0.5f);
+        }
+
+        if (when > 1)
+        {
+            Assert.True(run.Host.RunUntil(() => run.Controller.IsDecided, maxFrames: 60 * 16));
+        }
+
+        Assert.False(first.IsDecided && when < 2);
+        switch (press)
+        {
+            case "Jump": run.Press(PlayerForce.JumpButton); break;
+            case "Enter": Tumbrix.Tests.Game.Menus.MenuKeys.Tap(run.Host, Tumbrix.Engine.Input.Key.Enter); break;
+            case "R": Tumbrix.Tests.Game.Menus.MenuKeys.Tap(run.Host, Tumbrix.Engine.Input.Key.R); break;
+            case "PadY":
+                run.Game.Input.SetPadButton(Tumbrix.Engine.Input.PadButton.Y, true);
+                run.Host.RunFrames(1);
+                run.Game.Input.SetPadButton(Tumbrix.Engine.Input.PadButton.Y, false);
+                break;
+            default: Tumbrix.Tests.Game.Menus.MenuKeys.Click(run.Host, "Launch"); break;
+        }
+
         run.Host.RunFrames(30);
-        var fresh = run.Game.Scenes.FindObjectOfType<GameController>()!;
-        Assert.NotSame(first, fresh);
-        Assert.False(fresh.playing);
-        Assert.False(run.Game.Scenes.FindObjectOfType<PlayerForce>()!.go);
+        var now = run.Game.Scenes.FindObjectOfType<GameController>()!;
+        Assert.Equal(restarts, !ReferenceEquals(first, now));
+        if (restarts)
+        {
+            Assert.False(now.playing);
+            Assert.False(run.Game.Scenes.FindObjectOfType<PlayerForce>()!.go);
+        }
     }
+
+    [Theory]
+    // seconds the scene runs before Jump goes down, seconds held, power
+    [InlineData(0f, 0.3927f, 1f)]      // full at pi/8
+    [InlineData(1.3f, 0.3927f, 1f)]    // the same hold later in the scene gives the same power
+    [InlineData(2.1f, 0.2f, 0.717f)]   // sin 0.8
+    [InlineData(0.7f, 0.785f, 0f)]     // empty again at pi/4
+    [InlineData(0.4f, 0f, 0f)]         // let go at once: the swing starts empty
+    public void The_power_is_the_sine_of_four_times_the_seconds_held_from_the_press(float before, float held, float power)
+    {
+        var run = new RunSceneFixture();
+        run.RunGameSeconds(before);
+        run.Launch(held);
+        // The hold is counted in whole 60 Hz frames, a few hundredths of power at most.
+        Assert.Equal(power, MathF.Abs(run.Rider._scaleYbar), 1);
+        Assert.InRange(MathF.Abs(run.Rider._scaleYbar - power), 0f, 0.04f);
+        Assert.True(run.Rider.go);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.1f, 0.3894f)]
+    [InlineData(0.3927f, 1f)]
+    [InlineData(0.6f, 0.6755f)]
+    [InlineData(0.7854f, 0f)]
+    [InlineData(1.1781f, 1f)]
+    public void The_power_swing_by_seconds_held(float held, float power) =>
+        Assert.Equal(power, MathF.Abs(PlayerForce.Swing(held)), 3);
 
     [Fact]
     public void Jump_pressed_while_paused_neither_restarts_nor_launches()

@@ -26,11 +26,13 @@ internal sealed class RunSceneFixture
 
     public PlayerForce Rider => Game.Scenes.FindObjectOfType<PlayerForce>()!;
 
-    /// <summary>Holds Jump for <paramref name="holdSeconds"/> of game time and lets go.</summary>
+    /// <summary>Holds Jump for <paramref name="holdSeconds"/> of game time from the first frame that sees it, and lets go.</summary>
     public void Launch(float holdSeconds = RunSimulation.FullPowerHold)
     {
         Game.Input.SetButton(PlayerForce.JumpButton, true);
-        Host.RunUntil(() => Game.Time.Time >= holdSeconds);
+        Host.RunFrames(1);
+        var pressedAt = Game.Time.Time;
+        Host.RunUntil(() => Game.Time.Time - pressedAt >= holdSeconds - (RunSimulation.FrameSeconds / 2f));
         Game.Input.SetButton(PlayerForce.JumpButton, false);
         Host.RunFrames(1);
     }

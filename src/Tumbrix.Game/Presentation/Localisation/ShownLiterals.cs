@@ -27,6 +27,7 @@ public static class ShownLiterals
         TerrainChoice.StairsCaption,
         TerrainChoice.SlopeCaption,
         CompleteWin.NewBestMark,
+        PlayerForce.RestartCaption,
         "BEST {0}",
         OptionsWords.On,
         OptionsWords.Off,

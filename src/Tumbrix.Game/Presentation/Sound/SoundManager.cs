@@ -16,17 +16,12 @@ public sealed class SoundManager : Behaviour
 
     protected override void Start()
     {
-        if (!Game.Store.HasKey(SavedKeys.Sound))
+        if (SavedSound.Mute(Game.Store) is not { } saved)
         {
             return;
         }
 
-        mute = Game.Store.GetInt(SavedKeys.Sound);
-        // Only 0 and 1 mean something: any other value leaves the volume as it is.
-        switch (mute)
-        {
-            case 0: Game.Audio.Volume = 1f; break;
-            case 1: Game.Audio.Volume = 0f; break;
-        }
+        mute = saved;
+        Game.Audio.Volume = mute == 0 ? 1f : 0f;
     }
 }

@@ -33,9 +33,9 @@ public sealed class SoundOptions : Behaviour
     protected override void Start()
     {
         _on = true;
-        if (Game.Store.HasKey(SavedKeys.Sound))
+        if (SavedSound.Mute(Game.Store) is { } saved)
         {
-            mute = Game.Store.GetInt(SavedKeys.Sound);
+            mute = saved;
         }
 
         Show();

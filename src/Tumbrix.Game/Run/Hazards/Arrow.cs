@@ -46,7 +46,7 @@ public sealed class Arrow : Behaviour
             RemoveBody();
             if (other.GetComponent<Body>() is not null && FindObjectOfType<GameController>() is { } controller)
             {
-                controller.scoreUshiby = Points.Add(controller.scoreUshiby, BruisePoints);
+                controller.AddBruises(BruisePoints);
             }
 
             _sounds?.ArrowHit(flesh: true);

@@ -59,9 +59,12 @@ public sealed class ItemsTnt : Behaviour
 
         _explosion?.SetActive(true);
         Destroy(GameObject, RemoveSeconds);
+        // Spent, the crate stays where it went off: a kinematic body would keep its last velocity.
         if (_body is not null)
         {
             _body.IsKinematic = true;
+            _body.Velocity = Vector2.Zero;
+            _body.AngularVelocity = 0f;
         }
 
         _on = true;
@@ -132,7 +135,7 @@ public sealed class ItemsTnt : Behaviour
         var points = (int)MathF.Truncate(force.Length()) / NewtonsPerPoint;
         if (target.GetComponent<Body>() is not null && controller is not null)
         {
-            controller.scoreUshiby = Points.Add(controller.scoreUshiby, points);
+            controller.AddBruises(points);
         }
 
         if (target.GetComponent<Chassis>() is not { } chassis)
@@ -142,7 +145,7 @@ public sealed class ItemsTnt : Behaviour
 
         if (controller is not null)
         {
-            controller.scoreKuvirok = Points.Add(controller.scoreKuvirok, points);
+            controller.AddSomersaults(points);
         }
 
         chassis.DetachChassis(2f);

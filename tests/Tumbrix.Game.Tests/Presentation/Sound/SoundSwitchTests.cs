@@ -43,18 +43,19 @@ public class SoundSwitchTests
 
     /// <summary>
     /// When a scene starts, the saved switch is applied again: 0 sound on, 1 off. With no key (a
-    /// first launch) the switch shows its scene value, sound on; a value that means nothing
-    /// leaves the output as it was.
+    /// first launch) the switch shows its scene value, sound on; any other saved number reads as
+    /// sound on.
     /// </summary>
     [Theory]
     [InlineData(GameScenes.Menu, null, 1f)]
     [InlineData(GameScenes.Menu, 0, 1f)]
     [InlineData(GameScenes.Menu, 1, 0f)]
-    [InlineData(GameScenes.Menu, 7, 0.5f)]
+    [InlineData(GameScenes.Menu, 7, 1f)]
+    [InlineData(GameScenes.Menu, -1, 1f)]
     [InlineData(GameScenes.Run, null, 1f)]
     [InlineData(GameScenes.Run, 0, 1f)]
     [InlineData(GameScenes.Run, 1, 0f)]
-    [InlineData(GameScenes.Run, 7, 0.5f)]
+    [InlineData(GameScenes.Run, 7, 1f)]
     public void Each_scene_applies_the_saved_switch_when_it_starts(int scene, int? saved, float volume)
     {
         var fixture = new SoundFixture(scene, store =>
@@ -68,6 +69,21 @@ public class SoundSwitchTests
         fixture.Game.Audio.Volume = 0.5f;
         fixture.Host.RunFrames(2);
         Assert.Equal(volume, fixture.Game.Audio.Volume);
+    }
+
+    [Fact]
+    public void A_saved_number_other_than_0_or_1_reads_as_sound_on_and_the_switch_works_again()
+    {
+        var menu = new SoundFixture(GameScenes.Menu, store => store.SetInt(SavedKeys.Sound, 7));
+        menu.Host.RunFrames(2);
+        var options = menu.Game.Scenes.FindObjectOfType<SoundOptions>()!;
+        Assert.Equal("icon-sound-on", options.img!.Sprite!.Name);
+        options.ChangeSound();
+        Assert.Equal(1, menu.Game.Store.GetInt(SavedKeys.Sound));
+        Assert.Equal(0f, menu.Game.Audio.Volume);
+        options.ChangeSound();
+        Assert.Equal(0, menu.Game.Store.GetInt(SavedKeys.Sound));
+        Assert.Equal(1f, menu.Game.Audio.Volume);
     }
 
     [Theory]

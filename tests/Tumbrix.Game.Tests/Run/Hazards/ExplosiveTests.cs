@@ -34,17 +34,26 @@ public class ExplosiveTests
     public void A_spent_crate_is_hidden_stops_colliding_shows_its_explosion_and_goes_after_two_seconds()
     {
         var site = new HazardSite();
-        var crate = Crate(site, HazardSite.At(0f, 0.6f));
+        var crate = Crate(site, HazardSite.At(0f, 3f));
         site.Run.Host.RunFrames(2);
+        crate._body!.Velocity = new Vector2(4f, -6f);
+        crate._body.AngularVelocity = 90f;
 
         crate.Boom();
         crate.Boom();
 
         Assert.False(crate._sprite!.Visible);
         Assert.False(crate.GetComponent<BoxCollider2D>()!.Enabled);
-        Assert.True(crate._body!.IsKinematic);
+        Assert.True(crate._body.IsKinematic);
         Assert.True(crate._explosion!.ActiveSelf);
-        site.Run.RunGameSeconds(1.9f);
+        // Spent, it stays where it went off instead of sailing on at its last velocity.
+        var at = crate.Transform.Position;
+        var turned = crate.Transform.Rotation;
+        site.Run.RunGameSeconds(0.5f);
+        Assert.Equal(Vector2.Zero, crate._body.Velocity);
+        Assert.Equal(at, crate.Transform.Position);
+        Assert.Equal(turned, crate.Transform.Rotation);
+        site.Run.RunGameSeconds(1.4f);
         Assert.False(crate.GameObject.IsDestroyed);
         site.Run.RunGameSeconds(0.2f);
         Assert.True(crate.GameObject.IsDestroyed);

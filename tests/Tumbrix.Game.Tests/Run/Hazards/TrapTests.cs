@@ -1,5 +1,6 @@
 using Tumbrix.Builders;
 using Tumbrix.Builders.Levels;
+using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Run;
 using Tumbrix.Run.Hazards;
@@ -66,6 +67,26 @@ public class TrapTests
         site.Controller.playing = true;
         site.Run.Host.RunFrames(10);
         Assert.Equal(-30f, paddle.Transform.Rotation, 0.01f);
+    }
+
+    [Fact]
+    public void A_pedal_turns_by_game_time_at_any_frame_rate_and_stands_still_while_paused()
+    {
+        var site = new HazardSite();
+        var paddle = TrapKit.Paddle(site.Root, "Paddle", HazardSite.At(0f, 5f), 4f, -3f, 0f);
+        site.Controller.playing = true;
+        site.Run.Host.RunFrames(1);
+        var start = paddle.Transform.Rotation;
+
+        // -3 degrees a 60 Hz frame is -180 degrees a second, also in frames of 1/30 s.
+        new HeadlessHost(site.Run.Game, 1f / 30f).RunFrames(10);
+        Assert.Equal(start - 60f, paddle.Transform.Rotation, 0.05f);
+
+        site.Controller._pause = true;
+        site.Run.Host.RunFrames(1);
+        var paused = paddle.Transform.Rotation;
+        site.Run.Host.RunFrames(30);
+        Assert.Equal(paused, paddle.Transform.Rotation);
     }
 
     [Fact]
