@@ -15,29 +15,20 @@ internal static class SimulateCommand
                Tumbrix.Desktop simulate --level-file FILE --rider M --hold H [--seconds S]
                Tumbrix.Desktop simulate --all
 
-<<<<<<< HEAD
           --level N          level number, from 0
           --level-file FILE  play this level file alone (as level 0); a file that fails
                              the level check prints why and exits with 1
           --rider M          rider set-up number, from 0
-          --hold H           game seconds Jump is held before the launch (0.785 is near full power)
+          --hold H           game seconds Jump is held before the launch; the power is
+                             |sin(4 x H)|, full at 0.3927 (pi/8), empty again at 0.785
           --seconds S        game seconds to run (default 30)
           --all              every level with every set-up at full power, one line each: the
                              reference kept in tests/Tumbrix.Game.Tests/Run/simulate-all.jsonl
-=======
-          --level N      level number, from 0
-          --rider M      rider set-up number, from 0
-          --hold H       game seconds Jump is held before the launch; the power is
-                         |sin(4 x H)|, full at 0.3927 (pi/8), empty again at 0.785
-          --seconds S    game seconds to run (default 30)
-          --all          every level with every set-up at full power, one line each: the
-                         reference kept in tests/Tumbrix.Game.Tests/Run/simulate-all.jsonl
 
         Prints one JSON line: the power, the decided result (the four categories, the score
         and the airtime, frozen when the rider has rested for 1 s or 15 s after the launch),
         "decided_at", the game time it was decided at (null if it never was), and a hash of
         every body's pose when the run stops.
->>>>>>> main
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)

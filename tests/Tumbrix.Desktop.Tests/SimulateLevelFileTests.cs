@@ -24,8 +24,8 @@ public sealed class SimulateLevelFileTests : IDisposable
         var copy = Path.Combine(_root, "levels", "copy.json");
         File.Copy(Path.Combine(LevelCatalog.ShippedFolder, file), copy);
 
-        var (campaignCode, campaign, _) = Simulate("--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--rider", "0", "--hold", "0.785", "--seconds", "6");
-        var (fileCode, fromFile, _) = Simulate("--level-file", copy, "--rider", "0", "--hold", "0.785", "--seconds", "6");
+        var (campaignCode, campaign, _) = Simulate("--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--rider", "0", "--hold", "0.3927", "--seconds", "6");
+        var (fileCode, fromFile, _) = Simulate("--level-file", copy, "--rider", "0", "--hold", "0.3927", "--seconds", "6");
 
         Assert.Equal(0, campaignCode);
         Assert.Equal(0, fileCode);
@@ -44,7 +44,7 @@ public sealed class SimulateLevelFileTests : IDisposable
             File.WriteAllText(path, json);
         }
 
-        var (code, output, error) = Simulate("--level-file", path, "--rider", "0", "--hold", "0.785");
+        var (code, output, error) = Simulate("--level-file", path, "--rider", "0", "--hold", "0.3927");
 
         Assert.Equal(1, code);
         Assert.Equal("", output);
