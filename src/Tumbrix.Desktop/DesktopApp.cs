@@ -125,6 +125,10 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             audio.Dispose();
             Raylib.CloseWindow();
             game.Shared<LevelSource>().DropUnpacked(log);
+            if (game.Shared<EditorSession>().KeepUnsaved() is { } lost)
+            {
+                log.Warning(lost);
+            }
             log.Info("Tumbrix closed");
         }
     }

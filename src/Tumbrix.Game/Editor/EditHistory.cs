@@ -12,6 +12,9 @@ public sealed class EditHistory
 
     public int Count => _done.Count;
 
+    /// <summary>Counts every change, undo and redo: the document is as saved while it equals the count at the save.</summary>
+    public int Revision { get; private set; }
+
     /// <summary>Does <paramref name="command"/> and keeps it for undo.</summary>
     public void Execute(LevelDocument document, EditCommand command)
     {
@@ -23,6 +26,7 @@ public sealed class EditHistory
     /// <summary>Keeps a change that was already made (a drag, applied as the mouse moved).</summary>
     public void Record(EditCommand command)
     {
+        Revision++;
         _done.Add(command);
         _undone.Clear();
     }
@@ -36,6 +40,7 @@ public sealed class EditHistory
 
         var command = _done[^1];
         _done.RemoveAt(_done.Count - 1);
+        Revision++;
         command.Undo(document);
         _undone.Add(command);
         return command;
@@ -50,6 +55,7 @@ public sealed class EditHistory
 
         var command = _undone[^1];
         _undone.RemoveAt(_undone.Count - 1);
+        Revision++;
         command.Do(document);
         _done.Add(command);
         return command;

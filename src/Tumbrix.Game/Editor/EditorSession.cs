@@ -55,6 +55,7 @@ public sealed class EditorSession
     /// <exception cref="LevelDocumentException">The file exists but is not a level.</exception>
     public LevelEditor Open(string path)
     {
+        KeepUnsaved();
         var full = Path.GetFullPath(path);
         var draft = Path.Combine(Path.GetDirectoryName(full)!, LevelSaver.DraftsFolder, Path.GetFileName(full));
         var source = File.Exists(draft) && (!File.Exists(full) || File.GetLastWriteTimeUtc(draft) > File.GetLastWriteTimeUtc(full)) ? draft : full;
@@ -65,7 +66,34 @@ public sealed class EditorSession
     }
 
     /// <summary>Starts a new level in the levels folder.</summary>
-    public LevelEditor StartNew() => Editor = Edit(LevelDocument.New(NextNewPath(), "My level", "Мой уровень"));
+    public LevelEditor StartNew()
+    {
+        KeepUnsaved();
+        return Editor = Edit(LevelDocument.New(NextNewPath(), "My level", "Мой уровень"));
+    }
+
+    /// <summary>
+    /// Keeps the level being edited as a draft when it has changes not yet saved: another level
+    /// is about to take its place, or the game closes. A disk that refuses leaves it unsaved.
+    /// </summary>
+    /// <returns>Why it could not be kept, or null.</returns>
+    public string? KeepUnsaved()
+    {
+        if (Editor is not { Document.HasUnsavedChanges: true } editor)
+        {
+            return null;
+        }
+
+        try
+        {
+            LevelSaver.Save(editor.Document, editor.Geometry, asDraft: true);
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return $"{editor.Document.FileName} could not be kept as a draft: {error.Message}";
+        }
+    }
 
     private LevelEditor Edit(LevelDocument document) => new(document, Schema, Palette);
 

@@ -32,6 +32,12 @@ public sealed class LevelDocument
 
     public int Version { get; private set; }
 
+    /// <summary>The history's revision when the document was last written (as a level or a draft).</summary>
+    internal int SavedRevision { get; set; }
+
+    /// <summary>Changes since the document was read or last saved.</summary>
+    public bool HasUnsavedChanges => History.Revision != SavedRevision;
+
     /// <summary>The selected objects' indices, ascending.</summary>
     public IReadOnlyCollection<int> Selection => _selection;
 

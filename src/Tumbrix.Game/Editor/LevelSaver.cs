@@ -48,7 +48,6 @@ public static class LevelSaver
     {
         ArgumentNullException.ThrowIfNull(document);
         var svg = Encoding.UTF8.GetBytes(ThumbnailSvg.Render(document, geometry));
-        var previous = document.Text("thumbnail");
         var sprite = ThumbnailName(document.FileName, svg);
         document.SetThumbnail(sprite);
         AtomicFile.Write(Path.Combine(SpritesFolder(document), sprite + ".svg"), svg);
@@ -61,18 +60,33 @@ public static class LevelSaver
 
         var target = asDraft ? DraftPath(document) : document.Path;
         AtomicFile.Write(target, bytes);
-        if (previous is not null && previous != sprite && previous.StartsWith(ThumbnailPrefix(document.FileName), StringComparison.Ordinal))
+        document.SavedRevision = document.History.Revision;
+        if (!asDraft)
         {
-            // The level's last drawing, now replaced.
-            File.Delete(Path.Combine(SpritesFolder(document), previous + ".svg"));
-        }
-        if (!asDraft && File.Exists(DraftPath(document)))
-        {
-            // The level is whole again: its draft would only mislead.
-            File.Delete(DraftPath(document));
+            Tidy(document, sprite);
         }
 
         return new SaveOutcome(true, problems.Count == 0, target, problems);
+    }
+
+    /// <summary>
+    /// The level is whole again: its draft would only mislead, and its older drawings (the last
+    /// playable one, any a draft had) are no longer named by anything.
+    /// </summary>
+    private static void Tidy(LevelDocument document, string sprite)
+    {
+        if (File.Exists(DraftPath(document)))
+        {
+            File.Delete(DraftPath(document));
+        }
+
+        foreach (var old in Directory.EnumerateFiles(SpritesFolder(document), ThumbnailPrefix(document.FileName) + "*.svg"))
+        {
+            if (Path.GetFileNameWithoutExtension(old) != sprite)
+            {
+                File.Delete(old);
+            }
+        }
     }
 
     /// <summary>

@@ -68,6 +68,8 @@ public sealed class LevelSaverTests : IDisposable
         editor.Document.Object(crate + 1).Remove("colour");
         Assert.True(LevelSaver.Save(editor.Document, editor.Geometry, asDraft: false).Playable);
         Assert.False(File.Exists(draft.Path));
+        // The draft's drawing went with it: only the level's own is left.
+        Assert.Equal([editor.Document.Text("thumbnail") + ".svg"], Directory.GetFiles(Path.Combine(_data, "sprites")).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -79,6 +81,25 @@ public sealed class LevelSaverTests : IDisposable
         var outcome = LevelSaver.Save(editor.Document, editor.Geometry, asDraft: false);
 
         Assert.Equal(["$.title.en: must be a text of 1 to 60 characters"], outcome.Problems);
+    }
+
+    [Fact]
+    public void A_level_left_with_unsaved_changes_is_kept_as_a_draft_and_opens_from_it()
+    {
+        var session = new EditorSession { LevelsFolder = Path.Combine(_data, "levels") };
+        var first = session.Open(Path.Combine(_data, "levels", "first.json"));
+        first.Place("crate", new Vector2(10f, 1.6f));
+        LevelSaver.Save(first.Document, first.Geometry, asDraft: false);
+        first.Place("explosive", new Vector2(12f, 1.6f));
+
+        session.StartNew();
+        Assert.Null(session.KeepUnsaved());
+
+        var playable = LevelCatalog.Load(Path.Combine(_data, "levels"));
+        Assert.Empty(playable.Problems);
+        Assert.Equal(4, playable.Slots[0].Template!.Pieces.Count);
+        var again = session.Open(Path.Combine(_data, "levels", "first.json"));
+        Assert.Equal("explosive", ObjectGeometry.Kind(again.Document.Object(4)));
     }
 
     private LevelEditor NewEditor(string file) =>
