@@ -6,7 +6,7 @@ namespace Tumbrix.Editor;
 /// <summary>
 /// The editor's mouse and keys. Left button: on an object selects it (Shift adds) and drags the
 /// selection, on empty ground drags out a selection box, with a palette kind armed places it.
-/// Right or middle drag, or the arrows, pan; the wheel or Page Up/Down zoom. R and Shift+R turn,
+/// Right or middle drag, or the arrows, pan (Shift+arrows move the selection a grid step); the wheel or Page Up/Down zoom. R and Shift+R turn,
 /// + and − scale, Del deletes, Ctrl+D duplicates, Ctrl+Z and Ctrl+Y undo and redo, G switches the
 /// grid, Q and E pick a palette kind and P places it at the pointer, Ctrl+S saves, F5 plays, Esc
 /// goes back to the menu. While a title is being typed the keys are the title's.
@@ -82,6 +82,11 @@ public sealed class EditorControls : Behaviour
             return;
         }
 
+        if (shift && Nudge(input) is var step && step != Vector2.Zero)
+        {
+            editor.Move(step * (editor.Snap ? editor.Grid : 0.1f));
+        }
+
         if (edit.WasKeyPressed(EditKey.Delete) || edit.WasKeyPressed(EditKey.Backspace))
         {
             editor.Delete();
@@ -135,14 +140,23 @@ public sealed class EditorControls : Behaviour
         _view.Say($"Click to place a {kind} (P places it at the pointer; Shift+click keeps placing)");
     }
 
+    /// <summary>The arrows pressed this frame as a step (Shift+arrows move the selection instead of the view).</summary>
+    private static Vector2 Nudge(InputState input) =>
+        new Vector2((input.WasKeyPressed(Key.Right) ? 1f : 0f) - (input.WasKeyPressed(Key.Left) ? 1f : 0f), (input.WasKeyPressed(Key.Up) ? 1f : 0f) - (input.WasKeyPressed(Key.Down) ? 1f : 0f));
+
     private void Pan(InputState input, EditingInput edit)
     {
         var session = _view!._session!;
         var move = Vector2.Zero;
-        move.X += input.IsKeyHeld(Key.Right) ? 1f : 0f;
-        move.X -= input.IsKeyHeld(Key.Left) ? 1f : 0f;
-        move.Y += input.IsKeyHeld(Key.Up) ? 1f : 0f;
-        move.Y -= input.IsKeyHeld(Key.Down) ? 1f : 0f;
+        // Shift+arrows belong to the selection.
+        if (!input.IsKeyHeld(Key.LeftShift) && !input.IsKeyHeld(Key.RightShift))
+        {
+            move.X += input.IsKeyHeld(Key.Right) ? 1f : 0f;
+            move.X -= input.IsKeyHeld(Key.Left) ? 1f : 0f;
+            move.Y += input.IsKeyHeld(Key.Up) ? 1f : 0f;
+            move.Y -= input.IsKeyHeld(Key.Down) ? 1f : 0f;
+        }
+
         session.ViewCentre += move * PanSpeed * session.ViewHalfHeight * Game.Time.UnscaledDeltaTime;
 
         var zoom = edit.Wheel + (edit.WasKeyPressed(EditKey.PageUp) ? 1f : 0f) - (edit.WasKeyPressed(EditKey.PageDown) ? 1f : 0f);

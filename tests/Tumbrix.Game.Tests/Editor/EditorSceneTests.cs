@@ -32,10 +32,15 @@ public sealed class EditorSceneTests : IDisposable
         Tap(host, () => game.Input.Editing.SetKey(EditKey.P, true), () => game.Input.Editing.SetKey(EditKey.P, false));
         Tap(host, () => game.Input.Editing.SetKey(EditKey.R, true), () => game.Input.Editing.SetKey(EditKey.R, false));
         var document = session.Current.Document;
+        var placed = session.Current.Geometry.Anchor(document.Object(3));
+        game.Input.SetKey(Key.LeftShift, true);
+        Tap(host, () => game.Input.SetKey(Key.Right, true), () => game.Input.SetKey(Key.Right, false));
+        game.Input.SetKey(Key.LeftShift, false);
+        Assert.Equal(placed + new Vector2(0.5f, 0f), session.Current.Geometry.Anchor(document.Object(3)));
         var saved = document.ToBytes();
         var selection = document.Selection.ToList();
         Assert.Equal(4, document.Objects.Count);
-        Assert.Equal(2, document.History.Count);
+        Assert.Equal(3, document.History.Count);
 
         session.Rider = 2;
         Tap(host, () => game.Input.Editing.SetKey(EditKey.F5, true), () => game.Input.Editing.SetKey(EditKey.F5, false));
@@ -51,6 +56,7 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Same(document, session.Current.Document);
         Assert.Equal(saved, document.ToBytes());
         Assert.Equal(selection, document.Selection);
+        Assert.True(session.Current.Undo());
         Assert.True(session.Current.Undo());
         Assert.True(session.Current.Undo());
         Assert.False(session.Current.Undo());
