@@ -26,6 +26,7 @@ public sealed class EditorActions : Behaviour
         {
             var outcome = LevelSaver.Save(Editor.Document, Editor.Geometry, asDraft);
             Game.Shared<LevelSource>().ForgetPlayerLevels();
+            _view!.Refresh();
             _view!.Say(outcome switch
             {
                 { Written: true, Playable: true } => $"Saved {outcome.Path}: it is on MY LEVELS",

@@ -6,9 +6,10 @@ namespace Tumbrix.Editor;
 /// <summary>
 /// The editor's mouse and keys. Left button: on an object selects it (Shift adds) and drags the
 /// selection, on empty ground drags out a selection box, with a palette kind armed places it.
-/// Right or middle drag, or the arrows, pan (Shift+arrows move the selection a grid step); the wheel or Page Up/Down zoom. R and Shift+R turn,
-/// + and − scale, Del deletes, Ctrl+D duplicates, Ctrl+Z and Ctrl+Y undo and redo, G switches the
-/// grid, Q and E pick a palette kind and P places it at the pointer, Ctrl+S saves, F5 plays, Esc
+/// Right or middle drag, or the arrows, pan (Shift+arrows move the selection a grid step); the
+/// wheel or Page Up/Down zoom. R and Shift+R turn, + and − scale, Del deletes, Ctrl+D duplicates,
+/// Ctrl+Z and Ctrl+Y undo and redo, G switches the grid, Q and E pick a palette kind and P places
+/// it at the pointer, Ctrl+S saves, F5 plays, Esc stops placing, clears the selection, and then
 /// goes back to the menu. While a title is being typed the keys are the title's.
 /// </summary>
 public sealed class EditorControls : Behaviour
@@ -44,8 +45,22 @@ public sealed class EditorControls : Behaviour
 
         if (input.BackPressed)
         {
+            // Esc steps back one thing at a time: the armed kind, then the selection, then the editor itself.
             input.UseBack();
-            _actions.ToMenu();
+            if (_armed is not null)
+            {
+                _armed = null;
+                _view!.Say("Placing stopped");
+            }
+            else if (_view!.Editor.Document.Selection.Count > 0)
+            {
+                _view.Editor.Document.Select([]);
+            }
+            else
+            {
+                _actions.ToMenu();
+            }
+
             return;
         }
 

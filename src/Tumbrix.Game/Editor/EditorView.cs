@@ -63,6 +63,8 @@ public sealed class EditorView : Behaviour
         _hud.SetCaption("Title EN", "EN: " + (document.Text("title", "en") ?? ""));
         _hud.SetCaption("Title RU", "RU: " + (document.Text("title", "ru") ?? ""));
         _hud.SetCaption("Grid", Editor.Snap ? "GRID: ON" : "GRID: OFF");
+        // A mark while there is something to lose.
+        _hud.SetCaption("Save", document.HasUnsavedChanges ? "SAVE*" : "SAVE");
         _hud.SetCaption("Rider", "RIDER " + (_session!.Rider + 1).ToString(CultureInfo.InvariantCulture));
     }
 
