@@ -60,9 +60,9 @@ internal static class CommandLine
           --level N              open the run scene on level N (from 0)
           --level-file FILE      open the run scene on this level file alone; a file
                                  that fails the level check prints why and exits with 1
-          --edit FILE            open the level editor on FILE (a new level when it is
-                                 missing); saving writes FILE and its thumbnail in the
-                                 sprites folder beside FILE's folder
+          --edit FILE            open the level editor on FILE, a .json in a folder named
+                                 levels (a new level when it is missing); saving writes
+                                 FILE and its thumbnail in the sprites folder beside levels
           --smoke SECONDS        run for SECONDS, print frame timings as JSON, and exit
           --screenshot FILE      with --smoke: write the last frame to FILE as PNG
           --lang ru|en           take this as the system language (default: from
@@ -87,7 +87,7 @@ internal static class CommandLine
                 "--scene" => options with { Scene = ParseCount(arg, Value(args, ref i)) },
                 "--level" => options with { Level = ParseCount(arg, Value(args, ref i)) },
                 "--level-file" => options with { LevelFile = Value(args, ref i) },
-                "--edit" => options with { EditFile = Value(args, ref i) },
+                "--edit" => options with { EditFile = ParseLevelPath(Value(args, ref i)) },
                 "--smoke" => options with { SmokeSeconds = ParseSeconds(Value(args, ref i)) },
                 "--screenshot" => options with { Screenshot = ParseScreenshot(Value(args, ref i)) },
                 "--lang" => options with { Language = ParseLanguage(Value(args, ref i)) },
@@ -163,6 +163,16 @@ internal static class CommandLine
             throw new UsageException($"--screenshot cannot write '{text}': {error.Message}");
         }
     }
+
+    /// <summary>
+    /// A level file to edit lives in a folder called <c>levels</c>, as the game's and the data
+    /// folder's do: its thumbnail goes to the <c>sprites</c> folder beside that one, and anywhere
+    /// else that would be a folder the player never chose.
+    /// </summary>
+    private static string ParseLevelPath(string text) =>
+        text.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && Path.GetFileName(Path.GetDirectoryName(Path.GetFullPath(text))) == "levels"
+            ? text
+            : throw new UsageException($"--edit wants a .json file in a folder named levels (its thumbnail goes to the sprites folder beside it), not '{text}'");
 
     private static string ParseLanguage(string text) => text.ToLowerInvariant() switch
     {
