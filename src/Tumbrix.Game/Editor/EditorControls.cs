@@ -9,7 +9,7 @@ namespace Tumbrix.Editor;
 /// Right or middle drag, or the arrows, pan (Shift+arrows move the selection a grid step); the
 /// wheel or Page Up/Down zoom. R and Shift+R turn, + and − scale, Del deletes, Ctrl+D duplicates,
 /// Ctrl+Z and Ctrl+Y undo and redo, G switches the grid, Q and E pick a palette kind and P places
-/// it at the pointer, Ctrl+S saves, F5 plays, Esc stops placing, clears the selection, and then
+/// it at the pointer, S (or dragging the helmet) moves the riders' start, Ctrl+S saves, F5 plays, Esc stops placing, clears the selection, and then
 /// goes back to the menu. While a title is being typed the keys are the title's.
 /// </summary>
 public sealed class EditorControls : Behaviour
@@ -27,6 +27,9 @@ public sealed class EditorControls : Behaviour
 
     private Vector2? _dragFrom;
     private Vector2? _panFrom;
+
+    /// <summary>Where on the start marker the pointer took hold of it, while it is dragged.</summary>
+    private Vector2? _startGrab;
     private bool _draggingObjects;
 
     internal int PaletteIndex { get; private set; }
@@ -134,6 +137,11 @@ public sealed class EditorControls : Behaviour
             Arm(editor.Palette.Entries[PaletteIndex].Kind);
         }
 
+        if (edit.WasKeyPressed(EditKey.S))
+        {
+            editor.SetStart(InWorld(input.PointerPosition) ? PointerWorld() : _view._session!.ViewCentre);
+        }
+
         if (edit.WasKeyPressed(EditKey.P))
         {
             var at = InWorld(input.PointerPosition) ? PointerWorld() : _view._session!.ViewCentre;
@@ -214,6 +222,14 @@ public sealed class EditorControls : Behaviour
                 return;
             }
 
+            var (low, high) = EditorOverlay.StartBox(editor.Document.Start);
+            if (at.X >= low.X && at.Y >= low.Y && at.X <= high.X && at.Y <= high.Y)
+            {
+                _view._startDrag = editor.Document.Start;
+                _startGrab = at - editor.Document.Start;
+                return;
+            }
+
             var hit = Enumerable.Range(0, editor.Document.Objects.Count).Reverse().Any(index => editor.Geometry.Contains(editor.Document.Object(index), at, 0.1f));
             if (hit)
             {
@@ -227,6 +243,19 @@ public sealed class EditorControls : Behaviour
             }
 
             _dragFrom = at;
+        }
+
+        if (_startGrab is { } grab)
+        {
+            _view._startDrag = editor.SnapPoint(PointerWorld() - grab);
+            if (input.PointerReleased || !input.PointerHeld)
+            {
+                editor.SetStart(PointerWorld() - grab);
+                _view._startDrag = null;
+                _startGrab = null;
+            }
+
+            return;
         }
 
         if (_dragFrom is { } from && input.PointerHeld)

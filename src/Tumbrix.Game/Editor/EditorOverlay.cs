@@ -1,4 +1,3 @@
-using Tumbrix.Builders;
 using Tumbrix.Engine.Rendering;
 
 namespace Tumbrix.Editor;
@@ -17,19 +16,22 @@ internal sealed class EditorOverlay
     private static readonly Rgba BoxColour = Rgba.FromBytes(0xff, 0xf4, 0xdc, 0xc0);
 
     private readonly Scene _scene;
+    private readonly GameObject _start;
     private readonly List<LineRenderer> _lines = [];
     private int _used;
 
     public EditorOverlay(Scene scene)
     {
         _scene = scene;
-        var start = scene.CreateObject("Start Marker");
-        start.Transform.Position = RunScene.RiderStart + new Vector2(0f, 0.9f);
-        start.AddComponent(new SpriteRenderer { Sprite = new Sprite("rider_helmet", new Vector2(1.1f)), SortingLayer = OverlayLayer });
+        _start = scene.CreateObject("Start Marker");
+        _start.AddComponent(new SpriteRenderer { Sprite = new Sprite("rider_helmet", new Vector2(1.1f)), SortingLayer = OverlayLayer });
     }
 
-    /// <summary>Draws one frame's overlay; every line not drawn this time is hidden.</summary>
-    public void Draw(LevelEditor editor, IReadOnlyList<int> refused, Camera camera, (Vector2 A, Vector2 B)? box, bool grid)
+    /// <summary>The box round the start marker standing at <paramref name="start"/>, where a click takes hold of it.</summary>
+    public static (Vector2 Min, Vector2 Max) StartBox(Vector2 start) => (start - new Vector2(0.6f, 0f), start + new Vector2(0.6f, 1.8f));
+
+    /// <summary>Draws one frame's overlay, the start marker at <paramref name="start"/>; every line not drawn this time is hidden.</summary>
+    public void Draw(LevelEditor editor, IReadOnlyList<int> refused, Camera camera, (Vector2 A, Vector2 B)? box, bool grid, Vector2 start)
     {
         _used = 0;
         var pixel = camera.VisibleSize.Y / 720f;
@@ -38,8 +40,9 @@ internal sealed class EditorOverlay
             Grid(editor, camera, pixel);
         }
 
-        var start = RunScene.RiderStart;
-        Rectangle(start - new Vector2(0.6f, 0f), start + new Vector2(0.6f, 1.8f), SelectedColour, 2f * pixel);
+        _start.Transform.Position = start + new Vector2(0f, 0.9f);
+        var (low, high) = StartBox(start);
+        Rectangle(low, high, SelectedColour, 2f * pixel);
         foreach (var index in refused)
         {
             var (min, max) = editor.Geometry.Bounds(editor.Document.Object(index));

@@ -20,6 +20,9 @@ public sealed class EditorView : Behaviour
     internal (Vector2 A, Vector2 B)? _box;
     internal bool _gridShown = true;
 
+    /// <summary>Where the start marker is being dragged to, or null.</summary>
+    internal Vector2? _startDrag;
+
     private GameObject? _level;
     private IReadOnlyList<int> _refused = [];
     private int _shownVersion = -1;
@@ -45,7 +48,7 @@ public sealed class EditorView : Behaviour
             Rebuild(document);
         }
 
-        _overlay!.Draw(Editor, _refused, camera, _box, _gridShown);
+        _overlay!.Draw(Editor, _refused, camera, _box, _gridShown, _startDrag ?? document.Start);
     }
 
     private void Rebuild(LevelDocument document)

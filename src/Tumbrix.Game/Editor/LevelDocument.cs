@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tumbrix.Builders;
 using Tumbrix.Builders.Levels;
 using Tumbrix.Engine.Storage;
 
@@ -116,6 +117,23 @@ public sealed class LevelDocument
         else
         {
             part[field] = value;
+        }
+
+        Changed();
+    }
+
+    /// <summary>Where the riders start: the level's <c>start</c>, or the usual place.</summary>
+    public Vector2 Start => ObjectGeometry.ReadPair(Root["start"], RunScene.RiderStart);
+
+    internal void SetValue(string field, JsonNode? value)
+    {
+        if (value is null)
+        {
+            Root.Remove(field);
+        }
+        else
+        {
+            Root[field] = value.DeepClone();
         }
 
         Changed();

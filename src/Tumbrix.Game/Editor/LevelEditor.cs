@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Tumbrix.Builders.Levels;
 
 namespace Tumbrix.Editor;
 
@@ -155,6 +156,18 @@ public sealed class LevelEditor
         if (before != text)
         {
             Document.History.Execute(Document, new SetLevelText("Title", "title", language, before, text));
+        }
+    }
+
+    /// <summary>Puts the riders' start at <paramref name="at"/> (on the grid when snapping).</summary>
+    public void SetStart(Vector2 at)
+    {
+        var point = Vector2.Clamp(SnapPoint(at), new Vector2(-LevelLimits.Reach), new Vector2(LevelLimits.Reach));
+        var after = LevelJson.Pair(point.X, point.Y);
+        var before = Document.Root["start"]?.DeepClone();
+        if (!JsonNode.DeepEquals(before, after))
+        {
+            Document.History.Execute(Document, new SetLevelValue("Start", "start", before, after));
         }
     }
 

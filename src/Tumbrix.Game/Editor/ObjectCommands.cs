@@ -44,6 +44,14 @@ public sealed class SetLevelText(string name, string section, string field, stri
     public override void Undo(LevelDocument document) => document.SetText(section, field, before);
 }
 
+/// <summary>A field of the level itself set, or removed with null (the riders' start): its value before and after.</summary>
+public sealed class SetLevelValue(string name, string field, JsonNode? before, JsonNode? after) : EditCommand(name)
+{
+    public override void Do(LevelDocument document) => document.SetValue(field, after);
+
+    public override void Undo(LevelDocument document) => document.SetValue(field, before);
+}
+
 /// <summary>Inserting and removing by index, shared by the commands that are each other's undo.</summary>
 internal static class ObjectList
 {

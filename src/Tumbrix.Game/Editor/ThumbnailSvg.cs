@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
-using Tumbrix.Builders;
 
 namespace Tumbrix.Editor;
 
@@ -21,7 +20,7 @@ public static class ThumbnailSvg
         ArgumentNullException.ThrowIfNull(document);
         ArgumentNullException.ThrowIfNull(geometry);
         var items = document.Objects.OfType<JsonObject>().SelectMany(item => ObjectGeometry.Kind(item) == "terrain" ? ObjectGeometry.Version(item) : [item]).ToList();
-        var start = RunScene.RiderStart;
+        var start = document.Start;
         var (min, max) = ObjectGeometry.Union([.. items.Select(geometry.Bounds), (start - new Vector2(1f), start + new Vector2(1f, 2f))]);
         var size = Vector2.Max(max - min, new Vector2(1f));
         var scale = MathF.Min((Width - 16f) / size.X, (Height - 16f) / size.Y);

@@ -61,6 +61,20 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
+    public void The_start_moves_onto_the_grid_and_back_with_undo()
+    {
+        var editor = new LevelEditor(LevelDocument.Parse("/tmp/t/levels/x.json", Encoding.UTF8.GetBytes(Base)), Schema, Palette);
+        Assert.Equal(Tumbrix.Builders.RunScene.RiderStart, editor.Document.Start);
+
+        editor.SetStart(new Vector2(3.2f, 4.9f));
+
+        Assert.Contains("  \"start\": [3, 5]", Encoding.UTF8.GetString(editor.Document.ToBytes()).Split('\n'));
+        Assert.Equal(new Vector2(3f, 5f), editor.Document.Start);
+        editor.Undo();
+        Assert.DoesNotContain("start", Encoding.UTF8.GetString(editor.Document.ToBytes()), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Titles_change_in_both_languages_and_undo_in_order()
     {
         var editor = new LevelEditor(LevelDocument.Parse("/tmp/t/levels/x.json", Encoding.UTF8.GetBytes(Base)), Schema, Palette);

@@ -63,6 +63,7 @@ internal static partial class LevelLoader
             throw new LevelFileException(fields.FieldPath("thumbnail"), $"there is no sprite '{thumbnail}' (sprites/{thumbnail}.svg)");
         }
 
+        var start = fields.OptionalPair("start", -LevelLimits.Reach, LevelLimits.Reach);
         var pieces = new List<LevelPiece>();
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (item, path) in fields.Array("objects", 1, LevelLimits.MaxObjects))
@@ -78,7 +79,7 @@ internal static partial class LevelLoader
         }
 
         fields.Finish("a level");
-        return new LevelTemplate(name, title, thumbnail, pieces);
+        return new LevelTemplate(name, title, thumbnail, pieces, start);
     }
 
     [GeneratedRegex("^[a-z0-9_-]+$")]
