@@ -4,6 +4,7 @@ using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
+using Tumbrix.Menus;
 using Tumbrix.Presentation;
 using Tumbrix.Run;
 
@@ -53,6 +54,18 @@ public static class RunScene
         });
         RunUi.Customize(controller, settings);
         AnalyticsHooks.Bind(scene, "Run");
+        if (scene.Game.Shared<LevelSource>().Trial is not null)
+        {
+            BackToEditor(scene);
+        }
+    }
+
+    /// <summary>A level tried from the editor: Esc goes straight back to the editor instead of pausing (a panel still closes first).</summary>
+    private static void BackToEditor(Scene scene)
+    {
+        var back = scene.FindObjectOfType<BackKey>()!;
+        back.onBack.RemoveAllListeners();
+        back.onBack.AddListener(() => scene.Game.Scenes.LoadScene(GameScenes.Editor));
     }
 
     internal static GameObject MainCamera(Scene scene)
