@@ -16,11 +16,12 @@ public static class EditorMenu
     {
         var canvas = parts.Canvas;
         var game = canvas.Scene.Game;
-        var editor = UiBuilder.Pressable(UiBuilder.Button(canvas, "Editor", "EDITOR", new Vector2(0.5f), new Vector2(-505f, -145f), new Vector2(230f, 64f), fontSize: 30f));
+        // Either side of PLAY, level with it: the player's own levels are a way to play too.
+        var editor = UiBuilder.Pressable(UiBuilder.Button(canvas, "Editor", "EDITOR", new Vector2(0.5f, 1f), new Vector2(-350f, -208f), new Vector2(230f, 64f), fontSize: 30f));
         editor.OnClick.AddListener(parts.Menu.PlayClickSound);
         editor.OnClick.AddListener(() => game.Scenes.LoadScene(GameScenes.Editor));
         var page = MyLevelsPage.Build(parts);
-        var mine = UiBuilder.Pressable(UiBuilder.Button(canvas, "My Levels", "MY LEVELS", new Vector2(0.5f), new Vector2(505f, -145f), new Vector2(230f, 64f), fontSize: 30f));
+        var mine = UiBuilder.Pressable(UiBuilder.Button(canvas, "My Levels", "MY LEVELS", new Vector2(0.5f, 1f), new Vector2(350f, -208f), new Vector2(230f, 64f), fontSize: 30f));
         mine.OnClick.AddListener(parts.Menu.PlayClickSound);
         mine.OnClick.AddListener(page.Open);
     }
