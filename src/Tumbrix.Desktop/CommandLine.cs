@@ -25,6 +25,12 @@ internal sealed record DesktopOptions
     /// <summary>Open the run scene on this level, from 0.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Open the run scene on this level file alone.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>Open the level editor on this level file, a new level when it is missing.</summary>
+    public string? EditFile { get; init; }
+
     public float? SmokeSeconds { get; init; }
 
     /// <summary>Seconds Jump is held, 1 s after the run scene opens; null: no one plays.</summary>
@@ -58,6 +64,11 @@ internal static class CommandLine
           --verbose              echo the diagnostic log to the console
           --scene N              open scene N directly
           --level N              open the run scene on level N (from 0)
+          --level-file FILE      open the run scene on this level file alone; a file
+                                 that fails the level check prints why and exits with 1
+          --edit FILE            open the level editor on FILE, a .json in a folder named
+                                 levels (a new level when it is missing); saving writes
+                                 FILE and its thumbnail in the sprites folder beside levels
           --smoke SECONDS        run for SECONDS, print frame timings as JSON, and exit
           --autoplay H           1 s after the run scene opens, hold Jump for H seconds
                                  (0.785 is near full power), so a smoke run covers a crash
@@ -83,6 +94,8 @@ internal static class CommandLine
                 "--verbose" => options with { Verbose = true },
                 "--scene" => options with { Scene = ParseCount(arg, Value(args, ref i)) },
                 "--level" => options with { Level = ParseCount(arg, Value(args, ref i)) },
+                "--level-file" => options with { LevelFile = Value(args, ref i) },
+                "--edit" => options with { EditFile = ParseLevelPath(Value(args, ref i)) },
                 "--smoke" => options with { SmokeSeconds = ParseSeconds(arg, Value(args, ref i)) },
                 "--autoplay" => options with { AutoplayHold = ParseSeconds(arg, Value(args, ref i)) },
                 "--screenshot" => options with { Screenshot = ParseScreenshot(Value(args, ref i)) },
@@ -96,9 +109,19 @@ internal static class CommandLine
             throw new UsageException("--screenshot needs --smoke");
         }
 
-        if (options.Level is not null && options.Scene is { } scene && scene != GameScenes.Run)
+        if (options.Level is not null && options.LevelFile is not null)
         {
-            throw new UsageException($"--level opens the run scene (scene {GameScenes.Run}), not scene {scene}");
+            throw new UsageException("--level and --level-file cannot be used together");
+        }
+
+        if (options.EditFile is not null && (options.Level is not null || options.LevelFile is not null || options.Scene is not null))
+        {
+            throw new UsageException("--edit opens the editor: it cannot be used with --level, --level-file or --scene");
+        }
+
+        if ((options.Level is not null || options.LevelFile is not null) && options.Scene is { } scene && scene != GameScenes.Run)
+        {
+            throw new UsageException($"{(options.Level is null ? "--level-file" : "--level")} opens the run scene (scene {GameScenes.Run}), not scene {scene}");
         }
 
         return options;
@@ -149,6 +172,16 @@ internal static class CommandLine
             throw new UsageException($"--screenshot cannot write '{text}': {error.Message}");
         }
     }
+
+    /// <summary>
+    /// A level file to edit lives in a folder called <c>levels</c>, as the game's and the data
+    /// folder's do: its thumbnail goes to the <c>sprites</c> folder beside that one, and anywhere
+    /// else that would be a folder the player never chose.
+    /// </summary>
+    private static string ParseLevelPath(string text) =>
+        text.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && Path.GetFileName(Path.GetDirectoryName(Path.GetFullPath(text))) == "levels"
+            ? text
+            : throw new UsageException($"--edit wants a .json file in a folder named levels (its thumbnail goes to the sprites folder beside it), not '{text}'");
 
     private static string ParseLanguage(string text) => text.ToLowerInvariant() switch
     {

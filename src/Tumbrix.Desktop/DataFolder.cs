@@ -5,8 +5,8 @@ namespace Tumbrix.Desktop;
 
 /// <summary>
 /// The one folder that holds everything the game writes: the save, settings.json, logs/,
-/// screenshots/, bundles/ and cache/ (what can be made again: bundles unpacked for this launch,
-/// rasterised sprites).
+/// screenshots/, bundles/, cache/ (what can be made again: bundles unpacked for this launch,
+/// rasterised sprites), and the player's levels/ with their sprites/.
 /// </summary>
 internal sealed class DataFolder
 {
@@ -35,6 +35,11 @@ internal sealed class DataFolder
     public string Ghosts => Path.Combine(Root, "ghosts");
 
     public string Bundles => Path.Combine(Root, "bundles");
+
+    /// <summary>The player's own levels, made in the editor; their thumbnails go to <see cref="Sprites"/>.</summary>
+    public string Levels => Path.Combine(Root, "levels");
+
+    public string Sprites => Path.Combine(Root, "sprites");
 
     /// <summary>Where bundles are unpacked: one folder per running game, named by its process.</summary>
     public string Unpacked => Path.Combine(Root, "cache", "unpacked");

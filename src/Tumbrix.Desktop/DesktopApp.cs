@@ -6,6 +6,7 @@ using Tumbrix.Desktop.Audio;
 using Tumbrix.Desktop.Host;
 using Tumbrix.Desktop.Input;
 using Tumbrix.Desktop.Rendering;
+using Tumbrix.Editor;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.Storage;
@@ -56,6 +57,22 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         using var analytics = new AnalyticsFile(Path.Combine(folder.Logs, AnalyticsFile.FileName), log);
         game.Shared<AnalyticsSink>().Platform = analytics.Write;
         GameScenes.Register(game.Scenes);
+        EditorMenu.Install(game);
+        var editor = game.Shared<EditorSession>();
+        editor.LevelsFolder = folder.Levels;
+        game.Shared<LevelSource>().PlayerFolder = folder.Levels;
+        if (options.EditFile is { } edited)
+        {
+            try
+            {
+                editor.Open(edited);
+            }
+            catch (LevelDocumentException error)
+            {
+                Console.Error.WriteLine($"Tumbrix: cannot edit {edited}: {error.Message}");
+                return 1;
+            }
+        }
         if (options.Level is { } level)
         {
             var levels = game.Shared<LevelSource>().Catalog(log);
@@ -69,7 +86,25 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             game.Store.SetInt(SavedKeys.CurLevel, level);
         }
 
-        var firstScene = options.Scene ?? (options.Level is null ? GameScenes.First : GameScenes.Run);
+        if (options.LevelFile is { } file)
+        {
+            var source = game.Shared<LevelSource>();
+            source.LevelFile = file;
+            if (source.Catalog(log).Problems is { Count: > 0 } problems)
+            {
+                foreach (var problem in problems)
+                {
+                    Console.Error.WriteLine(problem);
+                }
+
+                return 1;
+            }
+
+            game.Store.SetInt(SavedKeys.CurLevel, 0);
+        }
+
+        var firstScene = options.Scene ?? (options.EditFile is not null ? GameScenes.Editor
+            : options.Level is null && options.LevelFile is null ? GameScenes.First : GameScenes.Run);
         if (!game.Scenes.Exists(firstScene))
         {
             Console.Error.WriteLine($"Tumbrix: there is no scene {firstScene}; scenes run from 0 to {game.Scenes.Count - 1}.");
@@ -94,6 +129,10 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             audio.Dispose();
             Raylib.CloseWindow();
             game.Shared<LevelSource>().DropUnpacked(log);
+            if (game.Shared<EditorSession>().KeepUnsaved() is { } lost)
+            {
+                log.Warning(lost);
+            }
             log.Info("Tumbrix closed");
         }
     }

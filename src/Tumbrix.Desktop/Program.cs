@@ -11,7 +11,7 @@ internal static class Program
     {
         if (args.Length > 0 && args[0] == "simulate")
         {
-            return SimulateCommand.Run(args[1..]);
+            return SimulateCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
         if (args.Length > 0 && args[0] == "clip")

@@ -14,13 +14,16 @@ internal static class SimulateCommand
 {
     public static readonly string Usage = $"""
         Usage: Tumbrix.Desktop simulate --level N --rider M --hold H [--seconds S]
+               Tumbrix.Desktop simulate --level-file FILE --rider M --hold H [--seconds S]
         {SweepCommand.Synopsis}
 
-          --level N      level number, from 0
-          --rider M      rider set-up number, from 0
-          --hold H       game seconds Jump is held before the launch; the power is
-                         |sin(4 x H)|, full at 0.3927 (pi/8), empty again at 0.785
-          --seconds S    game seconds to run (default 30)
+          --level N          level number, from 0
+          --level-file FILE  play this level file alone (as level 0); a file that fails
+                             the level check prints why and exits with 1
+          --rider M          rider set-up number, from 0
+          --hold H           game seconds Jump is held before the launch; the power is
+                             |sin(4 x H)|, full at 0.3927 (pi/8), empty again at 0.785
+          --seconds S        game seconds to run (default 30)
         {SweepCommand.Options}
 
         Prints one JSON line: the power, the decided result (the four categories, the score
@@ -29,11 +32,13 @@ internal static class SimulateCommand
         every body's pose when the run stops.
         """;
 
-    public static int Run(IReadOnlyList<string> args)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
         if (SweepCommand.Handles(args))
         {
-            return SweepCommand.Run(args, Console.Out, Console.Error);
+            return SweepCommand.Run(args, output, error);
         }
 
         // Read once: the level number is checked against it, and the run plays from it.
@@ -44,18 +49,28 @@ internal static class SimulateCommand
         {
             request = Parse(args, levels.Count);
         }
-        catch (UsageException error)
+        catch (UsageException mistake)
         {
-            Console.Error.WriteLine($"Tumbrix simulate: {error.Message}");
-            Console.Error.WriteLine(Usage);
+            error.WriteLine($"Tumbrix simulate: {mistake.Message}");
+            error.WriteLine(Usage);
             return 2;
+        }
+
+        if (RunSimulation.LevelFileProblems(request) is { Count: > 0 } problems)
+        {
+            foreach (var problem in problems)
+            {
+                error.WriteLine(problem);
+            }
+
+            return 1;
         }
 
         var clock = Stopwatch.StartNew();
         var result = RunSimulation.Run(request, levels);
-        Console.WriteLine(result.ToJson());
+        output.WriteLine(result.ToJson());
         var wall = clock.Elapsed.TotalSeconds;
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"simulated {result.SimulatedSeconds:0.##} s in {wall:0.###} s of wall time ({result.SimulatedSeconds / wall:0} x real time)"));
         return 0;
     }
@@ -63,6 +78,7 @@ internal static class SimulateCommand
     public static SimulationRequest Parse(IReadOnlyList<string> args, int levels)
     {
         int? level = null;
+        string? file = null;
         int? rider = null;
         float? hold = null;
         var seconds = 30f;
@@ -71,6 +87,7 @@ internal static class SimulateCommand
             switch (args[i])
             {
                 case "--level": level = Count(args, ref i, levels); break;
+                case "--level-file": file = Value(args, ref i); break;
                 case "--rider": rider = Count(args, ref i, RunLimits.Riders); break;
                 case "--hold": hold = Seconds(args, ref i, 0f, 60f); break;
                 case "--seconds": seconds = Seconds(args, ref i, 0.1f, 3600f); break;
@@ -78,12 +95,17 @@ internal static class SimulateCommand
             }
         }
 
-        if (level is null || rider is null || hold is null)
+        if (level is not null && file is not null)
         {
-            throw new UsageException("--level, --rider and --hold are required");
+            throw new UsageException("--level and --level-file cannot be used together");
         }
 
-        return new SimulationRequest(level.Value, rider.Value, hold.Value, seconds);
+        if ((level is null && file is null) || rider is null || hold is null)
+        {
+            throw new UsageException("--level (or --level-file), --rider and --hold are required");
+        }
+
+        return new SimulationRequest(level ?? 0, rider.Value, hold.Value, seconds) { LevelFile = file };
     }
 
     private static int Count(IReadOnlyList<string> args, ref int i, int limit)

@@ -17,6 +17,8 @@ public class CommandLineTests
         Assert.True(options.Verbose);
         Assert.Equal(3, CommandLine.Parse(["--level", "3", "--scene", "2"]).Level);
         Assert.Equal(0.785f, CommandLine.Parse(["--autoplay", "0.785"]).AutoplayHold);
+        Assert.Equal("mine.json", CommandLine.Parse(["--level-file", "mine.json"]).LevelFile);
+        Assert.Equal("my/levels/jump.json", CommandLine.Parse(["--edit", "my/levels/jump.json"]).EditFile);
         Assert.Equal("RU", CommandLine.Parse(["--lang", "ru"]).Language);
         Assert.Equal("EN", CommandLine.Parse(["--lang", "EN"]).Language);
         Assert.Null(CommandLine.Parse([]).Language);
@@ -33,6 +35,12 @@ public class CommandLineTests
     [InlineData("--level", "-1")]
     [InlineData("--level", "first")]
     [InlineData("--level", "1", "--scene", "0")]
+    [InlineData("--level-file")]
+    [InlineData("--edit", "jump.json")]
+    [InlineData("--edit", "my/levels/jump.txt")]
+    [InlineData("--edit", "my/levels/jump.json", "--level", "1")]
+    [InlineData("--level-file", "a.json", "--level", "1")]
+    [InlineData("--level-file", "a.json", "--scene", "1")]
     [InlineData("--smoke", "0")]
     [InlineData("--smoke", "NaN")]
     [InlineData("--autoplay", "-1")]

@@ -88,6 +88,9 @@ internal static class RaylibInput
             input.SetKey(key, Raylib.IsKeyDown(code) && !(key == Key.Enter && altHeld));
         }
 
+        // Before the queue of pressed keys below is emptied: typed text comes from its own queue.
+        RaylibEditingInput.Poll(input.Editing);
+
         // Every key counts as input (the attract mode, leaving a showcase), even one the game has no name for.
         if (count > 0)
         {

@@ -42,6 +42,9 @@ public sealed class InputState
     /// </summary>
     public bool AnyPressThisFrame { get; private set; }
 
+    /// <summary>The level editor's keys, wheel, other mouse buttons and typed text.</summary>
+    public EditingInput Editing { get; } = new();
+
     /// <summary>Where the pointer is, from (0, 0) at the bottom left of the picture to (1, 1) at the top right.</summary>
     public Vector2 PointerPosition { get; private set; }
 
@@ -163,6 +166,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        Editing.BeginFrame();
         var (anyInput, anyPress) = LatchDevices();
         _ring.Update(_pointer.Pressed);
         foreach (var action in _actions)

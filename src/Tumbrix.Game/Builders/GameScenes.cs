@@ -24,6 +24,9 @@ public static class GameScenes
     /// <summary>A showcase: a random vehicle at full speed off a kicker into a saw mill, between saws and under a press.</summary>
     public const int SawMill = 4;
 
+    /// <summary>The level editor, registered by the editor itself (it sits above the builders).</summary>
+    public const int Editor = 5;
+
     /// <summary>The showcase scenes that the menu's showcase button and its attract mode choose from.</summary>
     public static IReadOnlyList<int> Showcases { get; } = [BlastYard, SawMill];
 

@@ -28,7 +28,8 @@ internal static class LevelChoice
     {
         var catalog = RunScene.Levels(game);
         var prices = game.Shared<PriceSource>().Table(game.Log);
-        var count = catalog.Slots.Count;
+        // The player's own levels come last and have a page of their own (MY LEVELS).
+        var count = catalog.Slots.Count(slot => !slot.Mine);
         // Under the PLAY button, in the middle of the window's height.
         var row = UiBuilder.Rect(canvas, "Levels", new Vector2(0.5f), new Vector2(0f, -46f), new Vector2(PageWidth, CardSize.Y));
         var caption = UiBuilder.Label(row, "Caption", "LEVELS", new Vector2(0f, 1f), new Vector2(0f, 34f), new Vector2(150f, 36f), 26f);

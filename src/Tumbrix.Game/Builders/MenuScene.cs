@@ -1,4 +1,6 @@
+using Tumbrix.Data.Levels;
 using System.Numerics;
+using Tumbrix.Builders.Levels;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.Scenes;
@@ -26,6 +28,8 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        // Back from a level tried in the editor: the menu's choice and runs are the real levels again.
+        scene.Game.Shared<LevelSource>().Trial = null;
         var camera = MainCamera(scene);
         Scenery(scene, camera);
         Props(scene);
@@ -156,6 +160,11 @@ public static class MenuScene
         erase.OnClick.AddListener(confirm.Open);
         var back = canvas.AddComponent(new BackKey { _panel = confirm, _others = [buy._modal!] });
         back.onBack.AddListener(menu.ExitGame);
+        foreach (var piece in scene.Game.Shared<MenuAddOns>().Pieces)
+        {
+            piece(new MenuParts(canvas, menu, screen, back));
+        }
+
         OptionsScreen.AddToMenu(canvas, screen, menu, back);
 
         // On the grass, right of the tool row and left of the style and erase buttons.

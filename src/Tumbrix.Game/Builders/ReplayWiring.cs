@@ -22,7 +22,8 @@ internal static class ReplayWiring
         PhotoUi.Open(kept, [kept], player.Pan, player.Zoom, () => player.ViewHalfHeight);
     }
 
-    public static void Add(GameController controller)
+    /// <param name="keepsBest">False for a level tried from the editor: it neither rides with nor replaces a ghost.</param>
+    public static void Add(GameController controller, bool keepsBest)
     {
         var game = controller.Game;
         var instant = controller.GameObject.AddComponent(new InstantReplay
@@ -31,10 +32,14 @@ internal static class ReplayWiring
                 save: controls => controls.Say(game.Shared<ReplayFolders>().Save(player.Recording, DateTime.Now)),
                 photo: _ => Photo(player)),
         });
-        var feedback = controller.GetComponent<RunFeedback>();
-        controller.GameObject.AddComponent(new GhostRider { _labels = feedback?._popupCanvas, _camera = feedback?._camera });
-        // Every decided run is offered as its pair's best; only a better score replaces the kept one.
-        controller.Scene.GetSystem<RunRecorder>().Completed += run => new BestRunGhosts(game.Shared<ReplayFolders>().Ghosts, game.Log).Offer(run);
+        if (keepsBest)
+        {
+            var feedback = controller.GetComponent<RunFeedback>();
+            controller.GameObject.AddComponent(new GhostRider { _labels = feedback?._popupCanvas, _camera = feedback?._camera });
+            // Every decided run is offered as its pair's best; only a better score replaces the kept one.
+            controller.Scene.GetSystem<RunRecorder>().Completed += run => new BestRunGhosts(game.Shared<ReplayFolders>().Ghosts, game.Log).Offer(run);
+        }
+
         if (controller._endTimer is { } results)
         {
             // Beside the panel's foot, clear of its rows, the countdown and the buttons under it.

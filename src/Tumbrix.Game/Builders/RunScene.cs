@@ -4,6 +4,7 @@ using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Physics;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
+using Tumbrix.Menus;
 using Tumbrix.Presentation;
 using Tumbrix.Replay;
 using Tumbrix.Run;
@@ -58,7 +59,19 @@ public static class RunScene
         // so that it records the poses each step has just written; the level comes later.
         scene.GetSystem<PhysicsWorld2D>();
         scene.GetSystem<RunRecorder>();
-        ReplayWiring.Add(controller);
+        ReplayWiring.Add(controller, keepsBest: scene.Game.Shared<LevelSource>().Trial is null);
+        if (scene.Game.Shared<LevelSource>().Trial is not null)
+        {
+            BackToEditor(scene);
+        }
+    }
+
+    /// <summary>A level tried from the editor: Esc goes straight back to the editor instead of pausing (a panel still closes first).</summary>
+    private static void BackToEditor(Scene scene)
+    {
+        var back = scene.FindObjectOfType<BackKey>()!;
+        back.onBack.RemoveAllListeners();
+        back.onBack.AddListener(() => scene.Game.Scenes.LoadScene(GameScenes.Editor));
     }
 
     internal static GameObject MainCamera(Scene scene)

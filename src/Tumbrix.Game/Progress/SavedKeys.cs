@@ -148,4 +148,14 @@ public static class SavedKeys
         ArgumentException.ThrowIfNullOrEmpty(file);
         return "medal:" + bundle + "/" + file;
     }
+
+    /// <summary>
+    /// int: the best run score of the player's own level file <paramref name="file"/>, like
+    /// <see cref="Best(int)"/>. Keyed by file name, apart from the campaign's and the bundles' keys.
+    /// </summary>
+    public static string MyBest(string file)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(file);
+        return "mybest:" + file;
+    }
 }

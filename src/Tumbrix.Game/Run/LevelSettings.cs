@@ -85,7 +85,14 @@ public sealed class LevelSettings : Behaviour
         }
 
         _count = InRange(_count, players.Length);
-        _player = Instantiate(players[_count], RiderStart);
+        var start = _level?.GetComponent<LevelStart>()?.point ?? RiderStart;
+        if (start != RiderStart && _player is null && Game.Scenes.FindWithTag(Tags.MainCamera) is { } camera)
+        {
+            // A level that moves the start: the camera opens there, rather than sweeping over from the usual start.
+            camera.Transform.Position += start - RiderStart;
+        }
+
+        _player = Instantiate(players[_count], start);
         Game.Store.SetInt(SavedKeys.CurPlayer, _count);
         curPlayer = Game.Store.GetInt(SavedKeys.CurPlayer);
         if (rest && _player.GetComponent<PlayerPose>() is { } pose)

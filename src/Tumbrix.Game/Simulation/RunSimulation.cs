@@ -79,6 +79,13 @@ public static class RunSimulation
         }
     }
 
+    /// <summary>Why the request's level file cannot be played, one line each as the level check prints them; empty when it can (or there is none).</summary>
+    public static IReadOnlyList<string> LevelFileProblems(SimulationRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        return request.LevelFile is { } file ? LevelCatalog.LoadFile(file).Problems : [];
+    }
+
     /// <summary>The reference runs: every level with every set-up at full power.</summary>
     public static IEnumerable<SimulationRequest> Reference(int levels)
     {
@@ -97,11 +104,12 @@ public static class RunSimulation
     {
         ArgumentNullException.ThrowIfNull(request);
         var game = new Engine.Game(new GameSetup { Seed = 1 });
-        if (levels is not null)
+        // A level file is played alone, in place of the campaign.
+        game.Shared<LevelSource>().LevelFile = request.LevelFile;
+        if (levels is not null && request.LevelFile is null)
         {
             game.Shared<LevelSource>().UseCampaign(levels);
         }
-
         game.Scenes.Register(GameScenes.Run, "Run", scene => RunScene.Build(scene, request.Level, request.Rider));
         game.Start(GameScenes.Run);
         return game;

@@ -1,5 +1,6 @@
 using Tumbrix.Data.Levels;
 using Tumbrix.Menus;
+using Tumbrix.Run;
 
 namespace Tumbrix.Builders.Levels;
 
@@ -29,6 +30,11 @@ internal static class LevelBuild
     /// </summary>
     public static Prefab ToPrefab(this LevelTemplate template) => new(template.Name, level =>
     {
+        if (template.Start is { } start)
+        {
+            level.AddComponent(new LevelStart { point = start });
+        }
+
         foreach (var piece in template.Pieces)
         {
             piece.Build(level);

@@ -13,16 +13,16 @@ namespace Tumbrix.Data.Levels;
 internal static partial class LevelLoader
 {
     /// <summary>Levels are small and flat; a field written twice is refused by the reader, never picked silently.</summary>
-    private static readonly JsonReadOptions Options = new() { MaxDepth = 16, MaxBytes = 256 * 1024 };
+    internal static readonly JsonReadOptions Options = new() { MaxDepth = 16, MaxBytes = 256 * 1024 };
 
     /// <param name="path">The level file.</param>
-    /// <param name="spritesFolder">Where the thumbnail's <c>&lt;name&gt;.svg</c> must exist.</param>
-    public static LevelSlot Load(string path, string spritesFolder)
+    /// <param name="spriteFolders">Where the thumbnail's <c>&lt;name&gt;.svg</c> must exist: in one of them, first to last.</param>
+    public static LevelSlot Load(string path, params IReadOnlyList<string> spriteFolders)
     {
         var file = Path.GetFileName(path);
         try
         {
-            return new LevelSlot(file, JsonRead.File(path, root => Read(root, Path.GetFileNameWithoutExtension(path), spritesFolder), Options), null);
+            return new LevelSlot(file, JsonRead.File(path, root => Read(root, Path.GetFileNameWithoutExtension(path), spriteFolders), Options), null);
         }
         catch (JsonFileException refused)
         {
@@ -30,7 +30,21 @@ internal static partial class LevelLoader
         }
     }
 
-    private static LevelTemplate Read(JsonElement root, string name, string spritesFolder)
+    /// <summary>Checks a level file's bytes before they are written (the editor's save), as <see cref="Load(string, IReadOnlyList{string})"/> would read them.</summary>
+    /// <param name="file">The file name the bytes are meant for: it names the level and its lines.</param>
+    public static LevelSlot Load(string file, ReadOnlyMemory<byte> bytes, IReadOnlyList<string> spriteFolders)
+    {
+        try
+        {
+            return new LevelSlot(file, JsonRead.Utf8(file, bytes, root => Read(root, Path.GetFileNameWithoutExtension(file), spriteFolders), Options), null);
+        }
+        catch (JsonFileException refused)
+        {
+            return new LevelSlot(file, null, refused.Message);
+        }
+    }
+
+    private static LevelTemplate Read(JsonElement root, string name, IReadOnlyList<string> spriteFolders)
     {
         var fields = JsonFields.Of(root, "$");
         fields.Ignore("$schema");
@@ -44,12 +58,13 @@ internal static partial class LevelLoader
             throw new LevelFileException(fields.FieldPath("thumbnail"), "must be a sprite name: small letters, digits, '-' and '_'");
         }
 
-        if (!File.Exists(Path.Combine(spritesFolder, thumbnail + ".svg")))
+        if (!spriteFolders.Any(folder => File.Exists(Path.Combine(folder, thumbnail + ".svg"))))
         {
             throw new LevelFileException(fields.FieldPath("thumbnail"), $"there is no sprite '{thumbnail}' (sprites/{thumbnail}.svg)");
         }
 
         var medals = fields.OptionalObject("medals") is { } medalFields ? Medals(medalFields) : null;
+        var start = fields.OptionalPair("start", -LevelLimits.Reach, LevelLimits.Reach);
         var pieces = new List<LevelPiece>();
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (item, path) in fields.Array("objects", 1, LevelLimits.MaxObjects))
@@ -65,7 +80,7 @@ internal static partial class LevelLoader
         }
 
         fields.Finish("a level");
-        return new LevelTemplate(name, title, thumbnail, pieces, medals);
+        return new LevelTemplate(name, title, thumbnail, pieces, medals, start);
     }
 
     private static LevelMedals Medals(JsonFields fields)
