@@ -65,7 +65,7 @@ internal static class ClipCommand
             using IClipEncoder encoder = request.Mp4
                 ? new Mp4Clip(request.Out, request.Width, request.Height, request.Fps)
                 : new GifClip(request.Out, request.Width, request.Height, request.Fps);
-            new ClipRenderer(renderer).Render(recording, range, request.Width, request.Height, encoder);
+            new ClipSession(renderer, recording, range, request.Width, request.Height, encoder).DrawAll();
             encoder.Finish();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or FFMpegCore.Exceptions.FFMpegException)

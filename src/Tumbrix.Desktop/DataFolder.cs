@@ -31,6 +31,8 @@ internal sealed class DataFolder
 
     public string Replays => Path.Combine(Root, "replays");
 
+    public string Clips => Path.Combine(Root, "clips");
+
     /// <summary>The best run of each level and set-up, as the ghost that rides along.</summary>
     public string Ghosts => Path.Combine(Root, "ghosts");
 

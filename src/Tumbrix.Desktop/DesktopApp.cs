@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tumbrix.Builders;
 using Tumbrix.Data.Levels;
 using Tumbrix.Desktop.Audio;
+using Tumbrix.Desktop.Clips;
 using Tumbrix.Desktop.Host;
 using Tumbrix.Desktop.Input;
 using Tumbrix.Desktop.Rendering;
@@ -51,6 +52,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         game.HostActivity = host;
         game.Shared<ReplayFolders>().Replays = folderReady ? folder.Replays : null;
         game.Shared<ReplayFolders>().Ghosts = folderReady ? folder.Ghosts : null;
+        game.Shared<ClipExports>().Folder = folderReady ? folder.Clips : null;
+        game.Shared<ClipExports>().Mp4Available = Mp4Clip.Available();
         var keeper = new OptionsKeeper(game, settings, options.Fullscreen ?? settings.Fullscreen, folderReady ? folder.SettingsFile : null, log);
         game.Shared<CountryLookup>().Address = settings.CountryLookup;
         game.Shared<PromotionFolder>().Address = settings.PromotionFolder;
@@ -175,6 +178,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
     private int Loop(Game game, DesktopHostActivity host, SceneRenderer renderer, RaylibAudioDevice audio, WindowControls window, OptionsKeeper keeper, string? photos)
     {
         var timings = new FrameTimings();
+        var clips = new ClipExporter(renderer);
         var autoplay = options.AutoplayHold is { } hold ? new Autoplay(hold) : null;
         // The first frame draws the scene opened before the loop; a load during a frame is drawn in the same frame.
         var sceneShown = true;
@@ -205,6 +209,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
                 game.Frame((float)(now - last).TotalSeconds);
                 audio.Update();
                 PhotoTaker.Serve(game, renderer, photos);
+                clips.Serve(game);
             }
 
             last = now;

@@ -6,7 +6,7 @@ namespace Tumbrix.Builders;
 
 /// <summary>
 /// The replay's controls: a bar along the bottom with the timeline (its biggest hits marked),
-/// step, play, speed and camera buttons, SAVE, PHOTO and BACK. Built on the replay's root, so
+/// step, play, speed and camera buttons, SAVE, PHOTO and BACK, and above it the clip export. Built on the replay's root, so
 /// it goes when the replay closes.
 /// </summary>
 internal static class ReplayUi
@@ -38,7 +38,7 @@ internal static class ReplayUi
             _progress = progress,
             _clock = clock,
             _barHeight = BarHeight,
-            _message = UiBuilder.Label(bar, "Message", "", Bottom, new Vector2(0f, BarHeight + 30f), new Vector2(1200f, 40f), 24f),
+            _message = MessageLine(bar),
         });
         var x = -560f;
         Button(bar, "Step Back", "<|", ref x, 70f, () => player.StepBy(-1));
@@ -60,15 +60,39 @@ internal static class ReplayUi
         }
 
         Button(bar, "Back", "BACK", ref x, 130f, close);
+        ClipRow(bar, controls, player.Game.Shared<ClipExports>());
         return controls;
     }
 
-    private static Button Button(GameObject bar, string name, string caption, ref float x, float width, Action click)
+    /// <summary>Above the bar's right end: the clip's size, GIF and MP4, and while one is made its progress and CANCEL.</summary>
+    private static void ClipRow(GameObject bar, ReplayControls controls, ClipExports clips)
     {
-        var button = UiBuilder.Button(bar, name, caption, Bottom, new Vector2(x + (width / 2f), 42f), new Vector2(width, 60f), fontSize: 28f);
+        controls._clips = clips;
+        var x = 110f;
+        controls._clipSize = Caption(Button(bar, "Clip Size", "640×360", ref x, 150f, controls.SwitchClipSize, y: BarHeight + 30f));
+        Button(bar, "Clip GIF", "GIF", ref x, 100f, () => controls.ExportClip(mp4: false), y: BarHeight + 30f);
+        Button(bar, "Clip MP4", "MP4", ref x, 100f, () => controls.ExportClip(mp4: true), y: BarHeight + 30f);
+        controls._cancelClip = Button(bar, "Cancel Clip", "CANCEL", ref x, 150f, controls.CancelClip, y: BarHeight + 30f).GameObject;
+        var track = UiBuilder.Rect(bar, "Clip Progress", Bottom, new Vector2(365f, BarHeight + 98f), new Vector2(510f, 8f));
+        track.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.5f), CornerRadius = 4f });
+        controls._clipProgress = UiBuilder.Fill(track, "Done").AddComponent(new Image { Color = Palette.Sun, FillMethod = FillMethod.Horizontal, FillAmount = 0f, CornerRadius = 4f });
+    }
+
+    private static Button Button(GameObject bar, string name, string caption, ref float x, float width, Action click, float y = 42f)
+    {
+        var button = UiBuilder.Button(bar, name, caption, Bottom, new Vector2(x + (width / 2f), y), new Vector2(width, 60f), fontSize: 28f);
         button.OnClick.AddListener(click);
         x += width + 10f;
         return button;
+    }
+
+    /// <summary>Left of the clip row, above the bar: what was saved, refused, or how far a clip has got.</summary>
+    private static Text MessageLine(GameObject bar)
+    {
+        var line = UiBuilder.Label(bar, "Message", "", new Vector2(0f, 0f), new Vector2(20f, BarHeight + 30f), new Vector2(720f, 40f), 22f);
+        line.Alignment = TextAlignment.MiddleLeft;
+        line.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        return line;
     }
 
     private static Text Caption(Button button) => button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;

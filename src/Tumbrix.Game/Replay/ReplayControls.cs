@@ -21,15 +21,43 @@ public sealed class ReplayControls : Behaviour
     public Text _playCaption = null!;
     public Text _cameraCaption = null!;
     public Text _message = null!;
+    public ClipExports _clips = null!;
+    public Image _clipProgress = null!;
+    public Text _clipSize = null!;
+    public GameObject _cancelClip = null!;
 
     /// <summary>Pointer presses below this canvas height belong to the controls, not to the picture.</summary>
     public float _barHeight;
 
     private readonly CameraGestures _gestures = new();
     private bool _scrubbing;
+    private bool _large;
+    private ClipJob? _toldOf;
 
     /// <summary>Shows one line over the bar (a saved file, a refusal).</summary>
     public void Say(string line) => _message.Value = line;
+
+    /// <summary>Asks for a clip of the run, launch to result, at the chosen size; MP4 only where ffmpeg is installed.</summary>
+    public void ExportClip(bool mp4)
+    {
+        if (mp4 && !_clips.Mp4Available)
+        {
+            Say("MP4 needs the ffmpeg program, which is not installed here: GIF works without it");
+        }
+        else if (_clips.Ask(_player.Recording, mp4, _large) is null)
+        {
+            Say("A clip is being made already");
+        }
+    }
+
+    /// <summary>Between 640×360 (the default) and 1280×720.</summary>
+    public void SwitchClipSize()
+    {
+        _large = !_large;
+        _clipSize.Value = _large ? "1280×720" : "640×360";
+    }
+
+    public void CancelClip() => _clips.Current?.Cancel();
 
     protected override void Update()
     {
@@ -52,6 +80,26 @@ public sealed class ReplayControls : Behaviour
         _speed.Value = SpeedCaption(_player.Speed);
         _playCaption.Value = _player.Playing ? "PAUSE" : "PLAY";
         _cameraCaption.Value = _player.FreeCamera ? "FREE" : "FOLLOW";
+        ShowClip(_clips.Current);
+    }
+
+    /// <summary>While a clip is made: its progress and CANCEL; once it ended, its outcome, once.</summary>
+    private void ShowClip(ClipJob? job)
+    {
+        var running = job is { Finished: false };
+        _cancelClip.SetActive(running);
+        _clipProgress.FillAmount = running ? job!.Progress : 0f;
+        if (running)
+        {
+            _message.Value = job!.Encoding
+                ? "Encoding the clip…"
+                : string.Create(CultureInfo.InvariantCulture, $"Drawing the clip: {job.FramesDrawn} / {job.Range.FrameCount} frames");
+        }
+        else if (job is { Finished: true } && job != _toldOf)
+        {
+            _toldOf = job;
+            Say(job.Outcome!);
+        }
     }
 
     private static string SpeedCaption(float speed) => speed switch
