@@ -14,12 +14,7 @@ public sealed class InstantReplayTests
     public void P_opens_the_replay_over_the_results_and_back_puts_the_run_as_it_was()
     {
         var game = RunSimulation.NewGame(new SimulationRequest(0, 0, RunSimulation.FullPowerHold));
-        var host = new HeadlessHost(game, RunSimulation.FrameSeconds);
-        var controller = game.Scenes.FindObjectOfType<GameController>()!;
-        game.Input.SetButton(PlayerForce.JumpButton, true);
-        host.RunFrames(24);
-        game.Input.SetButton(PlayerForce.JumpButton, false);
-        host.RunUntil(() => controller.IsDecided || game.Time.Time > 30f);
+        var host = PlayToResult(game);
         var instant = game.Scenes.FindObjectOfType<InstantReplay>()!;
         var shownCanvases = Canvases(game).Count(canvas => canvas.GameObject.ActiveInHierarchy);
 
@@ -57,12 +52,7 @@ public sealed class InstantReplayTests
         var device = RecordingAudioDevice.AttachTo(game);
         game.Scenes.Register(Tumbrix.Builders.GameScenes.Run, "Run", scene => Tumbrix.Builders.RunScene.Build(scene, 0, 0));
         game.Start(Tumbrix.Builders.GameScenes.Run);
-        var host = new HeadlessHost(game, RunSimulation.FrameSeconds);
-        var controller = game.Scenes.FindObjectOfType<GameController>()!;
-        game.Input.SetButton(PlayerForce.JumpButton, true);
-        host.RunFrames(24);
-        game.Input.SetButton(PlayerForce.JumpButton, false);
-        host.RunUntil(() => controller.IsDecided || game.Time.Time > 30f);
+        var host = PlayToResult(game);
         var recording = game.Scenes.Active.GetSystem<RunRecorder>().Recording!;
         var recorded = recording.Events.ToArray().Where(e => e.Kind == RunEventKind.Sound).Select(e => recording.Names[e.Name]).ToList();
         Assert.NotEmpty(recorded);
@@ -75,6 +65,19 @@ public sealed class InstantReplayTests
         instant.Player.Seek(0f);
         host.RunUntil(() => !instant.Player.Playing || game.Time.UnscaledTime > 120f);
         Assert.Equal(recorded.Where(name => name.Length > 0), device.Voices.Skip(before).Select(voice => voice.Clip));
+    }
+
+    /// <summary>Launches at full power and plays until the run is decided.</summary>
+    private static HeadlessHost PlayToResult(Tumbrix.Engine.Game game)
+    {
+        var host = new HeadlessHost(game, RunSimulation.FrameSeconds);
+        var controller = game.Scenes.FindObjectOfType<GameController>()!;
+        game.Input.SetButton(PlayerForce.JumpButton, true);
+        host.RunFrames(24);
+        game.Input.SetButton(PlayerForce.JumpButton, false);
+        host.RunUntil(() => controller.IsDecided || game.Time.Time > 30f);
+        Assert.True(controller.IsDecided);
+        return host;
     }
 
     private static void Tap(Tumbrix.Engine.Game game, HeadlessHost host, Key key)
