@@ -28,7 +28,7 @@ internal static class PhotoTaker
             Directory.CreateDirectory(folder);
             var name = string.Create(CultureInfo.InvariantCulture, $"photo-{DateTime.Now:yyyyMMdd-HHmmss-fff}-{size.Width}x{size.Height}.png");
             var path = Path.Combine(folder, name);
-            answer(Raylib.ExportImage(image, path) ? $"Saved screenshots/{name}" : "The photo could not be written");
+            answer(Raylib.ExportImage(image, path) ? ReplayWords.Fill(ReplayWords.SavedPhoto, name) : ReplayWords.PhotoNotSaved);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -62,7 +62,7 @@ internal sealed class ClipExporter(SceneRenderer renderer)
         if (_finishing.IsCompleted)
         {
             var failed = _finishing.Exception?.GetBaseException();
-            End(failed is null ? "Saved clips/" + Path.GetFileName(_path) : "The clip was not written: " + failed.Message.ReplaceLineEndings(" "));
+            End(failed is null ? ReplayWords.Fill(ReplayWords.SavedClip, Path.GetFileName(_path)) : ReplayWords.Fill(ReplayWords.ClipNotSaved, failed.Message.ReplaceLineEndings(" ")));
         }
     }
 

@@ -32,7 +32,7 @@ internal static class PhotoUi
         var root = UiBuilder.Canvas(scene, "Photo Mode", sortOrder: 60);
         var strip = UiBuilder.Rect(root, "Strip", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1280f, StripHeight));
         strip.AddComponent(new Image { Color = Palette.PanelTint });
-        var hint = UiBuilder.Label(strip, "Hint", "PHOTO · drag and wheel move the camera", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(470f, 40f), 22f);
+        var hint = UiBuilder.Label(strip, "Hint", ReplayWords.PhotoHint, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(470f, 40f), 22f);
         hint.Alignment = TextAlignment.MiddleLeft;
         var message = UiBuilder.Label(root, "Message", "", new Vector2(0.5f, 1f), new Vector2(0f, -StripHeight - 26f), new Vector2(1200f, 40f), 24f);
         var mode = root.AddComponent(new PhotoMode
@@ -54,9 +54,9 @@ internal static class PhotoUi
 
             closed?.Invoke();
         };
-        Button(strip, "Save Window", "SAVE", new Vector2(520f, 0f), 150f, mode.SaveWindowSize);
-        Button(strip, "Save Largest", "SAVE 3840×2160", new Vector2(685f, 0f), 280f, mode.SaveLargest);
-        Button(strip, "Back", "BACK", new Vector2(980f, 0f), 130f, mode._close);
+        Button(strip, "Save Window", ReplayWords.Save, new Vector2(520f, 0f), 150f, mode.SaveWindowSize);
+        Button(strip, "Save Largest", ReplayWords.SaveLargest, new Vector2(685f, 0f), 280f, mode.SaveLargest);
+        Button(strip, "Back", ReplayWords.Back, new Vector2(980f, 0f), 130f, mode._close);
         return mode;
     }
 
@@ -73,7 +73,7 @@ internal static class PhotoUi
         var rect = panel.GetComponent<RectTransform>()!;
         rect.SizeDelta += new Vector2(0f, 100f);
         panel.GetComponent<Image>()!.Sprite = new Sprite("panel", rect.SizeDelta);
-        var open = UiBuilder.Pressable(UiBuilder.Button(panel, "Photo", "PHOTO", new Vector2(0.5f, 1f), new Vector2(0f, 120f - rect.SizeDelta.Y), RunMenus.PauseButtonSize, fontSize: 40f));
+        var open = UiBuilder.Pressable(UiBuilder.Button(panel, "Photo", ReplayWords.Photo, new Vector2(0.5f, 1f), new Vector2(0f, 120f - rect.SizeDelta.Y), RunMenus.PauseButtonSize, fontSize: 40f));
         open.OnClick.AddListener(menu.PlayClickSound);
         open.OnClick.AddListener(() => OverRun(pause));
     }

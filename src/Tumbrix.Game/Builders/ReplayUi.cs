@@ -28,7 +28,8 @@ internal static class ReplayUi
         timeline.AddComponent(new Image { Color = Palette.Ink, CornerRadius = 7f });
         var progress = UiBuilder.Fill(timeline, "Progress").AddComponent(new Image { Color = Palette.Sun, FillMethod = FillMethod.Horizontal, CornerRadius = 7f });
         MarkHits(timeline, player.Recording);
-        var clock = UiBuilder.Label(bar, "Clock", "", new Vector2(0f, 0f), new Vector2(20f, 82f), new Vector2(120f, 40f), 22f);
+        // Level with the timeline, clear of the buttons below it.
+        var clock = UiBuilder.Label(bar, "Clock", "", new Vector2(0f, 0f), new Vector2(16f, 100f), new Vector2(120f, 40f), 22f);
         clock.Alignment = TextAlignment.MiddleLeft;
         var controls = canvas.AddComponent(new ReplayControls
         {
@@ -42,24 +43,24 @@ internal static class ReplayUi
         });
         var x = -560f;
         Button(bar, "Step Back", "<|", ref x, 70f, () => player.StepBy(-1));
-        controls._playCaption = Caption(Button(bar, "Play", "PAUSE", ref x, 150f, player.TogglePlay));
+        controls._playCaption = Caption(Button(bar, "Play", ReplayWords.Pause, ref x, 150f, player.TogglePlay));
         Button(bar, "Step Forward", "|>", ref x, 70f, () => player.StepBy(1));
         Button(bar, "Slower", "-", ref x, 60f, () => player.ChangeSpeed(-1));
         controls._speed = UiBuilder.Label(bar, "Speed", "1×", Bottom, new Vector2(x + 45f, 42f), new Vector2(90f, 50f), 30f);
         x += 100f;
         Button(bar, "Faster", "+", ref x, 60f, () => player.ChangeSpeed(1));
-        controls._cameraCaption = Caption(Button(bar, "Camera", "FOLLOW", ref x, 170f, player.ToggleCamera));
+        controls._cameraCaption = Caption(Button(bar, "Camera", ReplayWords.Follow, ref x, 170f, player.ToggleCamera));
         if (save is not null)
         {
-            Button(bar, "Save", "SAVE", ref x, 130f, () => save(controls));
+            Button(bar, "Save", ReplayWords.Save, ref x, 130f, () => save(controls));
         }
 
         if (photo is not null)
         {
-            Button(bar, "Photo", "PHOTO", ref x, 140f, () => photo(controls));
+            Button(bar, "Photo", ReplayWords.Photo, ref x, 140f, () => photo(controls));
         }
 
-        Button(bar, "Back", "BACK", ref x, 130f, close);
+        Button(bar, "Back", ReplayWords.Back, ref x, 130f, close);
         ClipRow(bar, controls, player.Game.Shared<ClipExports>());
         return controls;
     }
@@ -72,7 +73,7 @@ internal static class ReplayUi
         controls._clipSize = Caption(Button(bar, "Clip Size", "640×360", ref x, 150f, controls.SwitchClipSize, y: BarHeight + 30f));
         Button(bar, "Clip GIF", "GIF", ref x, 100f, () => controls.ExportClip(mp4: false), y: BarHeight + 30f);
         Button(bar, "Clip MP4", "MP4", ref x, 100f, () => controls.ExportClip(mp4: true), y: BarHeight + 30f);
-        controls._cancelClip = Button(bar, "Cancel Clip", "CANCEL", ref x, 150f, controls.CancelClip, y: BarHeight + 30f).GameObject;
+        controls._cancelClip = Button(bar, "Cancel Clip", ReplayWords.Cancel, ref x, 150f, controls.CancelClip, y: BarHeight + 30f).GameObject;
         var track = UiBuilder.Rect(bar, "Clip Progress", Bottom, new Vector2(365f, BarHeight + 98f), new Vector2(510f, 8f));
         track.AddComponent(new Image { Color = Palette.Ink.WithAlpha(0.5f), CornerRadius = 4f });
         controls._clipProgress = UiBuilder.Fill(track, "Done").AddComponent(new Image { Color = Palette.Sun, FillMethod = FillMethod.Horizontal, FillAmount = 0f, CornerRadius = 4f });

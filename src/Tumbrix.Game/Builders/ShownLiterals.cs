@@ -1,5 +1,6 @@
 using Tumbrix.Menus;
 using Tumbrix.Presentation.Localisation;
+using Tumbrix.Replay;
 using Tumbrix.Run;
 
 namespace Tumbrix.Builders;
@@ -30,6 +31,7 @@ public static class ShownLiterals
         PlayerForce.RestartCaption,
         "BEST {0}",
         .. MedalWords.Literals,
+        .. ReplayWords.Literals,
         OptionsWords.On,
         OptionsWords.Off,
         OptionsWords.SystemLanguage,

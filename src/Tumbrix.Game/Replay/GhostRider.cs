@@ -106,7 +106,7 @@ public sealed class GhostRider : Behaviour
             _scoreRect = label.AddComponent(new RectTransform { Anchor = Vector2.Zero, SizeDelta = new Vector2(260f, 50f) });
             _score = label.AddComponent(new Text
             {
-                Value = "GHOST " + score.ToString(CultureInfo.InvariantCulture),
+                Value = ReplayWords.Fill(ReplayWords.Ghost, score.ToString(CultureInfo.InvariantCulture)),
                 FontSize = 30f,
                 Color = Look with { A = 0.9f },
                 OutlineColor = Rgba.FromBytes(0x1f, 0x22, 0x33, 0xb0),

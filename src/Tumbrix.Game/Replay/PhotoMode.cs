@@ -29,7 +29,7 @@ public sealed class PhotoMode : Behaviour
 
     public void Save(int width, int height)
     {
-        _message.Value = "Saving…";
+        _message.Value = ReplayWords.Saving;
         Game.Shared<PhotoRequests>().Ask(width, height, line => _message.Value = line);
     }
 

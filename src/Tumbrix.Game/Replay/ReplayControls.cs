@@ -42,7 +42,7 @@ public sealed class ReplayControls : Behaviour
     {
         if (mp4 && !_clips.Mp4Available)
         {
-            Say("MP4 needs the ffmpeg program, which is not installed here: GIF works without it");
+            Say(ReplayWords.NoFfmpeg);
         }
         else if (_clips.Ask(_player.Recording, mp4, _large) is null)
         {
@@ -78,8 +78,8 @@ public sealed class ReplayControls : Behaviour
         _progress.FillAmount = duration > 0f ? _player.Seconds / duration : 0f;
         _clock.Value = string.Create(CultureInfo.InvariantCulture, $"{_player.Seconds:0.00} / {duration:0.00} s");
         _speed.Value = SpeedCaption(_player.Speed);
-        _playCaption.Value = _player.Playing ? "PAUSE" : "PLAY";
-        _cameraCaption.Value = _player.FreeCamera ? "FREE" : "FOLLOW";
+        _playCaption.Value = _player.Playing ? ReplayWords.Pause : ReplayWords.Play;
+        _cameraCaption.Value = _player.FreeCamera ? ReplayWords.Free : ReplayWords.Follow;
         ShowClip(_clips.Current);
     }
 
@@ -92,8 +92,8 @@ public sealed class ReplayControls : Behaviour
         if (running)
         {
             _message.Value = job!.Encoding
-                ? "Encoding the clip…"
-                : string.Create(CultureInfo.InvariantCulture, $"Drawing the clip: {job.FramesDrawn} / {job.Range.FrameCount} frames");
+                ? ReplayWords.Encoding
+                : ReplayWords.Fill(ReplayWords.Drawing, string.Create(CultureInfo.InvariantCulture, $"{job.FramesDrawn} / {job.Range.FrameCount}"));
         }
         else if (job is { Finished: true } && job != _toldOf)
         {

@@ -16,7 +16,7 @@ public sealed class ReplayFolders
         ArgumentNullException.ThrowIfNull(recording);
         if (Replays is not { } folder)
         {
-            return "Replays are not saved here";
+            return ReplayWords.NoReplayFolder;
         }
 
         var name = FormattableString.Invariant($"level{recording.Setup.Level}-rider{recording.Setup.Rider}-{now:yyyyMMdd-HHmmss}{RecordingFile.Extension}");
@@ -24,11 +24,11 @@ public sealed class ReplayFolders
         {
             Directory.CreateDirectory(folder);
             RecordingFile.Save(recording, Path.Combine(folder, name));
-            return "Saved replays/" + name;
+            return ReplayWords.Fill(ReplayWords.SavedReplay, name);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return "Could not save the replay: " + error.Message.ReplaceLineEndings(" ");
+            return ReplayWords.Fill(ReplayWords.ReplayNotSaved, error.Message.ReplaceLineEndings(" "));
         }
     }
 }
