@@ -33,5 +33,6 @@ public static class ShownLiterals
         OptionsWords.On,
         OptionsWords.Off,
         OptionsWords.SystemLanguage,
+        .. Editor.EditorWords.Literals,
     ];
 }

@@ -18,16 +18,30 @@ internal sealed class EditorHud
         Canvas = canvas;
         Properties = UiBuilder.Rect(canvas, "Properties", new Vector2(1f, 1f), new Vector2(-8f, -BarHeight - 8f), new Vector2(262f, 560f));
         Properties.AddComponent(new Image { Color = Palette.PanelTint, CornerRadius = 14f });
-        Status = UiBuilder.Label(canvas, "Status", "", new Vector2(0.5f, 0f), new Vector2(40f, 8f), new Vector2(860f, 96f), 18f, outline: 2f);
+        // Bottom up: the "and more" tail, the checker's lines, the editor's own message above them.
+        More = StatusLine(canvas, "Status More", LineHeight);
+        Problems = StatusLine(canvas, "Status Problems", ProblemLines * LineHeight);
+        Status = StatusLine(canvas, "Status", 2f * LineHeight);
         Status.Wrap = true;
-        Status.Alignment = TextAlignment.LowerLeft;
     }
+
+    private const float LineHeight = 22f;
+
+    /// <summary>How many of the checker's lines the status shows; the rest are counted.</summary>
+    public const int ProblemLines = 3;
 
     public GameObject Canvas { get; }
 
     public GameObject Properties { get; }
 
+    /// <summary>The editor's message, one of <see cref="EditorWords"/>.</summary>
     public Text Status { get; }
+
+    /// <summary>The checker's lines under the message, as the checker wrote them.</summary>
+    public Text Problems { get; }
+
+    /// <summary>How many lines more the checker had.</summary>
+    public Text More { get; }
 
     public Dictionary<string, Button> PaletteButtons { get; } = new(StringComparer.Ordinal);
 
@@ -40,9 +54,10 @@ internal sealed class EditorHud
         var bar = UiBuilder.Rect(canvas, "Bar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1280f, BarHeight));
         bar.AddComponent(new Image { Color = Palette.PanelTint });
         var x = 8f;
-        foreach (var (name, width) in new[] { ("Title EN", 250f), ("Title RU", 250f), ("Grid", 104f), ("Rider", 104f), ("Play", 104f), ("Save", 104f), ("Draft", 104f), ("Menu", 104f) })
+        // The captions the view writes start empty; the others are keys of the language file.
+        foreach (var (name, caption, width) in new[] { ("Title EN", "", 250f), ("Title RU", "", 250f), ("Grid", "", 104f), ("Rider", "", 104f), ("Play", "PLAY", 104f), ("Save", "", 104f), ("Draft", "DRAFT", 104f), ("Menu", "MENU", 104f) })
         {
-            var button = UiBuilder.Button(bar, name, name.ToUpperInvariant(), new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(width, 50f), fontSize: 22f);
+            var button = UiBuilder.Button(bar, name, caption, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(width, 50f), fontSize: 22f);
             button.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
             hud.Bar[name] = button;
             x += width + 6f;
@@ -55,12 +70,45 @@ internal sealed class EditorHud
             var entry = palette.Entries[i];
             var button = UiBuilder.Button(column, "Place " + entry.Kind, "", new Vector2(0.5f, 1f), new Vector2(0f, -4f - (i * (PaletteButton.Y + 3f))), PaletteButton);
             UiBuilder.Picture(button.GameObject, "Picture", entry.Picture, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(34f));
-            var label = UiBuilder.Label(button.GameObject, "Kind", entry.Kind.ToUpperInvariant(), new Vector2(1f, 0.5f), new Vector2(-4f, 2f), new Vector2(76f, 36f), 16f, Palette.Ink, outline: 0f);
+            var label = UiBuilder.Label(button.GameObject, "Kind", EditorWords.KindCaption(entry.Kind), new Vector2(1f, 0.5f), new Vector2(-4f, 2f), new Vector2(76f, 36f), 16f, Palette.Ink, outline: 0f);
             label.ShrinkToFit = true;
             hud.PaletteButtons[entry.Kind] = button;
         }
 
         return hud;
+    }
+
+    /// <summary>
+    /// Says <paramref name="message"/> with up to <see cref="ProblemLines"/> of the checker's
+    /// <paramref name="problems"/> under it (and how many more), the message just above the lines shown.
+    /// </summary>
+    public void Say(string message, IReadOnlyList<string> problems)
+    {
+        var hidden = Math.Max(0, problems.Count - ProblemLines);
+        More.Value = hidden > 0 ? EditorWords.Fill(EditorWords.MoreProblems, hidden.ToString(System.Globalization.CultureInfo.InvariantCulture)) : "";
+        Problems.Value = string.Join('\n', problems.Take(ProblemLines));
+        var y = StatusBottom;
+        y += Place(More, y, hidden > 0 ? LineHeight : 0f);
+        y += Place(Problems, y, Math.Min(problems.Count, ProblemLines) * LineHeight);
+        Place(Status, y, 2f * LineHeight);
+        Status.Value = message;
+    }
+
+    private const float StatusBottom = 8f;
+
+    private static float Place(Text line, float bottom, float height)
+    {
+        var rect = line.GetComponent<RectTransform>()!;
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, bottom);
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, height);
+        return height;
+    }
+
+    private static Text StatusLine(GameObject canvas, string name, float height)
+    {
+        var line = UiBuilder.Label(canvas, name, "", new Vector2(0.5f, 0f), new Vector2(40f, StatusBottom), new Vector2(860f, height), 18f, outline: 2f);
+        line.Alignment = TextAlignment.LowerLeft;
+        return line;
     }
 
     public void SetCaption(string button, string caption)
