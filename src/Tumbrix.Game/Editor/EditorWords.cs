@@ -34,11 +34,24 @@ public static class EditorWords
     public const string SaveUnsaved = "SAVE*";
     public const string Rider = "RIDER {0}";
 
+    // The MY LEVELS page.
+    public const string Free = "FREE";
+    public const string Shared = "SHARED";
+    public const string Share = "SHARE";
+    public const string DeleteLevel = "DELETE \"{0}\"?";
+    public const string NothingToExport = "Nothing to export yet";
+    public const string Exported = "Exported {0}";
+    public const string NotExported = "Not exported: {0}";
+    public const string PutZipsIn = "Put the level zips to import in {0}, then press IMPORT";
+    public const string Deleted = "Deleted {0}";
+    public const string NotDeleted = "Not deleted: {0}";
+
     public static IReadOnlyList<string> Literals { get; } =
     [
         Hint, Placing, PlacingStopped, Undone, Redone, NothingToUndo, NothingToRedo,
         Saved, SavedAsDraft, NotSavedUnplayable, NotSaved, CannotPlay, MoreProblems, TitleKept, TitleSet,
         NothingSelected, ObjectsSelected, TitleEnglish, TitleRussian, GridOn, GridOff, Save, SaveUnsaved, Rider,
+        Free, Shared, Share, DeleteLevel, NothingToExport, Exported, NotExported, PutZipsIn, Deleted, NotDeleted,
     ];
 
     /// <summary>The literal with its hole filled: what the code writes, the language file's key.</summary>
