@@ -13,7 +13,7 @@ namespace Tumbrix.Editor;
 /// </summary>
 internal static class PropertyPanel
 {
-    private const float Row = 34f;
+    private const float Row = 44f;
 
     public static void Fill(GameObject panel, LevelEditor editor)
     {
@@ -41,7 +41,7 @@ internal static class PropertyPanel
         {
             var caption = Caption(panel, 0, EditorWords.KindCaption(kind));
             caption.Alignment = TextAlignment.MiddleLeft;
-            caption.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(190f, Row);
+            caption.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(226f, Row);
             caption.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-25f, -8f);
             Words(caption);
             var number = Caption(panel, 0, (index + 1).ToString(CultureInfo.InvariantCulture));
@@ -64,7 +64,7 @@ internal static class PropertyPanel
                 case FieldType.Choice:
                     var now = item[field.Name]?.GetValue<string>() ?? field.Default?.GetValue<string>() ?? field.Choices[0];
                     var next = field.Choices[(field.Choices.ToList().IndexOf(now) + 1) % field.Choices.Count];
-                    var button = UiBuilder.Button(panel, field.Name, $"{field.Name}: {now}", new Vector2(0.5f, 1f), new Vector2(0f, -8f - (row++ * Row)), new Vector2(240f, Row - 4f), fontSize: 18f);
+                    var button = UiBuilder.Button(panel, field.Name, $"{field.Name}: {now}", new Vector2(0.5f, 1f), new Vector2(0f, -8f - (row++ * Row)), new Vector2(276f, Row - 4f), fontSize: 20f);
                     Words(button.GameObject.GetComponentInChildren<Text>()!);
                     button.OnClick.AddListener(() => editor.SetField(index, field.Name, JsonValue.Create(next)));
                     break;
@@ -77,7 +77,7 @@ internal static class PropertyPanel
 
     private static Text Caption(GameObject panel, int row, string text)
     {
-        var caption = UiBuilder.Label(panel, "Caption", text, new Vector2(0.5f, 1f), new Vector2(0f, -8f - (row * Row)), new Vector2(240f, Row), 20f, Palette.Sun, outline: 2f);
+        var caption = UiBuilder.Label(panel, "Caption", text, new Vector2(0.5f, 1f), new Vector2(0f, -8f - (row * Row)), new Vector2(276f, Row), 22f, Palette.Sun, outline: 2f);
         caption.ShrinkToFit = true;
         return caption;
     }
@@ -86,16 +86,16 @@ internal static class PropertyPanel
     {
         var y = -8f - (row * Row);
         // The field's word, and its value right of it, clear of the buttons.
-        var label = UiBuilder.Label(panel, name, name, new Vector2(0f, 1f), new Vector2(10f, y), new Vector2(104f, Row), 18f, outline: 2f);
+        var label = UiBuilder.Label(panel, name, name, new Vector2(0f, 1f), new Vector2(10f, y), new Vector2(124f, Row), 20f, outline: 2f);
         label.Alignment = TextAlignment.MiddleLeft;
         label.ShrinkToFit = true;
         Words(label);
-        var number = UiBuilder.Label(panel, name + " Value", string.Create(CultureInfo.InvariantCulture, $"{value:0.##}"), new Vector2(0f, 1f), new Vector2(114f, y), new Vector2(56f, Row), 18f, outline: 2f);
+        var number = UiBuilder.Label(panel, name + " Value", string.Create(CultureInfo.InvariantCulture, $"{value:0.##}"), new Vector2(0f, 1f), new Vector2(136f, y), new Vector2(56f, Row), 20f, outline: 2f);
         number.Alignment = TextAlignment.MiddleRight;
         number.ShrinkToFit = true;
-        foreach (var (caption, sign, x) in new[] { ("-", -1, -52f), ("+", 1, -12f) })
+        foreach (var (caption, sign, x) in new[] { ("-", -1, -60f), ("+", 1, -10f) })
         {
-            var button = UiBuilder.Button(panel, name + " " + caption, caption, new Vector2(1f, 1f), new Vector2(x, y), new Vector2(36f, Row - 4f), fontSize: 22f);
+            var button = UiBuilder.Button(panel, name + " " + caption, caption, new Vector2(1f, 1f), new Vector2(x, y), new Vector2(46f, Row - 2f), fontSize: 24f);
             button.OnClick.AddListener(() => set(field.Clamp(Step(value, sign, field, editor))));
         }
     }
