@@ -35,6 +35,9 @@ internal sealed record DesktopSettings
     /// <summary>Frames wait for the screen's refresh, so a moving picture never tears.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>Whether the best run rides along as a ghost.</summary>
+    public bool Ghost { get; init; } = true;
+
     /// <summary>The texts' language: the system's, or one that stands in for it ("system", "ru", "en").</summary>
     public LanguageChoice Language { get; init; }
 
@@ -122,6 +125,7 @@ internal sealed record DesktopSettings
             EffectsVolume = entries.Volume("effectsVolume", defaults.EffectsVolume),
             CameraShake = entries.Bool("cameraShake", defaults.CameraShake),
             ReduceFlashes = entries.Bool("reduceFlashes", defaults.ReduceFlashes),
+            Ghost = entries.Bool("ghost", defaults.Ghost),
             Language = entries.Choice("language", _languageNames, defaults.Language),
             Addresses = entries.Texts("addresses"),
             Controls = [.. defaults.Controls.Select(binding => binding with
@@ -162,6 +166,7 @@ internal sealed record DesktopSettings
             json.WriteNumber("effectsVolume", EffectsVolume);
             json.WriteBoolean("cameraShake", CameraShake);
             json.WriteBoolean("reduceFlashes", ReduceFlashes);
+            json.WriteBoolean("ghost", Ghost);
             json.WriteString("language", _languageNames.First(name => name.Value == Language).Key);
             json.WriteStartObject("controls");
             foreach (var binding in Controls)

@@ -38,6 +38,7 @@ internal sealed class OptionsKeeper
         _options.VSync = settings.VSync;
         _options.CameraShake = settings.CameraShake;
         _options.ReduceFlashes = settings.ReduceFlashes;
+        _options.Ghost = settings.Ghost;
         _options.Fullscreen = fullscreen;
         ApplyControls(settings.Controls);
         ApplySound();
@@ -67,6 +68,7 @@ internal sealed class OptionsKeeper
             CameraShake = _options.CameraShake,
             ReduceFlashes = _options.ReduceFlashes,
             Controls = [.. _settings.Controls.Select(binding => _game.Input.Action(binding.Name)?.Binding ?? binding)],
+            Ghost = _options.Ghost,
             // A launch with --fullscreen or --windowed leaves the saved choice alone until the player changes it.
             Fullscreen = _options.Fullscreen == _launchedFullscreen ? _settings.Fullscreen : _options.Fullscreen,
         };

@@ -25,6 +25,7 @@ public sealed class InputState
     private ButtonLatch _otherKey;
     private readonly FocusRing _ring;
     private Vector2 _rawPointer;
+    private float _rawWheel;
 
     public InputState()
     {
@@ -52,6 +53,9 @@ public sealed class InputState
     public bool PointerPressed => _pointer.Pressed;
 
     public bool PointerReleased => _pointer.Released;
+
+    /// <summary>Wheel notches turned since the last frame, away from the player positive.</summary>
+    public float Wheel { get; private set; }
 
     /// <summary>Whether the menu focus ring is shown (after a navigation key or when a panel opens, until a click or Esc).</summary>
     public bool FocusRingShown => _ring.Shown;
@@ -135,6 +139,9 @@ public sealed class InputState
         _rawPointer = viewport;
         _pointer.Set(held);
     }
+
+    /// <summary>Adds wheel notches turned since the last report; the next frame sees their sum.</summary>
+    public void AddWheel(float notches) => _rawWheel += float.IsFinite(notches) ? notches : 0f;
 
     /// <summary>Whether a declared action is held this frame; false for a name nobody declared.</summary>
     public bool IsHeld(string name) => Action(name)?.Held == true;
@@ -225,6 +232,8 @@ public sealed class InputState
 
         _pointer.Latch();
         PointerPosition = _rawPointer;
+        Wheel = _rawWheel;
+        _rawWheel = 0f;
         _otherKey.Latch();
         keyPressed |= _pointer.Pressed || _otherKey.Pressed;
         released |= _pointer.Released || _otherKey.Released;

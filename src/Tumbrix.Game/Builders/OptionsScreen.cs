@@ -12,7 +12,7 @@ namespace Tumbrix.Builders;
 /// </summary>
 internal static class OptionsScreen
 {
-    private static readonly Vector2 PanelSize = new(780f, 712f);
+    private static readonly Vector2 PanelSize = new(780f, 759f);
     private const float FirstRow = -86f;
     private const float RowHeight = 47f;
     private const float RowSide = 43f;
@@ -67,7 +67,8 @@ internal static class OptionsScreen
         rows._vsync = Switch(panel, "VSYNC", 5, rows.SwitchVSync);
         rows._cameraShake = Switch(panel, "CAMERA SHAKE", 6, rows.SwitchCameraShake);
         rows._reduceFlashes = Switch(panel, "REDUCE FLASHES", 7, rows.SwitchReduceFlashes);
-        Controls(canvas, panel, 8);
+        rows._ghost = Switch(panel, "GHOST RIDER", 8, rows.SwitchGhost);
+        Controls(canvas, panel, 9);
 
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
         var back = UiBuilder.Pressable(UiBuilder.Button(panel, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(280f, 80f), fontSize: 38f));

@@ -22,6 +22,7 @@ public sealed class OptionsPanel : Behaviour
     public Text? _vsync;
     public Text? _cameraShake;
     public Text? _reduceFlashes;
+    public Text? _ghost;
 
     private PlayerOptions Options => Game.Shared<PlayerOptions>();
 
@@ -46,6 +47,8 @@ public sealed class OptionsPanel : Behaviour
     public void SwitchCameraShake() => Options.CameraShake = !Options.CameraShake;
 
     public void SwitchReduceFlashes() => Options.ReduceFlashes = !Options.ReduceFlashes;
+
+    public void SwitchGhost() => Options.Ghost = !Options.Ghost;
 
     protected override void Awake()
     {
@@ -74,6 +77,7 @@ public sealed class OptionsPanel : Behaviour
         Set(_vsync, options.VSync ? OptionsWords.On : OptionsWords.Off);
         Set(_cameraShake, options.CameraShake ? OptionsWords.On : OptionsWords.Off);
         Set(_reduceFlashes, options.ReduceFlashes ? OptionsWords.On : OptionsWords.Off);
+        Set(_ghost, options.Ghost ? OptionsWords.On : OptionsWords.Off);
     }
 
     private static string Percent(float volume) => (Math.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
