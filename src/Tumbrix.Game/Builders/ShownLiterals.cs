@@ -33,6 +33,13 @@ public static class ShownLiterals
         OptionsWords.On,
         OptionsWords.Off,
         OptionsWords.SystemLanguage,
-        .. Editor.EditorWords.Literals,
     ];
+
+    /// <summary>These and the ones the layers above added to <paramref name="game"/>.</summary>
+    public static IReadOnlyList<string> Of(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var more = game.Shared<LiteralAddOns>().Literals;
+        return more.Count == 0 ? All : [.. All, .. more];
+    }
 }

@@ -137,7 +137,8 @@ internal static class MyLevelsPage
     private static (ModalPanel Modal, Text Question) DeleteConfirmation(Scene scene, ModalPanel page, MenuParts parts, EditorSession session)
     {
         var (canvas, shade, panel) = UiBuilder.PanelOverShade(scene, "Delete Confirmation", sortOrder: 20, shadeAlpha: 0.6f, new Vector2(640f, 300f));
-        var question = UiBuilder.Label(panel, "Question", "DELETE?", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(600f, 60f), 36f, Palette.Sun, outline: 4f);
+        // The question names the level; DEL writes it.
+        var question = UiBuilder.Label(panel, "Question", "", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(600f, 60f), 36f, Palette.Sun, outline: 4f);
         question.ShrinkToFit = true;
         UiBuilder.Label(panel, "Text", "The level is gone for good.", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(560f, 60f), 28f);
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _returnTo = page });

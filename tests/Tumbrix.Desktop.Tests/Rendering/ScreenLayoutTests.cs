@@ -176,7 +176,7 @@ public sealed class ScreenLayoutTests : IDisposable
         var game = new Engine.Game(new GameSetup { Log = new MemoryLog(), Seed = 7 }) { SystemLanguage = language, ScreenSize = new Vector2(width, height) };
         save(game.Store);
         GameScenes.Register(game.Scenes);
-        Tumbrix.Editor.EditorScene.Register(game.Scenes);
+        Tumbrix.Editor.EditorMenu.Install(game);
         game.Start(scene);
         var host = new HeadlessHost(game);
         host.RunFrames(30);

@@ -48,7 +48,7 @@ public class SceneWordsTests
         var log = new MemoryLog();
         var game = new Engine.Game(new GameSetup { Log = log });
         GameScenes.Register(game.Scenes);
-        EditorScene.Register(game.Scenes);
+        EditorMenu.Install(game);
         game.Start(scene);
         new HeadlessHost(game).RunFrames(3);
         return (game, log);
@@ -86,7 +86,7 @@ public class SceneWordsTests
                     // A control row shows key names (SPACE, W / A), not words.
                 }
                 else if (label.Value.Any(char.IsLetter) && label.GetComponent<LevelTitleLabel>() is null
-                    && !ShownLiterals.All.Any(literal => LiteralPattern.Matches(literal, label.Value, out _)))
+                    && !ShownLiterals.Of(game).Any(literal => LiteralPattern.Matches(literal, label.Value, out _)))
                 {
                     untranslated.Add($"no key \"{label.Value}\" on {label.GameObject.Name}");
                 }
@@ -101,10 +101,11 @@ public class SceneWordsTests
     {
         var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
         GameScenes.Register(game.Scenes);
+        EditorMenu.Install(game);
         game.Start(GameScenes.Menu);
         var manager = game.Shared<LocalizationShared>().instance!;
 
-        foreach (var literal in ShownLiterals.All)
+        foreach (var literal in ShownLiterals.Of(game))
         {
             foreach (var lang in new[] { LocalizationManager.Russian, LocalizationManager.English })
             {
