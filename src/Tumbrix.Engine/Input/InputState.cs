@@ -174,7 +174,7 @@ public sealed class InputState
             // A panel freezes what the keys hold: no press starts behind it, and none let go there ends an action.
             if (!PanelOpen || !action.FocusRingMayClaim)
             {
-                action.SetDevices(DevicesHold(action));
+                action.SetDevices(DevicesHold(action), DevicesTapped(action));
             }
 
             action.Latch();
@@ -200,6 +200,20 @@ public sealed class InputState
         foreach (var button in action.PadButtonSpan)
         {
             if (IsPadHeld(button) && !(action.FocusRingMayClaim && _ring.Claimed(button)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether one of the action's keys was pressed and let go again since the last frame (a tap the held state never shows).</summary>
+    private bool DevicesTapped(InputAction action)
+    {
+        foreach (var key in action.KeySpan)
+        {
+            if (WasKeyPressed(key) && !IsKeyHeld(key) && !(action.FocusRingMayClaim && _ring.Claimed(key)))
             {
                 return true;
             }

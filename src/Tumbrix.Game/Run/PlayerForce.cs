@@ -235,16 +235,13 @@ public sealed partial class PlayerForce : Behaviour
         if (input.WasPressed(JumpButton) && !go)
         {
             _pressedAt = Game.Time.Time;
+            // The hint has done its work at the press, also when a tap lets go in the same frame.
+            _txtHelper?.SetActive(false);
         }
 
-        if (input.IsHeld(JumpButton))
+        if (input.IsHeld(JumpButton) && !go && _pressedAt is { } pressedAt)
         {
-            if (!go && _pressedAt is { } pressedAt)
-            {
-                _scaleYbar = Swing(Game.Time.Time - pressedAt);
-            }
-
-            _txtHelper?.SetActive(false);
+            _scaleYbar = Swing(Game.Time.Time - pressedAt);
         }
 
         if (jumpReleased && !go && _pressedAt is not null)
