@@ -36,4 +36,12 @@ public static class ShownLiterals
         OptionsWords.Off,
         OptionsWords.SystemLanguage,
     ];
+
+    /// <summary>These and the ones the layers above added to <paramref name="game"/>.</summary>
+    public static IReadOnlyList<string> Of(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var more = game.Shared<LiteralAddOns>().Literals;
+        return more.Count == 0 ? All : [.. All, .. more];
+    }
 }
