@@ -12,7 +12,7 @@ public static class ReplayWords
     public const string Pause = "PAUSE";
     public const string Play = "PLAY";
     public const string Follow = "FOLLOW";
-    public const string Free = "FREE";
+    public const string Free = "FREE VIEW";
     public const string Save = "SAVE";
     public const string SaveLargest = "SAVE 3840×2160";
     public const string Cancel = "CANCEL";
