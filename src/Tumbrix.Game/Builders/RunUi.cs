@@ -120,13 +120,13 @@ internal static class RunUi
     private static int Wrap(int index, int count) => count == 0 ? 0 : ((index % count) + count) % count;
 
     /// <summary>
-    /// The launch-power meter on the left: a tall track whose fill the rider control drives, a
+    /// The launch-power meter on the right: a tall track whose fill the rider control drives, a
     /// bright mark across its top where the power is full, and the power in per cent above it.
     /// </summary>
     private static GameObject PowerBar(GameObject canvas)
     {
-        // Between the choices at the top left and the garage along the bottom.
-        var frame = UiBuilder.Rect(canvas, "Power Frame", new Vector2(0f, 0.5f), new Vector2(40f, -75f), new Vector2(150f, 260f));
+        // Above the launch button it measures, under the pause and sound buttons and clear of the hint and the garage.
+        var frame = UiBuilder.Rect(canvas, "Power Frame", new Vector2(1f, 0.5f), new Vector2(-80f, 30f), new Vector2(150f, 260f));
         frame.AddComponent(new Image { Color = Palette.PanelTint, CornerRadius = 18f, RaycastTarget = false });
         UiBuilder.Label(frame, "Caption", "POWER", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(150f, 36f), 26f);
         var value = UiBuilder.Label(frame, "Value", "0%", new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(150f, 44f), 34f, Palette.Sun, outline: 4f);
