@@ -51,9 +51,7 @@ internal static class SimulateCommand
         }
         catch (UsageException mistake)
         {
-            error.WriteLine($"Tumbrix simulate: {mistake.Message}");
-            error.WriteLine(Usage);
-            return 2;
+            return Refuse(mistake, error);
         }
 
         if (RunSimulation.LevelFileProblems(request) is { Count: > 0 } problems)
@@ -73,6 +71,16 @@ internal static class SimulateCommand
         error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"simulated {result.SimulatedSeconds:0.##} s in {wall:0.###} s of wall time ({result.SimulatedSeconds / wall:0} x real time)"));
         return 0;
+    }
+
+    /// <summary>Says what was wrong with the arguments and how to write them; the exit code of a usage error.</summary>
+    public static int Refuse(UsageException mistake, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(mistake);
+        ArgumentNullException.ThrowIfNull(error);
+        error.WriteLine($"Tumbrix simulate: {mistake.Message}");
+        error.WriteLine(Usage);
+        return 2;
     }
 
     public static SimulationRequest Parse(IReadOnlyList<string> args, int levels)

@@ -43,9 +43,7 @@ internal static class SweepCommand
         }
         catch (UsageException problem)
         {
-            error.WriteLine($"Tumbrix simulate: {problem.Message}");
-            error.WriteLine(SimulateCommand.Usage);
-            return 2;
+            return SimulateCommand.Refuse(problem, error);
         }
 
         var clock = Stopwatch.StartNew();
