@@ -17,7 +17,7 @@ namespace Tumbrix.Desktop;
 /// <code>
 /// {
 ///   "window": { "width": 1280, "height": 720, "fullscreen": false, "vsync": true },
-///   "masterVolume": 1, "musicVolume": 1, "effectsVolume": 1, "cameraShake": true, "reduceFlashes": false,
+///   "masterVolume": 1, "musicVolume": 1, "effectsVolume": 1, "cameraShake": true, "reduceFlashes": false, "launch": "hold",
 ///   "language": "system",
 ///   "controls": { "Jump": { "keys": ["Space", "Enter"], "pad": ["A"] }, "Dismount": { "keys": ["D", "LeftShift"], "pad": ["B"] }, "Restart": { … } },
 ///   "addresses": { "countryLookup": "", "promotionFolder": "https://example.org/promo/" }
@@ -52,6 +52,9 @@ internal sealed record DesktopSettings
     /// <summary>Softer red, x-ray and blast flashes.</summary>
     public bool ReduceFlashes { get; init; }
 
+    /// <summary>Jump held and let go, or pressed to start the meter and again to launch ("hold", "toggle").</summary>
+    public LaunchStyle Launch { get; init; }
+
     /// <summary>The rider's actions as the player bound them; each falls back to the game's own binding on its own.</summary>
     public IReadOnlyList<ActionBinding> Controls { get; init; } = [RiderActions.Jump, RiderActions.Dismount, RiderActions.Restart];
 
@@ -79,6 +82,12 @@ internal sealed record DesktopSettings
         ["system"] = LanguageChoice.System,
         ["ru"] = LanguageChoice.Russian,
         ["en"] = LanguageChoice.English,
+    };
+
+    private static readonly IReadOnlyDictionary<string, LaunchStyle> _launchNames = new Dictionary<string, LaunchStyle>(StringComparer.Ordinal)
+    {
+        ["hold"] = LaunchStyle.Hold,
+        ["toggle"] = LaunchStyle.Toggle,
     };
 
     /// <summary>
@@ -123,6 +132,7 @@ internal sealed record DesktopSettings
             CameraShake = entries.Bool("cameraShake", defaults.CameraShake),
             ReduceFlashes = entries.Bool("reduceFlashes", defaults.ReduceFlashes),
             Language = entries.Choice("language", _languageNames, defaults.Language),
+            Launch = entries.Choice("launch", _launchNames, defaults.Launch),
             Addresses = entries.Texts("addresses"),
             Controls = [.. defaults.Controls.Select(binding => binding with
             {
@@ -163,6 +173,7 @@ internal sealed record DesktopSettings
             json.WriteBoolean("cameraShake", CameraShake);
             json.WriteBoolean("reduceFlashes", ReduceFlashes);
             json.WriteString("language", _languageNames.First(name => name.Value == Language).Key);
+            json.WriteString("launch", _launchNames.First(name => name.Value == Launch).Key);
             json.WriteStartObject("controls");
             foreach (var binding in Controls)
             {

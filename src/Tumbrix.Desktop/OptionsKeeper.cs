@@ -38,6 +38,7 @@ internal sealed class OptionsKeeper
         _options.VSync = settings.VSync;
         _options.CameraShake = settings.CameraShake;
         _options.ReduceFlashes = settings.ReduceFlashes;
+        _options.Launch = settings.Launch;
         _options.Fullscreen = fullscreen;
         ApplyControls(settings.Controls);
         ApplySound();
@@ -66,6 +67,7 @@ internal sealed class OptionsKeeper
             VSync = _options.VSync,
             CameraShake = _options.CameraShake,
             ReduceFlashes = _options.ReduceFlashes,
+            Launch = _options.Launch,
             Controls = [.. _settings.Controls.Select(binding => _game.Input.Action(binding.Name)?.Binding ?? binding)],
             // A launch with --fullscreen or --windowed leaves the saved choice alone until the player changes it.
             Fullscreen = _options.Fullscreen == _launchedFullscreen ? _settings.Fullscreen : _options.Fullscreen,

@@ -21,6 +21,7 @@ public sealed class DesktopSettingsTests : IDisposable
         ["cameraShake"] = "false",
         ["reduceFlashes"] = "true",
         ["language"] = "\"ru\"",
+        ["launch"] = "\"toggle\"",
         ["controls.Jump.keys"] = "[\"W\", \"Up\"]",
         ["controls.Jump.pad"] = "[\"DpadUp\"]",
         ["controls.Dismount.keys"] = "[\"S\"]",
@@ -63,6 +64,8 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("language", "\"de\"")]
     [InlineData("language", "\"RU\"")]
     [InlineData("language", null)]
+    [InlineData("launch", "\"tap\"")]
+    [InlineData("launch", "true")]
     public void A_bad_or_missing_entry_falls_back_to_its_default_with_one_log_line(string entry, string? raw)
     {
         var values = new Dictionary<string, string>(Edited);
@@ -203,6 +206,7 @@ public sealed class DesktopSettingsTests : IDisposable
             LanguageChoice.English => "\"en\"",
             _ => "\"system\"",
         },
+        "launch" => settings.Launch == LaunchStyle.Toggle ? "\"toggle\"" : "\"hold\"",
         _ => throw new ArgumentOutOfRangeException(nameof(entry)),
     };
 

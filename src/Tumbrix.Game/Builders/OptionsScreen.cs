@@ -7,12 +7,12 @@ namespace Tumbrix.Builders;
 
 /// <summary>
 /// The options screen over the menu or over the paused run: master, music and effects volume,
-/// language, full screen and vertical sync, one row each, and a button back. Every row is a
+/// language, full screen, vertical sync, the comfort switches, the launch and the rider's keys, one row each, and a button back. Every row is a
 /// button, so the mouse, the arrows and the gamepad reach them all; Esc goes back too.
 /// </summary>
 internal static class OptionsScreen
 {
-    private static readonly Vector2 PanelSize = new(780f, 712f);
+    private static readonly Vector2 PanelSize = new(780f, 759f);
     private const float FirstRow = -86f;
     private const float RowHeight = 47f;
     private const float RowSide = 43f;
@@ -67,7 +67,8 @@ internal static class OptionsScreen
         rows._vsync = Switch(panel, "VSYNC", 5, rows.SwitchVSync);
         rows._cameraShake = Switch(panel, "CAMERA SHAKE", 6, rows.SwitchCameraShake);
         rows._reduceFlashes = Switch(panel, "REDUCE FLASHES", 7, rows.SwitchReduceFlashes);
-        Controls(canvas, panel, 8);
+        rows._launch = Switch(panel, "LAUNCH BY", 8, rows.SwitchLaunch);
+        Controls(canvas, panel, 9);
 
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
         var back = UiBuilder.Pressable(UiBuilder.Button(panel, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(280f, 80f), fontSize: 38f));

@@ -26,7 +26,8 @@ internal static class RunUi
         // Right of the power meter and above the launch button, whose bar it speaks of; it names the key of the device used last.
         var hint = UiBuilder.Label(canvas, "Hint", PlayerForce.HintCaption,
             new Vector2(0.5f, 0f), new Vector2(90f, 200f), new Vector2(900f, 60f), 34f);
-        hint.GameObject.AddComponent(new KeyPrompt { words = PlayerForce.HintWords, action = PlayerForce.JumpButton, _label = hint });
+        var hintWords = scene.Game.Shared<PlayerOptions>().Launch == LaunchStyle.Toggle ? PlayerForce.ToggleHintWords : PlayerForce.HintWords;
+        hint.GameObject.AddComponent(new KeyPrompt { words = hintWords, action = PlayerForce.JumpButton, _label = hint });
         controller._txtHelper = hint.GameObject;
 
         var video = UiBuilder.Button(canvas, "Rewarded Video", "+500", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 80f), fontSize: 36f);

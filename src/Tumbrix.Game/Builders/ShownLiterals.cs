@@ -33,5 +33,7 @@ public static class ShownLiterals
         OptionsWords.On,
         OptionsWords.Off,
         OptionsWords.SystemLanguage,
+        OptionsWords.Hold,
+        OptionsWords.Toggle,
     ];
 }

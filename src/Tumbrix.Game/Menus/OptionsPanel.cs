@@ -22,6 +22,7 @@ public sealed class OptionsPanel : Behaviour
     public Text? _vsync;
     public Text? _cameraShake;
     public Text? _reduceFlashes;
+    public Text? _launch;
 
     private PlayerOptions Options => Game.Shared<PlayerOptions>();
 
@@ -46,6 +47,9 @@ public sealed class OptionsPanel : Behaviour
     public void SwitchCameraShake() => Options.CameraShake = !Options.CameraShake;
 
     public void SwitchReduceFlashes() => Options.ReduceFlashes = !Options.ReduceFlashes;
+
+    /// <summary>Hold and toggle; a run already under way keeps its hint until it restarts.</summary>
+    public void SwitchLaunch() => Options.Launch = Options.Launch == LaunchStyle.Hold ? LaunchStyle.Toggle : LaunchStyle.Hold;
 
     protected override void Awake()
     {
@@ -74,6 +78,7 @@ public sealed class OptionsPanel : Behaviour
         Set(_vsync, options.VSync ? OptionsWords.On : OptionsWords.Off);
         Set(_cameraShake, options.CameraShake ? OptionsWords.On : OptionsWords.Off);
         Set(_reduceFlashes, options.ReduceFlashes ? OptionsWords.On : OptionsWords.Off);
+        Set(_launch, options.Launch == LaunchStyle.Toggle ? OptionsWords.Toggle : OptionsWords.Hold);
     }
 
     private static string Percent(float volume) => (Math.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
