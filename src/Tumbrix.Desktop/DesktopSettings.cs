@@ -19,7 +19,7 @@ namespace Tumbrix.Desktop;
 ///   "window": { "width": 1280, "height": 720, "fullscreen": false, "vsync": true },
 ///   "masterVolume": 1, "musicVolume": 1, "effectsVolume": 1, "cameraShake": true, "reduceFlashes": false, "launch": "hold",
 ///   "language": "system",
-///   "controls": { "Jump": { "keys": ["Space", "Enter"], "pad": ["A"] }, "Dismount": { "keys": ["D", "LeftShift"], "pad": ["B"] }, "Restart": { … } },
+///   "controls": { "Jump": { "keys": ["Space", "Enter"], "pad": ["A"] }, "Dismount": { "keys": ["D", "LeftShift"], "pad": ["B"] }, "Restart": { … }, "Pause": { "keys": ["Escape"], "pad": ["Start"] } },
 ///   "addresses": { "countryLookup": "", "promotionFolder": "https://example.org/promo/" }
 /// }
 /// </code>
@@ -55,8 +55,8 @@ internal sealed record DesktopSettings
     /// <summary>Jump held and let go, or pressed to start the meter and again to launch ("hold", "toggle").</summary>
     public LaunchStyle Launch { get; init; }
 
-    /// <summary>The rider's actions as the player bound them; each falls back to the game's own binding on its own.</summary>
-    public IReadOnlyList<ActionBinding> Controls { get; init; } = [RiderActions.Jump, RiderActions.Dismount, RiderActions.Restart];
+    /// <summary>The rider's actions and the pause as the player bound them; each falls back to the game's own binding on its own.</summary>
+    public IReadOnlyList<ActionBinding> Controls { get; init; } = [RiderActions.Jump, RiderActions.Dismount, RiderActions.Restart, InputState.PauseBinding];
 
     /// <summary>The entry of <see cref="Addresses"/> that names the consent screen's country lookup.</summary>
     public const string CountryLookupEntry = "countryLookup";

@@ -79,14 +79,22 @@ internal sealed class OptionsKeeper
     }
 
     /// <summary>
-    /// Declares the rider's actions and binds them as the settings say. Two actions sharing a key or
-    /// a pad button (an edited file) would fight over it: then both keep the game's own bindings.
+    /// Declares the rider's actions and binds them and the pause as the settings say. Two actions
+    /// sharing a key or a pad button (an edited file) would fight over it, and a pause on a menu key
+    /// would leave the menus unwalkable: then all keep the game's own bindings.
     /// </summary>
     private void ApplyControls(IReadOnlyList<ActionBinding> controls)
     {
         RiderActions.Declare(_game.Input);
         var keys = controls.SelectMany(binding => binding.Keys).ToList();
         var pad = controls.SelectMany(binding => binding.PadButtons).ToList();
+        var pause = controls.Where(binding => binding.Name == InputState.PauseAction).ToList();
+        if (pause.Any(binding => binding.Keys.Any(InputState.IsMenuKey) || binding.PadButtons.Any(InputState.IsMenuButton)))
+        {
+            _log.Warning("settings.json: the pause is bound to a key the menus move or press with; using the game's own controls.");
+            return;
+        }
+
         if (keys.Count != keys.Distinct().Count() || pad.Count != pad.Distinct().Count())
         {
             _log.Warning("settings.json: two controls share a key or a pad button; using the game's own controls.");

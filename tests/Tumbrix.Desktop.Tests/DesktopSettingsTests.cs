@@ -28,6 +28,8 @@ public sealed class DesktopSettingsTests : IDisposable
         ["controls.Dismount.pad"] = "[\"B\"]",
         ["controls.Restart.keys"] = "[\"Q\"]",
         ["controls.Restart.pad"] = "[\"Y\"]",
+        ["controls.Pause.keys"] = "[\"P\"]",
+        ["controls.Pause.pad"] = "[\"Start\"]",
     };
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tumbrix-tests", Guid.NewGuid().ToString("N"));

@@ -1,3 +1,4 @@
+using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
@@ -12,10 +13,10 @@ namespace Tumbrix.Builders;
 /// </summary>
 internal static class OptionsScreen
 {
-    private static readonly Vector2 PanelSize = new(780f, 759f);
-    private const float FirstRow = -86f;
-    private const float RowHeight = 47f;
-    private const float RowSide = 43f;
+    private static readonly Vector2 PanelSize = new(780f, 712f);
+    private const float FirstRow = -84f;
+    private const float RowHeight = 40f;
+    private const float RowSide = 36f;
 
     /// <summary>The gear in the menu's tool row, between the sound switch and the daily sign-in.</summary>
     public static ModalPanel AddToMenu(GameObject canvas, CanvasGroup screen, MainMenu menu, BackKey back)
@@ -71,19 +72,19 @@ internal static class OptionsScreen
         Controls(canvas, panel, 9);
 
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
-        var back = UiBuilder.Pressable(UiBuilder.Button(panel, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(280f, 80f), fontSize: 38f));
+        var back = UiBuilder.Pressable(UiBuilder.Button(panel, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(280f, 64f), fontSize: 36f));
         back.OnClick.AddListener(modal.Close);
         shade.SetActive(false);
         return modal;
     }
 
-    /// <summary>The rider's actions, one row each from <paramref name="firstRow"/>: the row's button shows their keys and, pressed, binds the next one.</summary>
+    /// <summary>The rider's actions and the pause, one row each from <paramref name="firstRow"/>: the row's button shows their keys and, pressed, binds the next one.</summary>
     private static void Controls(GameObject canvas, GameObject panel, int firstRow)
     {
         // Declared here too, so the menu's options show them before any run has.
         RiderActions.Declare(canvas.Scene.Game.Input);
-        string[] actions = [RiderActions.Jump.Name, RiderActions.Dismount.Name, RiderActions.Restart.Name];
-        string[] captions = ["JUMP", "DISMOUNT", "RESTART"];
+        string[] actions = [RiderActions.Jump.Name, RiderActions.Dismount.Name, RiderActions.Restart.Name, InputState.PauseAction];
+        string[] captions = ["JUMP", "DISMOUNT", "RESTART", "PAUSE"];
         var rebinder = canvas.AddComponent(new ControlsRebinder { actions = actions, captions = captions, _values = new Text?[actions.Length] });
         for (var i = 0; i < actions.Length; i++)
         {
@@ -103,10 +104,10 @@ internal static class OptionsScreen
     private static Text Stepper(GameObject panel, string caption, int row, Action<int> step, string lessMark = "\u2013", string moreMark = "+")
     {
         Caption(panel, caption, row);
-        var less = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " Less", lessMark, new Vector2(0f, 1f), new Vector2(430f, Y(row)), new Vector2(64f, RowSide), fontSize: 40f));
+        var less = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " Less", lessMark, new Vector2(0f, 1f), new Vector2(430f, Y(row)), new Vector2(64f, RowSide), fontSize: 34f));
         less.OnClick.AddListener(() => step(-1));
         var value = UiBuilder.Label(panel, caption + " Value", "", new Vector2(0f, 1f), new Vector2(498f, Y(row)), new Vector2(180f, RowSide), 26f, Palette.Sun);
-        var more = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " More", moreMark, new Vector2(0f, 1f), new Vector2(682f, Y(row)), new Vector2(64f, RowSide), fontSize: 40f));
+        var more = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " More", moreMark, new Vector2(0f, 1f), new Vector2(682f, Y(row)), new Vector2(64f, RowSide), fontSize: 34f));
         more.OnClick.AddListener(() => step(+1));
         return value;
     }

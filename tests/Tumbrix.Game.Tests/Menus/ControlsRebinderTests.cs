@@ -50,4 +50,48 @@ public class ControlsRebinderTests
         Assert.Equal([Key.W], jump.Keys);
         Assert.True(MenuKeys.Named<ModalPanel>(game, "Options").IsOpen);
     }
+
+    [Fact]
+    public void The_pause_binds_like_the_others_goes_back_on_its_new_key_and_refuses_the_menus_keys()
+    {
+        var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
+        GameScenes.Register(game.Scenes);
+        game.Start(GameScenes.Menu);
+        var host = new HeadlessHost(game);
+        host.RunFrames(30);
+        var options = MenuKeys.Named<ModalPanel>(game, "Options");
+        options.Open();
+        host.RunFrames(2);
+        var pause = game.Input.Action(InputState.PauseAction)!;
+        var row = MenuKeys.Named<Button>(game, "PAUSE Switch");
+        var value = row.GetComponentInChildren<Text>()!;
+
+        // A menu key would go back instead of moving or pressing: refused.
+        MenuKeys.Click(host, row);
+        MenuKeys.Tap(host, Key.Up);
+        Assert.Equal([Key.Escape], pause.Keys);
+        Assert.Equal("TAKEN BY MENUS", value.Value);
+
+        MenuKeys.Click(host, row);
+        MenuKeys.Tap(host, Key.P);
+        Assert.Equal([Key.P], pause.Keys);
+        Assert.Equal([PadButton.Start], pause.PadButtons);
+
+        MenuKeys.Click(host, row);
+        MenuKeys.Tap(host, Key.D);
+        Assert.Equal([Key.P], pause.Keys);
+        Assert.Equal("TAKEN BY DISMOUNT", value.Value);
+
+        // P is the pause's now: on another row it stops the waiting, as Escape did, and binds nothing.
+        MenuKeys.Click(host, MenuKeys.Named<Button>(game, "JUMP Switch"));
+        MenuKeys.Tap(host, Key.P);
+        Assert.Equal(RiderActions.Jump.Keys, game.Input.Action(RiderActions.Jump.Name)!.Keys);
+        Assert.True(options.IsOpen);
+
+        // Escape goes back no more; P does.
+        MenuKeys.Tap(host, Key.Escape);
+        Assert.True(options.IsOpen);
+        MenuKeys.Tap(host, Key.P);
+        Assert.False(options.IsOpen);
+    }
 }
