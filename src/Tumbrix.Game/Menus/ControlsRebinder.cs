@@ -49,13 +49,11 @@ public sealed class ControlsRebinder : Behaviour
     /// <summary>Binds <paramref name="button"/> to the action of <paramref name="row"/>, or says which action holds it.</summary>
     public bool TryBind(int row, PadButton button) => TryBind(row, holder => holder.PadButtons.Contains(button), InputState.IsMenuButton(button), action => Game.Input.Rebind(action.Name, action.Keys, [button]), button.ToString());
 
-    /// <summary>The bindings as a row shows them: "SPACE / A" (keys, then pad buttons).</summary>
-    public static string Shown(InputAction action)
+    /// <summary>The bindings of the device used last as a row shows them: "SPACE, ENTER" at the keyboard, "A" once the pad was used.</summary>
+    public string Shown(InputAction action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var keys = string.Join(", ", action.Keys.Select(key => key.ToString().ToUpperInvariant()));
-        var pad = string.Join(", ", action.PadButtons.Select(button => button.ToString().ToUpperInvariant()));
-        return pad.Length == 0 ? keys : keys + " / " + pad;
+        return string.Join(", ", KeyNames.Of(action, Game.Input.LastDevice).Select(Words));
     }
 
     protected override void Update()

@@ -11,7 +11,7 @@ namespace Tumbrix.Tests.Game.Menus;
 public class ControlsRebinderTests
 {
     [Fact]
-    public void A_control_row_binds_the_next_key_refuses_one_another_action_holds_and_Escape_stops_waiting()
+    public void A_control_row_binds_the_next_key_refuses_one_another_action_holds_shows_the_device_used_last_and_Escape_stops_waiting()
     {
         var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
         GameScenes.Register(game.Scenes);
@@ -23,14 +23,14 @@ public class ControlsRebinderTests
         var jump = game.Input.Action(RiderActions.Jump.Name)!;
         var row = MenuKeys.Named<Button>(game, "JUMP Switch");
         var value = row.GetComponentInChildren<Text>()!;
-        Assert.Equal("SPACE, ENTER / A", value.Value);
+        Assert.Equal("SPACE, ENTER", value.Value);
 
         MenuKeys.Click(host, row);
         Assert.Equal("PRESS A KEY OR BUTTON", value.Value);
         MenuKeys.Tap(host, Key.W);
         Assert.Equal([Key.W], jump.Keys);
         Assert.Equal([PadButton.A], jump.PadButtons);
-        Assert.Equal("W / A", value.Value);
+        Assert.Equal("W", value.Value);
 
         // D is Dismount's: refused, said on the row, and Jump keeps W.
         MenuKeys.Click(host, row);
@@ -45,6 +45,8 @@ public class ControlsRebinderTests
         game.Input.SetPadButton(PadButton.DpadUp, false);
         host.RunFrames(1);
         Assert.Equal([PadButton.DpadUp], jump.PadButtons);
+        // The pad was used last: the rows name its buttons.
+        Assert.Equal("D-PAD UP", value.Value);
         MenuKeys.Click(host, row);
         MenuKeys.Tap(host, Key.Escape);
         Assert.Equal([Key.W], jump.Keys);
