@@ -17,7 +17,7 @@ namespace Tumbrix.Desktop;
 /// <code>
 /// {
 ///   "window": { "width": 1280, "height": 720, "fullscreen": false, "vsync": true },
-///   "masterVolume": 1, "musicVolume": 1, "effectsVolume": 1, "cameraShake": true, "reduceFlashes": false, "launch": "hold",
+///   "masterVolume": 1, "musicVolume": 1, "effectsVolume": 1, "cameraShake": true, "reduceFlashes": false, "launch": "hold", "textSize": 100,
 ///   "language": "system",
 ///   "controls": { "Jump": { "keys": ["Space", "Enter"], "pad": ["A"] }, "Dismount": { "keys": ["D", "LeftShift"], "pad": ["B"] }, "Restart": { … }, "Pause": { "keys": ["Escape"], "pad": ["Start"] } },
 ///   "addresses": { "countryLookup": "", "promotionFolder": "https://example.org/promo/" }
@@ -51,6 +51,9 @@ internal sealed record DesktopSettings
 
     /// <summary>Softer red, x-ray and blast flashes.</summary>
     public bool ReduceFlashes { get; init; }
+
+    /// <summary>Labels' size in per cent of the designed size: 100, 125 or 150.</summary>
+    public int TextSize { get; init; } = 100;
 
     /// <summary>Jump held and let go, or pressed to start the meter and again to launch ("hold", "toggle").</summary>
     public LaunchStyle Launch { get; init; }
@@ -133,6 +136,7 @@ internal sealed record DesktopSettings
             ReduceFlashes = entries.Bool("reduceFlashes", defaults.ReduceFlashes),
             Language = entries.Choice("language", _languageNames, defaults.Language),
             Launch = entries.Choice("launch", _launchNames, defaults.Launch),
+            TextSize = entries.OneOf("textSize", PlayerOptions.TextSizes, defaults.TextSize),
             Addresses = entries.Texts("addresses"),
             Controls = [.. defaults.Controls.Select(binding => binding with
             {
@@ -174,6 +178,7 @@ internal sealed record DesktopSettings
             json.WriteBoolean("reduceFlashes", ReduceFlashes);
             json.WriteString("language", _languageNames.First(name => name.Value == Language).Key);
             json.WriteString("launch", _launchNames.First(name => name.Value == Launch).Key);
+            json.WriteNumber("textSize", TextSize);
             json.WriteStartObject("controls");
             foreach (var binding in Controls)
             {
@@ -216,6 +221,11 @@ internal sealed record DesktopSettings
         public int Int(string entry, int min, int max, int fallback) =>
             Read(entry, fallback, $"a whole number from {min} to {max}", e =>
                 e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var value) && value >= min && value <= max ? value : null);
+
+        /// <summary>One of the whole numbers <paramref name="allowed"/>.</summary>
+        public int OneOf(string entry, IReadOnlyList<int> allowed, int fallback) =>
+            Read(entry, fallback, "one of " + string.Join(", ", allowed), e =>
+                e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var value) && allowed.Contains(value) ? value : null);
 
         public float Volume(string entry, float fallback) =>
             Read(entry, fallback, "a volume from 0 to 1", static e =>

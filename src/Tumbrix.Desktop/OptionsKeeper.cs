@@ -39,9 +39,11 @@ internal sealed class OptionsKeeper
         _options.CameraShake = settings.CameraShake;
         _options.ReduceFlashes = settings.ReduceFlashes;
         _options.Launch = settings.Launch;
+        _options.TextSize = settings.TextSize;
         _options.Fullscreen = fullscreen;
         ApplyControls(settings.Controls);
         ApplySound();
+        ApplyTextSize();
         _options.Changed += Changed;
     }
 
@@ -57,6 +59,7 @@ internal sealed class OptionsKeeper
     private void Changed()
     {
         ApplySound();
+        ApplyTextSize();
         ApplyWindow();
         _settings = _settings with
         {
@@ -68,6 +71,7 @@ internal sealed class OptionsKeeper
             CameraShake = _options.CameraShake,
             ReduceFlashes = _options.ReduceFlashes,
             Launch = _options.Launch,
+            TextSize = _options.TextSize,
             Controls = [.. _settings.Controls.Select(binding => _game.Input.Action(binding.Name)?.Binding ?? binding)],
             // A launch with --fullscreen or --windowed leaves the saved choice alone until the player changes it.
             Fullscreen = _options.Fullscreen == _launchedFullscreen ? _settings.Fullscreen : _options.Fullscreen,
@@ -106,6 +110,8 @@ internal sealed class OptionsKeeper
             _game.Input.Rebind(binding.Name, binding.Keys, binding.PadButtons);
         }
     }
+
+    private void ApplyTextSize() => _game.TextScale = _options.TextSize / 100f;
 
     private void ApplySound()
     {

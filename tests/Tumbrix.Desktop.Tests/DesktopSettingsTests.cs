@@ -22,6 +22,7 @@ public sealed class DesktopSettingsTests : IDisposable
         ["reduceFlashes"] = "true",
         ["language"] = "\"ru\"",
         ["launch"] = "\"toggle\"",
+        ["textSize"] = "125",
         ["controls.Jump.keys"] = "[\"W\", \"Up\"]",
         ["controls.Jump.pad"] = "[\"DpadUp\"]",
         ["controls.Dismount.keys"] = "[\"S\"]",
@@ -68,6 +69,8 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("language", null)]
     [InlineData("launch", "\"tap\"")]
     [InlineData("launch", "true")]
+    [InlineData("textSize", "120")]
+    [InlineData("textSize", "\"150\"")]
     public void A_bad_or_missing_entry_falls_back_to_its_default_with_one_log_line(string entry, string? raw)
     {
         var values = new Dictionary<string, string>(Edited);
@@ -208,6 +211,7 @@ public sealed class DesktopSettingsTests : IDisposable
             LanguageChoice.English => "\"en\"",
             _ => "\"system\"",
         },
+        "textSize" => settings.TextSize.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "launch" => settings.Launch == LaunchStyle.Toggle ? "\"toggle\"" : "\"hold\"",
         _ => throw new ArgumentOutOfRangeException(nameof(entry)),
     };

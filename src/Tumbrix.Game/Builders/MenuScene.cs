@@ -189,9 +189,11 @@ public static class MenuScene
     {
         var chip = UiBuilder.Rect(canvas, "Points", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(260f, 64f));
         chip.AddComponent(new Image { Color = Palette.PanelTint, CornerRadius = 20f, RaycastTarget = false });
-        UiBuilder.Label(chip, "Caption", "POINTS", new Vector2(0f, 0.5f), new Vector2(16f, 2f), new Vector2(110f, 50f), 24f, outline: 0f).Alignment = TextAlignment.MiddleLeft;
-        var total = UiBuilder.Label(chip, "Total", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 2f), new Vector2(150f, 50f), 32f, Palette.Sun, outline: 0f);
+        UiBuilder.Label(chip, "Caption", "POINTS", new Vector2(0f, 0.5f), new Vector2(16f, 2f), new Vector2(104f, 50f), 24f, outline: 0f).Alignment = TextAlignment.MiddleLeft;
+        // Side by side without sharing room, so neither runs into the other at a larger text size; a long total shrinks.
+        var total = UiBuilder.Label(chip, "Total", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 2f), new Vector2(116f, 50f), 32f, Palette.Sun, outline: 0f);
         total.Alignment = TextAlignment.MiddleRight;
+        total.ShrinkToFit = true;
         total.GameObject.AddComponent(new ScoreTotal { _scoreLenght2 = 3 });
     }
 

@@ -14,9 +14,9 @@ namespace Tumbrix.Builders;
 internal static class OptionsScreen
 {
     private static readonly Vector2 PanelSize = new(780f, 712f);
-    private const float FirstRow = -84f;
-    private const float RowHeight = 40f;
-    private const float RowSide = 36f;
+    private const float FirstRow = -92f;
+    private const float RowHeight = 37f;
+    private const float RowSide = 34f;
 
     /// <summary>The gear in the menu's tool row, between the sound switch and the daily sign-in.</summary>
     public static ModalPanel AddToMenu(GameObject canvas, CanvasGroup screen, MainMenu menu, BackKey back)
@@ -68,8 +68,9 @@ internal static class OptionsScreen
         rows._vsync = Switch(panel, "VSYNC", 5, rows.SwitchVSync);
         rows._cameraShake = Switch(panel, "CAMERA SHAKE", 6, rows.SwitchCameraShake);
         rows._reduceFlashes = Switch(panel, "REDUCE FLASHES", 7, rows.SwitchReduceFlashes);
-        rows._launch = Switch(panel, "LAUNCH BY", 8, rows.SwitchLaunch);
-        Controls(canvas, panel, 9);
+        rows._textSize = Stepper(panel, "TEXT SIZE", 8, rows.StepTextSize, "\u2190", "\u2192");
+        rows._launch = Switch(panel, "LAUNCH BY", 9, rows.SwitchLaunch);
+        Controls(canvas, panel, 10);
 
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
         var back = UiBuilder.Pressable(UiBuilder.Button(panel, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(280f, 64f), fontSize: 36f));
@@ -104,10 +105,10 @@ internal static class OptionsScreen
     private static Text Stepper(GameObject panel, string caption, int row, Action<int> step, string lessMark = "\u2013", string moreMark = "+")
     {
         Caption(panel, caption, row);
-        var less = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " Less", lessMark, new Vector2(0f, 1f), new Vector2(430f, Y(row)), new Vector2(64f, RowSide), fontSize: 34f));
+        var less = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " Less", lessMark, new Vector2(0f, 1f), new Vector2(430f, Y(row)), new Vector2(64f, RowSide), fontSize: 30f));
         less.OnClick.AddListener(() => step(-1));
         var value = UiBuilder.Label(panel, caption + " Value", "", new Vector2(0f, 1f), new Vector2(498f, Y(row)), new Vector2(180f, RowSide), 26f, Palette.Sun);
-        var more = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " More", moreMark, new Vector2(0f, 1f), new Vector2(682f, Y(row)), new Vector2(64f, RowSide), fontSize: 34f));
+        var more = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " More", moreMark, new Vector2(0f, 1f), new Vector2(682f, Y(row)), new Vector2(64f, RowSide), fontSize: 30f));
         more.OnClick.AddListener(() => step(+1));
         return value;
     }

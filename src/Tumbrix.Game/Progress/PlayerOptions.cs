@@ -17,6 +17,7 @@ public sealed class PlayerOptions
     private bool _cameraShake = true;
     private bool _reduceFlashes;
     private LaunchStyle _launch;
+    private int _textSize = 100;
 
     /// <summary>After any option took a new value.</summary>
     public event Action? Changed;
@@ -42,6 +43,12 @@ public sealed class PlayerOptions
 
     /// <summary>Whether Jump launches when let go (held) or when pressed a second time (toggled).</summary>
     public LaunchStyle Launch { get => _launch; set => Set(ref _launch, Enum.IsDefined(value) ? value : LaunchStyle.Hold); }
+
+    /// <summary>The text sizes a player picks from, in per cent of the designed size.</summary>
+    public static IReadOnlyList<int> TextSizes { get; } = [100, 125, 150];
+
+    /// <summary>Labels' size in per cent of the designed size, one of <see cref="TextSizes"/>.</summary>
+    public int TextSize { get => _textSize; set => Set(ref _textSize, TextSizes.Contains(value) ? value : 100); }
 
     /// <summary>Tells the host that a control was bound anew, so it keeps the input's bindings with the other options.</summary>
     public void ControlsChanged() => Changed?.Invoke();
