@@ -49,6 +49,8 @@ internal static class CommandLine
         Usage: Tumbrix.Desktop [options]
                Tumbrix.Desktop simulate --level N --rider M --hold H [--seconds S]
                Tumbrix.Desktop simulate --all | --sweep [options]
+               Tumbrix.Desktop replay save|check ...
+               Tumbrix.Desktop clip --level N --rider M --hold H --out FILE.gif|.mp4 [...]
                Tumbrix.Desktop levels check [PATH...]
                Tumbrix.Desktop sounds render [DIR]
 

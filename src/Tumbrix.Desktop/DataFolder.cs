@@ -29,6 +29,13 @@ internal sealed class DataFolder
 
     public string Screenshots => Path.Combine(Root, "screenshots");
 
+    public string Replays => Path.Combine(Root, "replays");
+
+    public string Clips => Path.Combine(Root, "clips");
+
+    /// <summary>The best run of each level and set-up, as the ghost that rides along.</summary>
+    public string Ghosts => Path.Combine(Root, "ghosts");
+
     public string Bundles => Path.Combine(Root, "bundles");
 
     /// <summary>The player's own levels, made in the editor; their thumbnails go to <see cref="Sprites"/>.</summary>

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tumbrix.Builders;
 using Tumbrix.Data.Levels;
 using Tumbrix.Desktop.Audio;
+using Tumbrix.Desktop.Clips;
 using Tumbrix.Desktop.Host;
 using Tumbrix.Desktop.Input;
 using Tumbrix.Desktop.Rendering;
@@ -13,6 +14,7 @@ using Tumbrix.Engine.Storage;
 using Tumbrix.Progress;
 using Tumbrix.Presentation.Localisation;
 using Tumbrix.Publisher;
+using Tumbrix.Replay;
 using Tumbrix.Run;
 
 namespace Tumbrix.Desktop;
@@ -48,6 +50,10 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         game.Shared<LevelSource>().UnpackFolder = DataFolder.UnpackFolderFor(folderReady ? folder.Unpacked : DataFolder.TemporaryUnpacked, log);
         game.Shared<LinkOpener>().Platform = pages.OpenAddress;
         game.HostActivity = host;
+        game.Shared<ReplayFolders>().Replays = folderReady ? folder.Replays : null;
+        game.Shared<ReplayFolders>().Ghosts = folderReady ? folder.Ghosts : null;
+        game.Shared<ClipExports>().Folder = folderReady ? folder.Clips : null;
+        game.Shared<ClipExports>().Mp4Available = Mp4Clip.Available();
         var keeper = new OptionsKeeper(game, settings, options.Fullscreen ?? settings.Fullscreen, folderReady ? folder.SettingsFile : null, log);
         game.Shared<CountryLookup>().Address = settings.CountryLookup;
         game.Shared<PromotionFolder>().Address = settings.PromotionFolder;
@@ -118,7 +124,7 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             renderer.Layout(game, CurrentBox());
             renderer.Follow(game);
             game.Start(firstScene);
-            return Loop(game, host, renderer, audio, new WindowControls(folder, log, options.SmokeSeconds is not null), keeper);
+            return Loop(game, host, renderer, audio, new WindowControls(folder, log, options.SmokeSeconds is not null), keeper, folderReady ? folder.Screenshots : null);
         }
         finally
         {
@@ -169,9 +175,10 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
 
     private static WindowLayout CurrentBox() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    private int Loop(Game game, DesktopHostActivity host, SceneRenderer renderer, RaylibAudioDevice audio, WindowControls window, OptionsKeeper keeper)
+    private int Loop(Game game, DesktopHostActivity host, SceneRenderer renderer, RaylibAudioDevice audio, WindowControls window, OptionsKeeper keeper, string? photos)
     {
         var timings = new FrameTimings();
+        var clips = new ClipExporter(renderer);
         var autoplay = options.AutoplayHold is { } hold ? new Autoplay(hold) : null;
         // The first frame draws the scene opened before the loop; a load during a frame is drawn in the same frame.
         var sceneShown = true;
@@ -201,6 +208,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
                 autoplay?.Apply(game, (float)(now - last).TotalSeconds);
                 game.Frame((float)(now - last).TotalSeconds);
                 audio.Update();
+                PhotoTaker.Serve(game, renderer, photos);
+                clips.Serve(game);
             }
 
             last = now;

@@ -35,6 +35,9 @@ internal sealed record DesktopSettings
     /// <summary>Frames wait for the screen's refresh, so a moving picture never tears.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>Whether the best run rides along as a ghost.</summary>
+    public bool Ghost { get; init; } = true;
+
     /// <summary>The texts' language: the system's, or one that stands in for it ("system", "ru", "en").</summary>
     public LanguageChoice Language { get; init; }
 
@@ -134,6 +137,7 @@ internal sealed record DesktopSettings
             EffectsVolume = entries.Volume("effectsVolume", defaults.EffectsVolume),
             CameraShake = entries.Bool("cameraShake", defaults.CameraShake),
             ReduceFlashes = entries.Bool("reduceFlashes", defaults.ReduceFlashes),
+            Ghost = entries.Bool("ghost", defaults.Ghost),
             Language = entries.Choice("language", _languageNames, defaults.Language),
             Launch = entries.Choice("launch", _launchNames, defaults.Launch),
             TextSize = entries.OneOf("textSize", PlayerOptions.TextSizes, defaults.TextSize),
@@ -176,6 +180,7 @@ internal sealed record DesktopSettings
             json.WriteNumber("effectsVolume", EffectsVolume);
             json.WriteBoolean("cameraShake", CameraShake);
             json.WriteBoolean("reduceFlashes", ReduceFlashes);
+            json.WriteBoolean("ghost", Ghost);
             json.WriteString("language", _languageNames.First(name => name.Value == Language).Key);
             json.WriteString("launch", _launchNames.First(name => name.Value == Launch).Key);
             json.WriteNumber("textSize", TextSize);

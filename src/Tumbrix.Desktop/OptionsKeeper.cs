@@ -40,6 +40,7 @@ internal sealed class OptionsKeeper
         _options.ReduceFlashes = settings.ReduceFlashes;
         _options.Launch = settings.Launch;
         _options.TextSize = settings.TextSize;
+        _options.Ghost = settings.Ghost;
         _options.Fullscreen = fullscreen;
         ApplyControls(settings.Controls);
         ApplySound();
@@ -73,6 +74,7 @@ internal sealed class OptionsKeeper
             Launch = _options.Launch,
             TextSize = _options.TextSize,
             Controls = [.. _settings.Controls.Select(binding => _game.Input.Action(binding.Name)?.Binding ?? binding)],
+            Ghost = _options.Ghost,
             // A launch with --fullscreen or --windowed leaves the saved choice alone until the player changes it.
             Fullscreen = _options.Fullscreen == _launchedFullscreen ? _settings.Fullscreen : _options.Fullscreen,
         };

@@ -14,6 +14,16 @@ internal static class Program
             return SimulateCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
+        if (args.Length > 0 && args[0] == "clip")
+        {
+            return ClipCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
+        if (args.Length > 0 && args[0] == "replay")
+        {
+            return ReplayCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         if (args.Length > 0 && args[0] == "levels")
         {
             return LevelsCommand.Run(args[1..], Console.Out, Console.Error);

@@ -20,6 +20,7 @@ public sealed class DesktopSettingsTests : IDisposable
         ["effectsVolume"] = "0.25",
         ["cameraShake"] = "false",
         ["reduceFlashes"] = "true",
+        ["ghost"] = "false",
         ["language"] = "\"ru\"",
         ["launch"] = "\"toggle\"",
         ["textSize"] = "125",
@@ -63,6 +64,7 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("controls.Jump.pad", "[]")]
     [InlineData("controls.Dismount.keys", "\"S\"")]
     [InlineData("controls.Dismount.pad", null)]
+    [InlineData("ghost", "0")]
     [InlineData("window.vsync", "\"on\"")]
     [InlineData("language", "\"de\"")]
     [InlineData("language", "\"RU\"")]
@@ -204,6 +206,7 @@ public sealed class DesktopSettingsTests : IDisposable
         "cameraShake" => settings.CameraShake ? "true" : "false",
         "reduceFlashes" => settings.ReduceFlashes ? "true" : "false",
         _ when entry.StartsWith("controls.", StringComparison.Ordinal) => Names(settings, entry.Split('.')[1], entry.Split('.')[2]),
+        "ghost" => settings.Ghost ? "true" : "false",
         "window.vsync" => settings.VSync ? "true" : "false",
         "language" => settings.Language switch
         {

@@ -110,6 +110,7 @@ internal static class RaylibInput
         }
 
         input.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.AddWheel(Raylib.GetMouseWheelMove());
     }
 
     /// <summary>The mouse from 0 to 1 across the letterboxed picture, y up; in render pixels, as the letterbox is.</summary>

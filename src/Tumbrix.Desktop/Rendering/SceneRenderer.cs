@@ -123,6 +123,40 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the world alone (no UI) through its post effects into a picture of its own of
+    /// <paramref name="width"/> × <paramref name="height"/>, with the sprites rasterised for that
+    /// size, and returns it as an image the right way up; the caller unloads it.
+    /// </summary>
+    public Image DrawOffScreen(Game game, int width, int height)
+    {
+        var world = Raylib.LoadRenderTexture(width, height);
+        var finished = Raylib.LoadRenderTexture(width, height);
+        // Wide scenery may be as sharp as this picture allows, not only as the window's.
+        var windowTexels = _textures.MaxTexels;
+        _textures.MaxTexels = Math.Max(windowTexels, 2f * width * height);
+        try
+        {
+            Raylib.BeginTextureMode(world);
+            _world.Draw(game, width, height);
+            Raylib.EndTextureMode();
+            var camera = _world.Camera;
+            Raylib.BeginTextureMode(finished);
+            Raylib.ClearBackground(Color.Black);
+            _post.Draw(world, new WindowLayout(width, height), camera?.GetComponent<Vignette>()?.Strength ?? 0f, camera?.GetComponent<ScreenOverlay>()?.On ?? false);
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(finished.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            return image;
+        }
+        finally
+        {
+            _textures.MaxTexels = windowTexels;
+            Raylib.UnloadRenderTexture(finished);
+            Raylib.UnloadRenderTexture(world);
+        }
+    }
+
     /// <summary>Draws a render texture over the window; render textures are stored bottom-up, so the source height is negative.</summary>
     internal static void DrawUpright(Texture2D texture, WindowLayout window) =>
         Raylib.DrawTexturePro(

@@ -27,6 +27,13 @@ public sealed class Transform
     /// </summary>
     public bool HasChanged { get; set; }
 
+    /// <summary>
+    /// Grows whenever this transform's world pose may have changed: its own local pose, a
+    /// simulation's write, a new parent, or any of that up the hierarchy. Equal between two reads
+    /// means the world pose is the same, so a reader can skip working it out again.
+    /// </summary>
+    public uint WorldPoseVersion { get; private set; }
+
     public Vector2 LocalPosition
     {
         get => _localPosition;
@@ -72,6 +79,27 @@ public sealed class Transform
     {
         get => Parent is null ? _localRotation : Parent.Rotation + _localRotation;
         set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
+    }
+
+    /// <summary>
+    /// <see cref="Position"/>, <see cref="Rotation"/> and <see cref="LossyScale"/> at once, to the
+    /// bit: one walk up the hierarchy with one rotation per level, where the three properties
+    /// each walk it again at every level (a recorder reading every sprite each step).
+    /// </summary>
+    public void GetWorldPose(out Vector2 position, out float rotation, out Vector2 scale)
+    {
+        if (Parent is null)
+        {
+            position = _localPosition;
+            rotation = _localRotation;
+            scale = _localScale;
+            return;
+        }
+
+        Parent.GetWorldPose(out var parentPosition, out var parentRotation, out var parentScale);
+        position = Angles.Rotate(_localPosition * parentScale, parentRotation) + parentPosition;
+        rotation = parentRotation + _localRotation;
+        scale = parentScale * _localScale;
     }
 
     /// <summary>The scale seen in the world: the product of the local scales up the hierarchy.</summary>
@@ -174,6 +202,7 @@ public sealed class Transform
     {
         _localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
         _localRotation = Parent is null ? rotation : rotation - Parent.Rotation;
+        WorldPoseVersion++;
         foreach (var child in _children)
         {
             child.MarkChanged();
@@ -183,6 +212,7 @@ public sealed class Transform
     private void MarkChanged()
     {
         HasChanged = true;
+        WorldPoseVersion++;
         foreach (var child in _children)
         {
             child.MarkChanged();

@@ -64,7 +64,12 @@ public sealed class InputAction
 
     internal void SetScreen(bool held) => _screen.Set(held);
 
-    internal void SetDevices(bool held) => _devices.Set(held);
+    /// <param name="tapped">A bound key went down and up again between two frames: a press and a release in this one.</param>
+    internal void SetDevices(bool held, bool tapped)
+    {
+        _devices.Set(held);
+        _devices.RawPressed |= tapped;
+    }
 
     /// <summary>Fixes what this frame sees: held while the screen or the devices hold it.</summary>
     internal void Latch()

@@ -26,6 +26,7 @@ public sealed class InputState
     private ButtonLatch _otherKey;
     private readonly FocusRing _ring;
     private Vector2 _rawPointer;
+    private float _rawWheel;
 
     public InputState()
     {
@@ -69,6 +70,9 @@ public sealed class InputState
     public bool PointerPressed => _pointer.Pressed;
 
     public bool PointerReleased => _pointer.Released;
+
+    /// <summary>Wheel notches turned since the last frame, away from the player positive.</summary>
+    public float Wheel { get; private set; }
 
     /// <summary>Whether the menu focus ring is shown (after a navigation key or when a panel opens, until a click or Esc).</summary>
     public bool FocusRingShown => _ring.Shown;
@@ -156,6 +160,9 @@ public sealed class InputState
         _pointer.Set(held);
     }
 
+    /// <summary>Adds wheel notches turned since the last report; the next frame sees their sum.</summary>
+    public void AddWheel(float notches) => _rawWheel += float.IsFinite(notches) ? notches : 0f;
+
     /// <summary>Whether a declared action is held this frame; false for a name nobody declared.</summary>
     public bool IsHeld(string name) => Action(name)?.Held == true;
 
@@ -187,7 +194,7 @@ public sealed class InputState
             // A panel freezes what the keys hold: no press starts behind it, and none let go there ends an action.
             if (!PanelOpen || !action.FocusRingMayClaim)
             {
-                action.SetDevices(DevicesHold(action));
+                action.SetDevices(DevicesHold(action), DevicesTapped(action));
             }
 
             action.Latch();
@@ -243,6 +250,20 @@ public sealed class InputState
         return false;
     }
 
+    /// <summary>Whether one of the action's keys was pressed and let go again since the last frame (a tap the held state never shows).</summary>
+    private bool DevicesTapped(InputAction action)
+    {
+        foreach (var key in action.KeySpan)
+        {
+            if (WasKeyPressed(key) && !IsKeyHeld(key) && !(action.FocusRingMayClaim && _ring.Claimed(key)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private InputAction Declared(string name) =>
         Action(name) ?? throw new InvalidOperationException($"No action \"{name}\" is declared; the game declares its actions with Input.Declare.");
 
@@ -267,6 +288,8 @@ public sealed class InputState
 
         _pointer.Latch();
         PointerPosition = _rawPointer;
+        Wheel = _rawWheel;
+        _rawWheel = 0f;
         _otherKey.Latch();
         keyPressed |= _pointer.Pressed || _otherKey.Pressed;
         released |= _pointer.Released || _otherKey.Released;

@@ -21,13 +21,15 @@ public sealed class DrawList
     {
         ArgumentNullException.ThrowIfNull(game);
         _entries.Clear();
-        var active = game.Scenes.Active.FindSystem<RenderWorld>();
-        var kept = game.Scenes.Persistent.FindSystem<RenderWorld>();
+        var active = Shown(game.Scenes.Active.FindSystem<RenderWorld>());
+        var kept = Shown(game.Scenes.Persistent.FindSystem<RenderWorld>());
         Camera = active?.MainCamera ?? kept?.MainCamera;
         Add(kept);
         Add(active);
         SortEntries();
     }
+
+    private static RenderWorld? Shown(RenderWorld? world) => world is { Hidden: false } ? world : null;
 
     private void Add(RenderWorld? world)
     {

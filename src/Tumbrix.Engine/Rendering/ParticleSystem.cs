@@ -94,6 +94,19 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>
+    /// Replaces the live particles with <paramref name="count"/> to be filled in by the caller (a
+    /// replay showing recorded ones); more than <see cref="MaxParticles"/> raises it.
+    /// </summary>
+    public Span<Particle> Pose(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        MaxParticles = Math.Max(MaxParticles, count);
+        EnsureStore();
+        _count = count;
+        return _store.AsSpan(0, count);
+    }
+
     internal void Simulate(float deltaSeconds)
     {
         if (deltaSeconds <= 0f)

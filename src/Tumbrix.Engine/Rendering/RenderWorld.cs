@@ -19,6 +19,9 @@ public sealed class RenderWorld : ISceneSystem<RenderWorld>
 
     public IReadOnlyList<ParticleSystem> Particles => _particles;
 
+    /// <summary>While set, nothing of this world is drawn, its camera included: a replay shows its stand-ins instead.</summary>
+    public bool Hidden { get; set; }
+
     public static RenderWorld Create(Scene scene) => new();
 
     /// <summary>The camera the scene is seen through: the first enabled one tagged "MainCamera", else the first.</summary>

@@ -25,11 +25,15 @@ public sealed class UiDispatcher
     public Button? Focused { get; private set; }
 
     /// <summary>
-    /// Puts the focus ring on <paramref name="button"/> (a menu that turned its page); it shows
-    /// only while the ring is shown, and a button that is gone or cannot be pressed by the next
+    /// Puts the focus ring on <paramref name="button"/> (a menu that turned its page, a panel that
+    /// brought up its buttons); asked while the ring is hidden, the ring lands there when it next
+    /// shows. A button that is gone or cannot be pressed by the next
     /// frame gives way to the first one that can.
     /// </summary>
-    public void Focus(Button button) => Focused = button;
+    public void Focus(Button button) => Focused = _ringStartsOn = button;
+
+    /// <summary>Where the ring lands when it next shows, if a screen asked for it while the ring was hidden.</summary>
+    private Button? _ringStartsOn;
 
     /// <summary>The button under the pointer, if any.</summary>
     public Button? Hovered => _hover.Button;
@@ -76,12 +80,16 @@ public sealed class UiDispatcher
             return;
         }
 
-        var index = Focused is null ? -1 : _buttons.IndexOf(Focused);
+        // The key that shows the ring only puts it down; the next one moves it.
+        var arriving = Focused is null;
+        var from = Focused ?? _ringStartsOn;
+        _ringStartsOn = null;
+        var index = from is null ? -1 : _buttons.IndexOf(from);
         if (index < 0 || !_buttonsInteractable[index])
         {
             index = FirstInteractable();
         }
-        else if (input.NavigationThisFrame != Navigation.None)
+        else if (!arriving && input.NavigationThisFrame != Navigation.None)
         {
             index = Neighbour(index, input.NavigationThisFrame);
         }

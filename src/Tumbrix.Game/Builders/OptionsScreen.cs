@@ -15,8 +15,8 @@ internal static class OptionsScreen
 {
     private static readonly Vector2 PanelSize = new(780f, 712f);
     private const float FirstRow = -92f;
-    private const float RowHeight = 37f;
-    private const float RowSide = 34f;
+    private const float RowHeight = 35f;
+    private const float RowSide = 32f;
 
     /// <summary>The gear in the menu's tool row, between the sound switch and the daily sign-in.</summary>
     public static ModalPanel AddToMenu(GameObject canvas, CanvasGroup screen, MainMenu menu, BackKey back)
@@ -68,9 +68,10 @@ internal static class OptionsScreen
         rows._vsync = Switch(panel, "VSYNC", 5, rows.SwitchVSync);
         rows._cameraShake = Switch(panel, "CAMERA SHAKE", 6, rows.SwitchCameraShake);
         rows._reduceFlashes = Switch(panel, "REDUCE FLASHES", 7, rows.SwitchReduceFlashes);
-        rows._textSize = Stepper(panel, "TEXT SIZE", 8, rows.StepTextSize, "\u2190", "\u2192");
-        rows._launch = Switch(panel, "LAUNCH BY", 9, rows.SwitchLaunch);
-        Controls(canvas, panel, 10);
+        rows._ghost = Switch(panel, "GHOST RIDER", 8, rows.SwitchGhost);
+        rows._textSize = Stepper(panel, "TEXT SIZE", 9, rows.StepTextSize, "\u2190", "\u2192");
+        rows._launch = Switch(panel, "LAUNCH BY", 10, rows.SwitchLaunch);
+        Controls(canvas, panel, 11);
 
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
         var back = UiBuilder.Pressable(UiBuilder.Button(panel, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(280f, 64f), fontSize: 36f));

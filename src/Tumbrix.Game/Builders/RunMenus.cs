@@ -31,6 +31,7 @@ internal static class RunMenus
         back.onBack.AddListener(pause.Open);
         back.onClose.AddListener(() => menu.ResumeGame(false));
         OptionsScreen.AddToPause(pause, runCanvas.GetComponent<CanvasGroup>()!, menu, back);
+        PhotoUi.AddToPause(pause, menu);
         Countdown(controller._endTimer!, menu);
     }
 

@@ -6,6 +6,7 @@ using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
 using Tumbrix.Presentation;
+using Tumbrix.Replay;
 using Tumbrix.Run;
 
 namespace Tumbrix.Builders;
@@ -54,6 +55,11 @@ public static class RunScene
         });
         RunUi.Customize(controller, settings);
         AnalyticsHooks.Bind(scene, "Run");
+        // The recorder steps after the physics world (systems step in the order they were made),
+        // so that it records the poses each step has just written; the level comes later.
+        scene.GetSystem<PhysicsWorld2D>();
+        scene.GetSystem<RunRecorder>();
+        ReplayWiring.Add(controller, keepsBest: scene.Game.Shared<LevelSource>().Trial is null);
         if (scene.Game.Shared<LevelSource>().Trial is not null)
         {
             BackToEditor(scene);

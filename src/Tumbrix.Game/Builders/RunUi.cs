@@ -18,6 +18,7 @@ internal static class RunUi
         var launch = UiBuilder.Button(canvas, "Launch", "", new Vector2(1f, 0f), new Vector2(-32f, 32f), new Vector2(250f, 110f), fontSize: 44f);
         controller._txtStart = UiBuilder.Label(launch.GameObject, "Label", "LAUNCH", new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(226f, 90f), 44f, Palette.Ink, outline: 0f);
         launch.GameObject.AddComponent(new OnScreenButton { buttonName = PlayerForce.JumpButton });
+        controller._btnStart = launch.GameObject;
 
         var dismount = UiBuilder.Button(canvas, "Dismount", "JUMP OFF", new Vector2(1f, 0f), new Vector2(-32f, 164f), new Vector2(250f, 90f), fontSize: 34f);
         dismount.GameObject.AddComponent(new OnScreenButton { buttonName = PlayerForce.DismountButton });

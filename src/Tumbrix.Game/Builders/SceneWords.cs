@@ -17,7 +17,8 @@ internal static class SceneWords
     {
         var game = scene.Game;
         var source = game.Shared<LanguageFileSource>();
-        game.Shared<LocalizationShared>().literals = ShownLiterals.All;
+        var literals = ShownLiterals.Of(game);
+        game.Shared<LocalizationShared>().literals = literals;
         scene.CreateObject("LocalizationManager").AddComponent(new LocalizationManager { languageFile = source.Text(game.Log) });
         build(scene);
         var keys = source.Keys(game.Log);
@@ -25,7 +26,7 @@ internal static class SceneWords
         {
             foreach (var label in root.GetComponentsInChildren<Text>(includeInactive: true))
             {
-                if (keys.Contains(label.Value) && !ShownLiterals.All.Contains(label.Value) && label.GetComponent<IFollowsLanguage>() is null)
+                if (keys.Contains(label.Value) && !literals.Contains(label.Value) && label.GetComponent<IFollowsLanguage>() is null)
                 {
                     label.GameObject.AddComponent(new LocaleString { Key = label.Value });
                 }

@@ -1,5 +1,6 @@
 using Tumbrix.Menus;
 using Tumbrix.Presentation.Localisation;
+using Tumbrix.Replay;
 using Tumbrix.Run;
 
 namespace Tumbrix.Builders;
@@ -30,10 +31,19 @@ public static class ShownLiterals
         PlayerForce.RestartCaption,
         "BEST {0}",
         .. MedalWords.Literals,
+        .. ReplayWords.Literals,
         OptionsWords.On,
         OptionsWords.Off,
         OptionsWords.SystemLanguage,
         OptionsWords.Hold,
         OptionsWords.Toggle,
     ];
+
+    /// <summary>These and the ones the layers above added to <paramref name="game"/>.</summary>
+    public static IReadOnlyList<string> Of(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var more = game.Shared<LiteralAddOns>().Literals;
+        return more.Count == 0 ? All : [.. All, .. more];
+    }
 }

@@ -1,5 +1,4 @@
 using Tumbrix.Data.Levels;
-using System.Text;
 using Tumbrix.Builders;
 using Tumbrix.Builders.Levels;
 using Tumbrix.Engine.Input;
@@ -28,17 +27,19 @@ public sealed class EditorActions : Behaviour
             var outcome = LevelSaver.Save(Editor.Document, Editor.Geometry, asDraft);
             Game.Shared<LevelSource>().ForgetPlayerLevels();
             _view!.Refresh();
-            _view!.Say(outcome switch
-            {
-                { Written: true, Playable: true } => $"Saved {outcome.Path}: it is on MY LEVELS",
-                { Written: true } => $"Saved as a draft ({outcome.Path}); to play it, fix:\n" + Lines(outcome.Problems),
-                _ => "Not saved: the level cannot be played yet (DRAFT keeps it as it is). Fix:\n" + Lines(outcome.Problems),
-            });
+            _view!.Say(
+                outcome switch
+                {
+                    { Written: true, Playable: true } => EditorWords.Fill(EditorWords.Saved, outcome.Path),
+                    { Written: true } => EditorWords.Fill(EditorWords.SavedAsDraft, outcome.Path),
+                    _ => EditorWords.NotSavedUnplayable,
+                },
+                outcome.Playable ? null : outcome.Problems);
             Game.Log.Info($"Editor: {(outcome.Written ? "saved" : "refused")} {outcome.Path}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            _view!.Say($"Not saved: {error.Message}");
+            _view!.Say(EditorWords.Fill(EditorWords.NotSaved, error.Message));
             Game.Log.Error($"Editor: cannot save {Editor.Document.Path}: {error.Message}");
         }
     }
@@ -55,7 +56,7 @@ public sealed class EditorActions : Behaviour
         if (slot.Template is null)
         {
             var problems = LevelSaver.Check(LevelDocument.Parse(document.Path, bytes), bytes);
-            _view!.Say("Cannot play yet. Fix:\n" + Lines(problems));
+            _view!.Say(EditorWords.CannotPlay, problems);
             return;
         }
 
@@ -99,7 +100,7 @@ public sealed class EditorActions : Behaviour
             Game.Input.UseBack();
             _typingLanguage = null;
             _view!.Refresh();
-            _view.Say("Title left as it was");
+            _view.Say(EditorWords.TitleKept);
             return;
         }
 
@@ -109,7 +110,7 @@ public sealed class EditorActions : Behaviour
             _typingLanguage = null;
             Editor.SetTitle(language, _typed.Trim());
             _view!.Refresh();
-            _view.Say($"Title ({language}) set");
+            _view.Say(EditorWords.Fill(EditorWords.TitleSet, language));
             return;
         }
 
@@ -123,21 +124,5 @@ public sealed class EditorActions : Behaviour
         ShowTyping();
     }
 
-    private void ShowTyping() => _view!._hud!.SetCaption(_typingLanguage == "ru" ? "Title RU" : "Title EN", $"{_typingLanguage!.ToUpperInvariant()}: {_typed}|");
-
-    private static string Lines(IReadOnlyList<string> problems)
-    {
-        var text = new StringBuilder();
-        foreach (var line in problems.Take(3))
-        {
-            text.AppendLine(line);
-        }
-
-        if (problems.Count > 3)
-        {
-            text.Append("… and ").Append(problems.Count - 3).Append(" more");
-        }
-
-        return text.ToString().TrimEnd();
-    }
+    private void ShowTyping() => _view!._hud!.SetCaption(_typingLanguage == "ru" ? "Title RU" : "Title EN", EditorWords.TitleCaption(_typingLanguage!, _typed + "|"));
 }

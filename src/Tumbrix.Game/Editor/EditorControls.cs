@@ -1,5 +1,6 @@
 using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Rendering;
+using Tumbrix.Presentation.Localisation;
 
 namespace Tumbrix.Editor;
 
@@ -53,7 +54,7 @@ public sealed class EditorControls : Behaviour
             if (_armed is not null)
             {
                 _armed = null;
-                _view!.Say("Placing stopped");
+                _view!.Say(EditorWords.PlacingStopped);
             }
             else if (_view!.Editor.Document.Selection.Count > 0)
             {
@@ -82,11 +83,11 @@ public sealed class EditorControls : Behaviour
         {
             if (edit.WasKeyPressed(EditKey.Z))
             {
-                _view.Say(shift ? Done(editor.Redo(), "Redone") : Done(editor.Undo(), "Undone"));
+                _view.Say(shift ? Redo(editor) : Undo(editor));
             }
             else if (edit.WasKeyPressed(EditKey.Y))
             {
-                _view.Say(Done(editor.Redo(), "Redone"));
+                _view.Say(Redo(editor));
             }
             else if (edit.WasKeyPressed(EditKey.D))
             {
@@ -160,7 +161,7 @@ public sealed class EditorControls : Behaviour
     {
         _armed = kind;
         PaletteIndex = Math.Max(0, _view!.Editor.Palette.Entries.ToList().FindIndex(entry => entry.Kind == kind));
-        _view.Say($"Click to place a {kind} (P places it at the pointer; Shift+click keeps placing)");
+        _view.Say(EditorWords.Fill(EditorWords.Placing, Game.Shared<LocalizationShared>().Word(EditorWords.KindCaption(kind))));
     }
 
     /// <summary>The arrows pressed this frame as a step (Shift+arrows move the selection instead of the view).</summary>
@@ -297,5 +298,7 @@ public sealed class EditorControls : Behaviour
     private bool InWorld(Vector2 pointer) =>
         pointer.X is >= 0f and <= 1f && pointer.Y is >= 0f and <= 1f && Game.Ui.HitTest(pointer).Target is null;
 
-    private static string Done(bool done, string what) => done ? what : "Nothing to " + what.ToLowerInvariant()[..^2];
+    private static string Undo(LevelEditor editor) => editor.Undo() ? EditorWords.Undone : EditorWords.NothingToUndo;
+
+    private static string Redo(LevelEditor editor) => editor.Redo() ? EditorWords.Redone : EditorWords.NothingToRedo;
 }

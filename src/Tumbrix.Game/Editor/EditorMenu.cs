@@ -9,6 +9,7 @@ public static class EditorMenu
     {
         ArgumentNullException.ThrowIfNull(game);
         EditorScene.Register(game.Scenes);
+        game.Shared<LiteralAddOns>().Literals.AddRange(EditorWords.Literals);
         game.Shared<MenuAddOns>().Pieces.Add(Build);
     }
 

@@ -17,7 +17,7 @@ public static class EditorScene
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(GameScenes.Editor, "Editor", Build);
+        scenes.Register(GameScenes.Editor, "Editor", SceneWords.Localised(Build));
     }
 
     public static void Build(Scene scene)
@@ -35,7 +35,7 @@ public static class EditorScene
         var controls = root.AddComponent(new EditorControls { _view = view, _actions = actions });
         view._gridShown = session.Current.Snap;
         Wire(hud, session, view, actions, controls);
-        view.Say("Pick a kind on the left and click to place it; drag to move; R turns, +/- scales, Del deletes; F5 plays, Ctrl+S saves");
+        view.Say(EditorWords.Hint);
     }
 
     /// <summary>Back from a play-test: the run's levels are the real ones again, and the menu's level choice is the one made there.</summary>

@@ -30,11 +30,8 @@ public sealed class EditorView : Behaviour
 
     internal LevelEditor Editor => _session!.Current;
 
-    /// <summary>Says one line (or a few) at the bottom of the screen.</summary>
-    internal void Say(string text)
-    {
-        _hud!.Status.Value = text;
-    }
+    /// <summary>Says one of <see cref="EditorWords"/> at the bottom of the screen, with the checker's lines under it when there are any.</summary>
+    internal void Say(string message, IReadOnlyList<string>? problems = null) => _hud!.Say(message, problems ?? []);
 
     protected override void Update()
     {
@@ -63,12 +60,12 @@ public sealed class EditorView : Behaviour
         _shownDocument = document;
         _shownVersion = document.Version;
         PropertyPanel.Fill(_hud!.Properties, Editor);
-        _hud.SetCaption("Title EN", "EN: " + (document.Text("title", "en") ?? ""));
-        _hud.SetCaption("Title RU", "RU: " + (document.Text("title", "ru") ?? ""));
-        _hud.SetCaption("Grid", Editor.Snap ? "GRID: ON" : "GRID: OFF");
+        _hud.SetCaption("Title EN", EditorWords.TitleCaption("en", document.Text("title", "en") ?? ""));
+        _hud.SetCaption("Title RU", EditorWords.TitleCaption("ru", document.Text("title", "ru") ?? ""));
+        _hud.SetCaption("Grid", Editor.Snap ? EditorWords.GridOn : EditorWords.GridOff);
         // A mark while there is something to lose.
-        _hud.SetCaption("Save", document.HasUnsavedChanges ? "SAVE*" : "SAVE");
-        _hud.SetCaption("Rider", "RIDER " + (_session!.Rider + 1).ToString(CultureInfo.InvariantCulture));
+        _hud.SetCaption("Save", document.HasUnsavedChanges ? EditorWords.SaveUnsaved : EditorWords.Save);
+        _hud.SetCaption("Rider", EditorWords.Fill(EditorWords.Rider, (_session!.Rider + 1).ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>The level as a picture: bodies hold still and the hazards' behaviours never start, so nothing falls, turns or shoots.</summary>

@@ -36,7 +36,7 @@ public static class LevelJson
     /// <summary>A number as the document keeps it: rounded to a tenth of a millimetre, so float noise never reaches the file.</summary>
     public static JsonValue Number(double value) => JsonValue.Create(Math.Round(value, 4) is var rounded && rounded == 0 ? 0d : rounded);
 
-    public static JsonArray Pair(double x, double y) => [Number(x), Number(y)];
+    public static JsonArray Pair(double x, double y) => new(Number(x), Number(y));
 
     private static string Block(JsonArray objects) =>
         objects.Count == 0 ? "[]" : "[\n" + string.Join(",\n", objects.Select(item => "    " + Inline(item))) + "\n  ]";

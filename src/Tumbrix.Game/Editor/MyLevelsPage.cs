@@ -101,7 +101,7 @@ internal static class MyLevelsPage
         {
             UiBuilder.Picture(card.GameObject, "Thumbnail", template.Thumbnail, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(CardSize.X - 30f, 94f));
             var best = game.Store.GetInt(catalog.BestKey(level));
-            UiBuilder.Label(card.GameObject, "Best", best > 0 ? "BEST " + ScoreTotal.SpaceString(best.ToString(CultureInfo.InvariantCulture)) : "FREE", new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(CardSize.X - 16f, 26f), 20f, Palette.Sun, outline: 2f);
+            UiBuilder.Label(card.GameObject, "Best", best > 0 ? "BEST " + ScoreTotal.SpaceString(best.ToString(CultureInfo.InvariantCulture)) : EditorWords.Free, new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(CardSize.X - 16f, 26f), 20f, Palette.Sun, outline: 2f);
             card.OnClick.AddListener(() => parts.Menu.NewGame(level));
         }
         else
@@ -117,18 +117,18 @@ internal static class MyLevelsPage
             session.Open(path);
             game.Scenes.LoadScene(GameScenes.Editor);
         });
-        var share = UiBuilder.Button(card.GameObject, "Share", "SHARE", new Vector2(0.5f, 0f), new Vector2(4f, 8f), new Vector2(84f, 36f), fontSize: 18f);
+        var share = UiBuilder.Button(card.GameObject, "Share", EditorWords.Share, new Vector2(0.5f, 0f), new Vector2(4f, 8f), new Vector2(84f, 36f), fontSize: 18f);
         share.Interactable = slot.Template is not null;
         share.OnClick.AddListener(() =>
         {
             var marked = chosen.Add(slot.FileName) || !chosen.Remove(slot.FileName);
-            share.GameObject.GetComponentInChildren<Text>()!.Value = marked ? "SHARED" : "SHARE";
+            share.GameObject.GetComponentInChildren<Text>()!.Value = marked ? EditorWords.Shared : EditorWords.Share;
         });
         var delete = UiBuilder.Button(card.GameObject, "Delete", "DEL", new Vector2(1f, 0f), new Vector2(-10f, 8f), new Vector2(60f, 36f), fontSize: 18f);
         delete.OnClick.AddListener(() =>
         {
             session.DeleteCandidate = path;
-            confirm.Question.Value = $"DELETE \"{LevelChoice.Title(slot).ToUpperInvariant()}\"?";
+            confirm.Question.Value = EditorWords.Fill(EditorWords.DeleteLevel, LevelChoice.Title(slot).ToUpperInvariant());
             confirm.Modal.Open();
         });
     }
@@ -137,7 +137,8 @@ internal static class MyLevelsPage
     private static (ModalPanel Modal, Text Question) DeleteConfirmation(Scene scene, ModalPanel page, MenuParts parts, EditorSession session)
     {
         var (canvas, shade, panel) = UiBuilder.PanelOverShade(scene, "Delete Confirmation", sortOrder: 20, shadeAlpha: 0.6f, new Vector2(640f, 300f));
-        var question = UiBuilder.Label(panel, "Question", "DELETE?", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(600f, 60f), 36f, Palette.Sun, outline: 4f);
+        // The question names the level; DEL writes it.
+        var question = UiBuilder.Label(panel, "Question", "", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(600f, 60f), 36f, Palette.Sun, outline: 4f);
         question.ShrinkToFit = true;
         UiBuilder.Label(panel, "Text", "The level is gone for good.", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(560f, 60f), 28f);
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _returnTo = page });
@@ -160,7 +161,7 @@ internal static class MyLevelsPage
         var files = chosen.Count > 0 ? [.. chosen] : mine.Where(level => catalog.Slots[level].Available).Select(level => catalog.Slots[level].FileName).ToList();
         if (files.Count == 0)
         {
-            return "Nothing to export yet";
+            return EditorWords.NothingToExport;
         }
 
         var name = "my-levels-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -168,11 +169,11 @@ internal static class MyLevelsPage
         try
         {
             LevelBundles.Export(session.LevelsFolder, files, zip, name);
-            return $"Exported {files.Count} level{(files.Count == 1 ? "" : "s")} to {zip}";
+            return EditorWords.Fill(EditorWords.Exported, $"{files.Count} → {zip}");
         }
         catch (Exception error) when (error is BundleException or IOException or UnauthorizedAccessException)
         {
-            return "Not exported: " + error.Message;
+            return EditorWords.Fill(EditorWords.NotExported, error.Message);
         }
     }
 
@@ -182,7 +183,7 @@ internal static class MyLevelsPage
         if (zips.Count == 0)
         {
             Directory.CreateDirectory(session.ImportFolder);
-            status.Value = $"Put the level zips to import in {session.ImportFolder}, then press IMPORT";
+            status.Value = EditorWords.Fill(EditorWords.PutZipsIn, session.ImportFolder);
             return;
         }
 

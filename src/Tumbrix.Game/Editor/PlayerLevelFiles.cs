@@ -29,11 +29,11 @@ internal static class PlayerLevelFiles
                 File.Delete(Path.Combine(LevelCatalog.SpritesBeside(levels), level.Thumbnail + ".svg"));
             }
 
-            return $"Deleted {slot.FileName}";
+            return EditorWords.Fill(EditorWords.Deleted, slot.FileName);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return $"Not deleted: {error.Message}";
+            return EditorWords.Fill(EditorWords.NotDeleted, error.Message);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Tumbrix.Builders;
 using Tumbrix.Engine.UI;
+using Tumbrix.GUI;
 
 namespace Tumbrix.Editor;
 
@@ -12,7 +13,7 @@ namespace Tumbrix.Editor;
 /// </summary>
 internal static class PropertyPanel
 {
-    private const float Row = 34f;
+    private const float Row = 44f;
 
     public static void Fill(GameObject panel, LevelEditor editor)
     {
@@ -23,14 +24,30 @@ internal static class PropertyPanel
 
         if (editor.Document.Selection.Count != 1)
         {
-            Caption(panel, 0, editor.Document.Selection.Count == 0 ? "Nothing selected" : $"{editor.Document.Selection.Count} objects selected");
+            var count = editor.Document.Selection.Count;
+            Caption(panel, 0, count == 0 ? EditorWords.NothingSelected : EditorWords.Fill(EditorWords.ObjectsSelected, count.ToString(CultureInfo.InvariantCulture)));
             return;
         }
 
         var index = editor.Document.Selection.First();
         var item = editor.Document.Object(index);
         var kind = ObjectGeometry.Kind(item);
-        Caption(panel, 0, ObjectGeometry.DisplayName(item, index));
+        // The object's own name as the designer wrote it, else its kind's word; and its number, as the checker counts.
+        if (item["name"]?.GetValue<string>() is { Length: > 0 } name)
+        {
+            Caption(panel, 0, name);
+        }
+        else
+        {
+            var caption = Caption(panel, 0, EditorWords.KindCaption(kind));
+            caption.Alignment = TextAlignment.MiddleLeft;
+            caption.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(226f, Row);
+            caption.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-25f, -8f);
+            Words(caption);
+            var number = Caption(panel, 0, (index + 1).ToString(CultureInfo.InvariantCulture));
+            number.Alignment = TextAlignment.MiddleRight;
+        }
+
         var row = 1;
         foreach (var field in editor.Schema.Fields(kind))
         {
@@ -47,25 +64,38 @@ internal static class PropertyPanel
                 case FieldType.Choice:
                     var now = item[field.Name]?.GetValue<string>() ?? field.Default?.GetValue<string>() ?? field.Choices[0];
                     var next = field.Choices[(field.Choices.ToList().IndexOf(now) + 1) % field.Choices.Count];
-                    var button = UiBuilder.Button(panel, field.Name, $"{field.Name}: {now}", new Vector2(0.5f, 1f), new Vector2(0f, -8f - (row++ * Row)), new Vector2(240f, Row - 4f), fontSize: 18f);
+                    var button = UiBuilder.Button(panel, field.Name, $"{field.Name}: {now}", new Vector2(0.5f, 1f), new Vector2(0f, -8f - (row++ * Row)), new Vector2(276f, Row - 4f), fontSize: 20f);
+                    Words(button.GameObject.GetComponentInChildren<Text>()!);
                     button.OnClick.AddListener(() => editor.SetField(index, field.Name, JsonValue.Create(next)));
                     break;
             }
         }
     }
 
-    private static void Caption(GameObject panel, int row, string text) =>
-        UiBuilder.Label(panel, "Caption", text, new Vector2(0.5f, 1f), new Vector2(0f, -8f - (row * Row)), new Vector2(240f, Row), 20f, Palette.Sun, outline: 2f).ShrinkToFit = true;
+    /// <summary>A field's name (or a choice's caption) drawn as its word; the panel is built after the scene's words were handed out.</summary>
+    private static void Words(Text label) => label.GameObject.AddComponent(new LocaleString { Key = label.Value });
+
+    private static Text Caption(GameObject panel, int row, string text)
+    {
+        var caption = UiBuilder.Label(panel, "Caption", text, new Vector2(0.5f, 1f), new Vector2(0f, -8f - (row * Row)), new Vector2(276f, Row), 22f, Palette.Sun, outline: 2f);
+        caption.ShrinkToFit = true;
+        return caption;
+    }
 
     private static void Stepper(GameObject panel, int row, string name, double value, Action<double> set, KindField field, LevelEditor editor)
     {
         var y = -8f - (row * Row);
-        var label = UiBuilder.Label(panel, name, string.Create(CultureInfo.InvariantCulture, $"{name}  {value:0.##}"), new Vector2(0f, 1f), new Vector2(10f, y), new Vector2(160f, Row), 18f, outline: 2f);
+        // The field's word, and its value right of it, clear of the buttons.
+        var label = UiBuilder.Label(panel, name, name, new Vector2(0f, 1f), new Vector2(10f, y), new Vector2(124f, Row), 20f, outline: 2f);
         label.Alignment = TextAlignment.MiddleLeft;
-        label.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
-        foreach (var (caption, sign, x) in new[] { ("-", -1, -52f), ("+", 1, -12f) })
+        label.ShrinkToFit = true;
+        Words(label);
+        var number = UiBuilder.Label(panel, name + " Value", string.Create(CultureInfo.InvariantCulture, $"{value:0.##}"), new Vector2(0f, 1f), new Vector2(136f, y), new Vector2(56f, Row), 20f, outline: 2f);
+        number.Alignment = TextAlignment.MiddleRight;
+        number.ShrinkToFit = true;
+        foreach (var (caption, sign, x) in new[] { ("-", -1, -60f), ("+", 1, -10f) })
         {
-            var button = UiBuilder.Button(panel, name + " " + caption, caption, new Vector2(1f, 1f), new Vector2(x, y), new Vector2(36f, Row - 4f), fontSize: 22f);
+            var button = UiBuilder.Button(panel, name + " " + caption, caption, new Vector2(1f, 1f), new Vector2(x, y), new Vector2(46f, Row - 2f), fontSize: 24f);
             button.OnClick.AddListener(() => set(field.Clamp(Step(value, sign, field, editor))));
         }
     }

@@ -28,6 +28,12 @@ public sealed class CompleteWin : Behaviour
     public void OpenWinCom()
     {
         _winCon!.SetActive(true);
+        // The ring goes to the panel's first button, not to whatever it sat on during the flight.
+        if (_winCon.GetComponentInChildren<Button>() is { } first)
+        {
+            Game.Ui.Focus(first);
+        }
+
         _gController!.SaveTotalScore();
         _gController.playing = false;
         RecordBest();

@@ -24,6 +24,7 @@ public sealed class OptionsPanel : Behaviour
     public Text? _reduceFlashes;
     public Text? _launch;
     public Text? _textSize;
+    public Text? _ghost;
 
     private PlayerOptions Options => Game.Shared<PlayerOptions>();
 
@@ -60,6 +61,8 @@ public sealed class OptionsPanel : Behaviour
     /// <summary>Hold and toggle; a run already under way keeps its hint until it restarts.</summary>
     public void SwitchLaunch() => Options.Launch = Options.Launch == LaunchStyle.Hold ? LaunchStyle.Toggle : LaunchStyle.Hold;
 
+    public void SwitchGhost() => Options.Ghost = !Options.Ghost;
+
     protected override void Awake()
     {
         Options.Changed += Show;
@@ -89,6 +92,7 @@ public sealed class OptionsPanel : Behaviour
         Set(_reduceFlashes, options.ReduceFlashes ? OptionsWords.On : OptionsWords.Off);
         Set(_textSize, options.TextSize.ToString(CultureInfo.InvariantCulture) + "%");
         Set(_launch, options.Launch == LaunchStyle.Toggle ? OptionsWords.Toggle : OptionsWords.Hold);
+        Set(_ghost, options.Ghost ? OptionsWords.On : OptionsWords.Off);
     }
 
     private static string Percent(float volume) => (Math.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + "%";

@@ -18,6 +18,7 @@ public sealed class PlayerOptions
     private bool _reduceFlashes;
     private LaunchStyle _launch;
     private int _textSize = 100;
+    private bool _ghost = true;
 
     /// <summary>After any option took a new value.</summary>
     public event Action? Changed;
@@ -55,6 +56,9 @@ public sealed class PlayerOptions
 
     /// <summary>How much of a flash shows: all of it, or a third with <see cref="ReduceFlashes"/>.</summary>
     public float FlashStrength => _reduceFlashes ? 0.35f : 1f;
+
+    /// <summary>Whether the best run of a level and set-up rides along as a ghost.</summary>
+    public bool Ghost { get => _ghost; set => Set(ref _ghost, value); }
 
     /// <summary>The system language as the localisation sees it: the player's choice stands in for the device's.</summary>
     public string SystemLanguageFor(Game game)

@@ -40,6 +40,8 @@ public sealed partial class GameController : Behaviour
     public bool playing;
     public float _timer01;
     public Text? _txtStart;
+    /// <summary>The corner launch button (RESTART once launched); the results panel brings its own restart.</summary>
+    public GameObject? _btnStart;
     public GameObject? _btnDismount;
     public int scoreUshiby;
     public int scorePerelomy;
@@ -196,6 +198,7 @@ public sealed partial class GameController : Behaviour
         Show(_txtKuvirok, scoreKuvirok);
         Show(_txtScoreEnd, score);
         _endTimer?.SetActive(true);
+        _btnStart?.SetActive(false);
         _btnDismount?.SetActive(false);
         _indikator?.SetActive(false);
         _follow?.Frame(_resultsFraming);

@@ -252,12 +252,13 @@ public sealed partial class PlayerForce : Behaviour
         if (input.WasPressed(JumpButton) && !go)
         {
             _pressedAt = Game.Time.Time;
+            // The hint has done its work at the press, also when a tap lets go in the same frame.
+            _txtHelper?.SetActive(false);
         }
 
         if (input.IsHeld(JumpButton))
         {
             SwingMeter();
-            _txtHelper?.SetActive(false);
         }
 
         if (jumpReleased && !go && _pressedAt is not null)

@@ -20,9 +20,13 @@ public sealed class RunFeedback : Behaviour
     public Canvas? _popupCanvas;
     public Camera? _camera;
 
+    /// <summary>Every scoring hit, as it is scored: where, how many points, whether a fracture (the run's recorder keeps them).</summary>
+    public event Action<Vector2, int, bool>? HitScored;
+
     /// <summary>A hit scored <paramref name="points"/> at a world point.</summary>
     public void Scored(Vector2 at, int points, bool fracture)
     {
+        HitScored?.Invoke(at, points, fracture);
         if (points >= SmallestShownPoints && _popupCanvas is not null && _camera is not null)
         {
             ScorePopup.Spawn(_popupCanvas, _camera, at, points, fracture);

@@ -3,6 +3,7 @@ using Tumbrix.Builders.Levels;
 using Tumbrix.Data.Levels;
 using Tumbrix.Engine.Hosting;
 using Tumbrix.Engine.Physics;
+using Tumbrix.Replay;
 using Tumbrix.Run;
 
 namespace Tumbrix.Simulation;
@@ -27,24 +28,8 @@ public static class RunSimulation
     {
         ArgumentNullException.ThrowIfNull(request);
         var game = NewGame(request, levels);
-        var host = new HeadlessHost(game, FrameSeconds);
         var controller = game.Scenes.FindObjectOfType<GameController>()!;
-        game.Input.SetButton(PlayerForce.JumpButton, true);
-        host.RunFrames(1);
-        var pressedAt = game.Time.Time;
-        var holding = true;
-        while (game.Time.Time < request.Seconds && game.Time.FrameCount < MaxFrames)
-        {
-            // Let go after the frame whose held time is nearest the asked hold.
-            if (holding && game.Time.Time - pressedAt >= request.HoldSeconds - (FrameSeconds / 2f))
-            {
-                holding = false;
-                game.Input.SetButton(PlayerForce.JumpButton, false);
-            }
-
-            host.RunFrames(1);
-        }
-
+        Play(game, request, until: () => false);
         var rider = game.Scenes.FindObjectOfType<PlayerForce>();
         // Decided, these are the frozen categories; a run that never came to its decision reports where it stands.
         var result = controller.Result;
@@ -61,6 +46,37 @@ public static class RunSimulation
             game.Time.FrameCount,
             game.Time.Time,
             PoseHash.Of(game.Scenes.Active.GetSystem<PhysicsWorld2D>()));
+    }
+
+    /// <summary>Plays the run to its recorded end (the decided result, or the asked seconds) and returns its recording.</summary>
+    public static RunRecording? Record(SimulationRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var game = NewGame(request);
+        var recorder = game.Scenes.Active.GetSystem<RunRecorder>();
+        Play(game, request, until: () => recorder.Finished);
+        return recorder.Recording;
+    }
+
+    /// <summary>Jump held from the first frame for the request's hold, then the run left to itself until its seconds, or <paramref name="until"/> says.</summary>
+    private static void Play(Engine.Game game, SimulationRequest request, Func<bool> until)
+    {
+        var host = new HeadlessHost(game, FrameSeconds);
+        game.Input.SetButton(PlayerForce.JumpButton, true);
+        host.RunFrames(1);
+        var pressedAt = game.Time.Time;
+        var holding = true;
+        while (game.Time.Time < request.Seconds && game.Time.FrameCount < MaxFrames && !until())
+        {
+            // Let go after the frame whose held time is nearest the asked hold.
+            if (holding && game.Time.Time - pressedAt >= request.HoldSeconds - (FrameSeconds / 2f))
+            {
+                holding = false;
+                game.Input.SetButton(PlayerForce.JumpButton, false);
+            }
+
+            host.RunFrames(1);
+        }
     }
 
     /// <summary>Why the request's level file cannot be played, one line each as the level check prints them; empty when it can (or there is none).</summary>

@@ -7,6 +7,7 @@ using Tumbrix.Desktop.Rendering;
 using Tumbrix.Engine;
 using Tumbrix.Engine.Core;
 using Tumbrix.Engine.Hosting;
+using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
@@ -86,6 +87,23 @@ public sealed class ScreenLayoutTests : IDisposable
             }
         }
 
+        // The editor with its hint, then with an object's fields on the panel and the checker's lines under a refusal.
+        var (edit, editHost) = Open(GameScenes.Editor, language, width, height, textScale, _ => { });
+        yield return ("Editor", edit);
+        var editor = edit.Shared<Tumbrix.Editor.EditorSession>().Current;
+        editor.Document.Select([editor.Place("crate", new Vector2(20f, 5f))]);
+        // A wall too thick for the checker on every object: more lines than the status shows.
+        for (var index = 0; index < editor.Document.Objects.Count; index++)
+        {
+            editor.Document.Object(index)["thickness"] = 500;
+        }
+
+        edit.Input.Editing.SetKey(EditKey.F5, true);
+        editHost.RunFrames(1);
+        edit.Input.Editing.SetKey(EditKey.F5, false);
+        editHost.RunFrames(2);
+        yield return ("Editor refusing a play-test", edit);
+
         var (run, runHost) = Open(GameScenes.Run, language, width, height, textScale, store => store.SetInt("totalScore", 123456));
         yield return ("Run before the launch", run);
         foreach (var panel in Panels(run))
@@ -163,6 +181,7 @@ public sealed class ScreenLayoutTests : IDisposable
         var game = new Engine.Game(new GameSetup { Log = new MemoryLog(), Seed = 7 }) { SystemLanguage = language, ScreenSize = new Vector2(width, height), TextScale = textScale };
         save(game.Store);
         GameScenes.Register(game.Scenes);
+        Tumbrix.Editor.EditorMenu.Install(game);
         game.Start(scene);
         var host = new HeadlessHost(game);
         host.RunFrames(30);

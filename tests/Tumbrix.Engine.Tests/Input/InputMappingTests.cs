@@ -163,12 +163,23 @@ public class InputMappingTests
         Assert.False(game.Input.IsHeld(Jump));
     }
 
-    [Fact]
-    public void A_tap_inside_one_frame_is_one_press_and_one_release()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_inside_one_frame_is_one_press_and_one_release(bool onScreen)
     {
         var game = NewGame();
-        game.Input.SetButton("Jump", true);
-        game.Input.SetButton("Jump", false);
+        if (onScreen)
+        {
+            game.Input.SetButton("Jump", true);
+            game.Input.SetButton("Jump", false);
+        }
+        else
+        {
+            game.Input.SetKey(Key.Space, true);
+            game.Input.SetKey(Key.Space, false);
+        }
+
         game.Frame(0.016f);
 
         Assert.True(game.Input.WasPressed("Jump"));

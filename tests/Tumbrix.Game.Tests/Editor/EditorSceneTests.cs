@@ -78,7 +78,7 @@ public sealed class EditorSceneTests : IDisposable
         host.RunFrames(2);
 
         Assert.Equal(GameScenes.Editor, game.Scenes.Active.BuildIndex);
-        var status = game.Scenes.Active.FindRoot("Editor Canvas")!.GetComponentsInChildren<Tumbrix.Engine.UI.Text>().Single(text => text.GameObject.Name == "Status");
+        var status = game.Scenes.Active.FindRoot("Editor Canvas")!.GetComponentsInChildren<Tumbrix.Engine.UI.Text>().Single(text => text.GameObject.Name == "Status Problems");
         Assert.Contains("Slab 2: $.objects[1].thickness: must be between 0.1 and 200", status.Value, StringComparison.Ordinal);
     }
 

@@ -49,4 +49,23 @@ public class KeyPromptTests
         host.RunFrames(1);
         Assert.Equal("arrows  choose\nEnter  press\nP  back", hint.Value);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_launch_hint_goes_at_the_press_of_a_hold_and_of_a_tap_let_go_inside_one_frame(bool tap)
+    {
+        var run = new RunSceneFixture();
+        run.Host.RunFrames(2);
+        Assert.True(run.Controller._txtHelper!.ActiveSelf);
+
+        run.Game.Input.SetKey(Key.Space, true);
+        if (tap)
+        {
+            run.Game.Input.SetKey(Key.Space, false);
+        }
+
+        run.Host.RunFrames(1);
+        Assert.False(run.Controller._txtHelper.ActiveSelf);
+    }
 }

@@ -2,6 +2,7 @@ using Tumbrix.Engine.Physics;
 using Tumbrix.Progress;
 using Tumbrix.Run;
 using Tumbrix.Simulation;
+using Tumbrix.Tests.Game.Menus;
 
 namespace Tumbrix.Tests.Game.Run;
 
@@ -110,6 +111,29 @@ public class RunScenarioTests
             Assert.False(now.playing);
             Assert.False(run.Game.Scenes.FindObjectOfType<PlayerForce>()!.go);
         }
+    }
+
+    [Fact]
+    public void Once_the_results_buttons_show_one_restart_is_on_screen_the_ring_lands_on_it_and_R_still_restarts()
+    {
+        var run = new RunSceneFixture();
+        var first = run.Controller;
+        run.Launch();
+        var win = run.Controller._endTimer!.GetComponent<Tumbrix.Menus.CompleteWin>()!;
+        Assert.True(run.Host.RunUntil(() => win._winCon!.ActiveInHierarchy, maxFrames: 60 * 25));
+
+        var restarts = new List<Tumbrix.Engine.UI.Text>();
+        run.Game.Scenes.Active.FindObjectsOfType(restarts);
+        Assert.Single(restarts, text => text.GameObject.ActiveInHierarchy && text.Value == PlayerForce.RestartCaption);
+
+        // The first arrow shows the ring on the panel's restart, not on a control of the flight.
+        MenuKeys.Tap(run.Host, Tumbrix.Engine.Input.Key.Down);
+        Assert.Equal("Restart", run.Game.Ui.Focused?.GameObject.Name);
+        Assert.Contains(run.Game.Ui.Focused!, win._winCon!.GetComponentsInChildren<Tumbrix.Engine.UI.Button>());
+
+        MenuKeys.Tap(run.Host, Tumbrix.Engine.Input.Key.R);
+        run.Host.RunFrames(30);
+        Assert.NotSame(first, run.Game.Scenes.FindObjectOfType<GameController>());
     }
 
     [Theory]

@@ -1,0 +1,36 @@
+using Tumbrix.Engine.Input;
+
+namespace Tumbrix.Replay;
+
+/// <summary>
+/// The replay's actions and their default keys: "Replay" opens the run just played from its
+/// results (P); inside the replay "ReplayPlay" plays and pauses (Space, gamepad A), "ReplayBack"
+/// and "ReplayForward" step one physics step (Left, Right, the d-pad), "ReplayFaster" and
+/// "ReplaySlower" change the speed (Up, Down). Esc and gamepad Start close it, as back does everywhere.
+/// </summary>
+public static class ReplayActions
+{
+    public static ActionBinding Open { get; } = new("Replay", [Key.P], [], FocusRingMayClaim: false);
+
+    public static ActionBinding Play { get; } = new("ReplayPlay", [Key.Space], [PadButton.A], FocusRingMayClaim: true);
+
+    public static ActionBinding StepBack { get; } = new("ReplayBack", [Key.Left], [PadButton.DpadLeft], FocusRingMayClaim: false);
+
+    public static ActionBinding StepForward { get; } = new("ReplayForward", [Key.Right], [PadButton.DpadRight], FocusRingMayClaim: false);
+
+    public static ActionBinding Faster { get; } = new("ReplayFaster", [Key.Up], [PadButton.DpadUp], FocusRingMayClaim: false);
+
+    public static ActionBinding Slower { get; } = new("ReplaySlower", [Key.Down], [PadButton.DpadDown], FocusRingMayClaim: false);
+
+    /// <summary>Declares them on the game's input; a second call keeps them as they are, rebinding included.</summary>
+    public static void Declare(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        input.Declare(Open);
+        input.Declare(Play);
+        input.Declare(StepBack);
+        input.Declare(StepForward);
+        input.Declare(Faster);
+        input.Declare(Slower);
+    }
+}

@@ -1,0 +1,101 @@
+using Tumbrix.Engine.Hosting;
+using Tumbrix.Engine.Platform;
+using Tumbrix.Engine.Rendering;
+using Tumbrix.Replay;
+using Tumbrix.Run;
+using Tumbrix.Simulation;
+
+namespace Tumbrix.Tests.Game.Replay;
+
+public sealed class GhostTests
+{
+    [Theory]
+    [InlineData(null, 100, true)]
+    [InlineData(100, 99, false)]
+    [InlineData(100, 100, false)]
+    [InlineData(100, 101, true)]
+    [InlineData(100, null, false)]
+    public void The_kept_best_run_is_replaced_only_by_a_better_decided_score(int? kept, int? offered, bool replaced)
+    {
+        var recording = new RecordedRun(level: 0).Recording;
+        var folder = Directory.CreateTempSubdirectory("tumbrix-ghosts-").FullName;
+        try
+        {
+            var ghosts = new BestRunGhosts(folder, new MemoryLog());
+            if (kept is not null)
+            {
+                recording.Score = kept;
+                Assert.True(ghosts.Offer(recording));
+            }
+
+            recording.Score = offered;
+            Assert.Equal(replaced, ghosts.Offer(recording));
+            Assert.Equal(replaced ? offered : kept, ghosts.Best(recording.Setup)?.Score);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_ghost_keeps_the_riders_parts_alone_step_for_step()
+    {
+        var recording = new RecordedRun(level: 0).Recording;
+        var ghost = recording.RiderOnly();
+        Assert.Equal(recording.StepCount, ghost.StepCount);
+        Assert.All(ghost.Tracks, track => Assert.True(track.Rider));
+        Assert.InRange(ghost.Tracks.Count, 8, recording.Tracks.Count / 2);
+        var whole = new RecordingCursor(recording);
+        var riderOnly = new RecordingCursor(ghost);
+        whole.Seek(recording.StepCount - 1);
+        riderOnly.Seek(ghost.StepCount - 1);
+        var riderPoses = recording.Tracks.Select((track, i) => (track, i)).Where(pair => pair.track.Rider).Select(pair => whole.Poses[pair.i]);
+        Assert.Equal(riderPoses, riderOnly.Poses.ToArray());
+    }
+
+    [Fact]
+    public void The_next_run_on_the_pair_rides_with_the_ghost_of_the_best_from_the_launch()
+    {
+        var folder = Directory.CreateTempSubdirectory("tumbrix-ghosts-").FullName;
+        try
+        {
+            var first = Play(folder, untilDecided: true);
+            Assert.True(first.Scenes.FindObjectOfType<GameController>()!.IsDecided);
+            Assert.Single(Directory.GetFiles(folder));
+
+            var second = Play(folder, untilDecided: false);
+            var ghost = second.Scenes.FindObjectOfType<GhostRider>()!;
+            Assert.NotNull(ghost.Best);
+            Assert.True(ghost.Seconds > 0.5f);
+            var stand = second.Scenes.Active.RootObjects.Single(root => root.Name == "Ghost Rider");
+            var sprites = stand.GetComponentsInChildren<SpriteRenderer>();
+            Assert.Contains(sprites, sprite => sprite.Visible && sprite.Color.A < 0.5f);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static Tumbrix.Engine.Game Play(string ghosts, bool untilDecided)
+    {
+        var game = RunSimulation.NewGame(new SimulationRequest(0, 0, RunSimulation.FullPowerHold));
+        game.Shared<ReplayFolders>().Ghosts = ghosts;
+        var host = new HeadlessHost(game, RunSimulation.FrameSeconds);
+        var controller = game.Scenes.FindObjectOfType<GameController>()!;
+        game.Input.SetButton(PlayerForce.JumpButton, true);
+        host.RunFrames(24);
+        game.Input.SetButton(PlayerForce.JumpButton, false);
+        if (untilDecided)
+        {
+            host.RunUntil(() => game.Scenes.Active.GetSystem<RunRecorder>().Finished || game.Time.Time > 30f);
+        }
+        else
+        {
+            host.RunFrames(60);
+        }
+
+        return game;
+    }
+}

@@ -1,0 +1,101 @@
+using Tumbrix.Engine.Hosting;
+using Tumbrix.Engine.Input;
+using Tumbrix.Engine.Rendering;
+using Tumbrix.Engine.UI;
+using Tumbrix.Replay;
+using Tumbrix.Run;
+using Tumbrix.Simulation;
+
+namespace Tumbrix.Tests.Game.Replay;
+
+public sealed class InstantReplayTests
+{
+    [Fact]
+    public void P_opens_the_replay_over_the_results_and_back_puts_the_run_as_it_was()
+    {
+        var game = RunSimulation.NewGame(new SimulationRequest(0, 0, RunSimulation.FullPowerHold));
+        var host = PlayToResult(game);
+        var instant = game.Scenes.FindObjectOfType<InstantReplay>()!;
+        var shownCanvases = Canvases(game).Count(canvas => canvas.GameObject.ActiveInHierarchy);
+
+        Tap(game, host, Key.P);
+        Assert.True(instant.IsOpen);
+        Assert.True(game.Scenes.Active.GetSystem<RenderWorld>().Hidden);
+        Assert.Equal(0f, game.Time.TimeScale);
+        Assert.DoesNotContain(Canvases(game), canvas => canvas.GameObject.ActiveInHierarchy);
+        var player = instant.Player!;
+        host.RunFrames(30);
+        Assert.True(player.Seconds > 0.4f);
+
+        Tap(game, host, Key.Space);
+        Assert.False(player.Playing);
+        var step = player.Step;
+        Tap(game, host, Key.Right);
+        Assert.Equal(step + 1, player.Step);
+        Tap(game, host, Key.Left);
+        Tap(game, host, Key.Left);
+        Assert.Equal(step - 1, player.Step);
+
+        Tap(game, host, Key.Escape);
+        Assert.False(instant.IsOpen);
+        Assert.False(game.Scenes.Active.GetSystem<RenderWorld>().Hidden);
+        Assert.Equal(shownCanvases, Canvases(game).Count(canvas => canvas.GameObject.ActiveInHierarchy));
+        Assert.DoesNotContain(game.Scenes.Persistent.RootObjects, root => root.Name == "Instant Replay");
+        Assert.Equal(Tumbrix.Builders.GameScenes.Run, game.Scenes.Active.BuildIndex);
+    }
+
+    [Fact]
+    public void Playing_the_replay_sounds_the_runs_sounds_again_and_scrubbing_stays_silent()
+    {
+        // The device comes first: clips learn their lengths from it when the scene is built.
+        var game = new Tumbrix.Engine.Game(new GameSetup { Seed = 1 });
+        var device = RecordingAudioDevice.AttachTo(game);
+        game.Scenes.Register(Tumbrix.Builders.GameScenes.Run, "Run", scene => Tumbrix.Builders.RunScene.Build(scene, 0, 0));
+        game.Start(Tumbrix.Builders.GameScenes.Run);
+        var host = PlayToResult(game);
+        var recording = game.Scenes.Active.GetSystem<RunRecorder>().Recording!;
+        var recorded = recording.Events.ToArray().Where(e => e.Kind == RunEventKind.Sound).Select(e => recording.Names[e.Name]).ToList();
+        Assert.NotEmpty(recorded);
+
+        var instant = game.Scenes.FindObjectOfType<InstantReplay>()!;
+        instant.Open();
+        var before = device.Voices.Count;
+        instant.Player!.Seek(recording.Duration / 2f);
+        Assert.Equal(before, device.Voices.Count);
+        instant.Player.Seek(0f);
+        host.RunUntil(() => !instant.Player.Playing || game.Time.UnscaledTime > 120f);
+        Assert.Equal(recorded.Where(name => name.Length > 0), device.Voices.Skip(before).Select(voice => voice.Clip));
+    }
+
+    /// <summary>Launches at full power and plays until the run is decided.</summary>
+    private static HeadlessHost PlayToResult(Tumbrix.Engine.Game game)
+    {
+        var host = new HeadlessHost(game, RunSimulation.FrameSeconds);
+        var controller = game.Scenes.FindObjectOfType<GameController>()!;
+        game.Input.SetButton(PlayerForce.JumpButton, true);
+        host.RunFrames(24);
+        game.Input.SetButton(PlayerForce.JumpButton, false);
+        host.RunUntil(() => controller.IsDecided || game.Time.Time > 30f);
+        Assert.True(controller.IsDecided);
+        return host;
+    }
+
+    private static void Tap(Tumbrix.Engine.Game game, HeadlessHost host, Key key)
+    {
+        game.Input.SetKey(key, true);
+        host.RunFrames(1);
+        game.Input.SetKey(key, false);
+        host.RunFrames(1);
+    }
+
+    private static List<Canvas> Canvases(Tumbrix.Engine.Game game)
+    {
+        var canvases = new List<Canvas>();
+        foreach (var root in game.Scenes.Active.RootObjects)
+        {
+            canvases.AddRange(root.GetComponentsInChildren<Canvas>());
+        }
+
+        return canvases;
+    }
+}
