@@ -17,9 +17,9 @@ namespace Tumbrix.Desktop;
 /// <code>
 /// {
 ///   "window": { "width": 1280, "height": 720, "fullscreen": false, "vsync": true },
-///   "masterVolume": 1, "musicVolume": 1, "effectsVolume": 1, "cameraShake": true, "reduceFlashes": false,
+///   "masterVolume": 1, "musicVolume": 1, "effectsVolume": 1, "cameraShake": true, "reduceFlashes": false, "launch": "hold", "textSize": 100,
 ///   "language": "system",
-///   "controls": { "Jump": { "keys": ["Space", "Enter"], "pad": ["A"] }, "Dismount": { "keys": ["D", "LeftShift"], "pad": ["B"] }, "Restart": { … } },
+///   "controls": { "Jump": { "keys": ["Space", "Enter"], "pad": ["A"] }, "Dismount": { "keys": ["D", "LeftShift"], "pad": ["B"] }, "Restart": { … }, "Pause": { "keys": ["Escape"], "pad": ["Start"] } },
 ///   "addresses": { "countryLookup": "", "promotionFolder": "https://example.org/promo/" }
 /// }
 /// </code>
@@ -55,8 +55,14 @@ internal sealed record DesktopSettings
     /// <summary>Softer red, x-ray and blast flashes.</summary>
     public bool ReduceFlashes { get; init; }
 
-    /// <summary>The rider's actions as the player bound them; each falls back to the game's own binding on its own.</summary>
-    public IReadOnlyList<ActionBinding> Controls { get; init; } = [RiderActions.Jump, RiderActions.Dismount, RiderActions.Restart];
+    /// <summary>Labels' size in per cent of the designed size: 100, 125 or 150.</summary>
+    public int TextSize { get; init; } = 100;
+
+    /// <summary>Jump held and let go, or pressed to start the meter and again to launch ("hold", "toggle").</summary>
+    public LaunchStyle Launch { get; init; }
+
+    /// <summary>The rider's actions and the pause as the player bound them; each falls back to the game's own binding on its own.</summary>
+    public IReadOnlyList<ActionBinding> Controls { get; init; } = [RiderActions.Jump, RiderActions.Dismount, RiderActions.Restart, InputState.PauseBinding];
 
     /// <summary>The entry of <see cref="Addresses"/> that names the consent screen's country lookup.</summary>
     public const string CountryLookupEntry = "countryLookup";
@@ -82,6 +88,12 @@ internal sealed record DesktopSettings
         ["system"] = LanguageChoice.System,
         ["ru"] = LanguageChoice.Russian,
         ["en"] = LanguageChoice.English,
+    };
+
+    private static readonly IReadOnlyDictionary<string, LaunchStyle> _launchNames = new Dictionary<string, LaunchStyle>(StringComparer.Ordinal)
+    {
+        ["hold"] = LaunchStyle.Hold,
+        ["toggle"] = LaunchStyle.Toggle,
     };
 
     /// <summary>
@@ -127,6 +139,8 @@ internal sealed record DesktopSettings
             ReduceFlashes = entries.Bool("reduceFlashes", defaults.ReduceFlashes),
             Ghost = entries.Bool("ghost", defaults.Ghost),
             Language = entries.Choice("language", _languageNames, defaults.Language),
+            Launch = entries.Choice("launch", _launchNames, defaults.Launch),
+            TextSize = entries.OneOf("textSize", PlayerOptions.TextSizes, defaults.TextSize),
             Addresses = entries.Texts("addresses"),
             Controls = [.. defaults.Controls.Select(binding => binding with
             {
@@ -168,6 +182,8 @@ internal sealed record DesktopSettings
             json.WriteBoolean("reduceFlashes", ReduceFlashes);
             json.WriteBoolean("ghost", Ghost);
             json.WriteString("language", _languageNames.First(name => name.Value == Language).Key);
+            json.WriteString("launch", _launchNames.First(name => name.Value == Launch).Key);
+            json.WriteNumber("textSize", TextSize);
             json.WriteStartObject("controls");
             foreach (var binding in Controls)
             {
@@ -210,6 +226,11 @@ internal sealed record DesktopSettings
         public int Int(string entry, int min, int max, int fallback) =>
             Read(entry, fallback, $"a whole number from {min} to {max}", e =>
                 e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var value) && value >= min && value <= max ? value : null);
+
+        /// <summary>One of the whole numbers <paramref name="allowed"/>.</summary>
+        public int OneOf(string entry, IReadOnlyList<int> allowed, int fallback) =>
+            Read(entry, fallback, "one of " + string.Join(", ", allowed), e =>
+                e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var value) && allowed.Contains(value) ? value : null);
 
         public float Volume(string entry, float fallback) =>
             Read(entry, fallback, "a volume from 0 to 1", static e =>

@@ -38,10 +38,13 @@ internal sealed class OptionsKeeper
         _options.VSync = settings.VSync;
         _options.CameraShake = settings.CameraShake;
         _options.ReduceFlashes = settings.ReduceFlashes;
+        _options.Launch = settings.Launch;
+        _options.TextSize = settings.TextSize;
         _options.Ghost = settings.Ghost;
         _options.Fullscreen = fullscreen;
         ApplyControls(settings.Controls);
         ApplySound();
+        ApplyTextSize();
         _options.Changed += Changed;
     }
 
@@ -57,6 +60,7 @@ internal sealed class OptionsKeeper
     private void Changed()
     {
         ApplySound();
+        ApplyTextSize();
         ApplyWindow();
         _settings = _settings with
         {
@@ -67,6 +71,8 @@ internal sealed class OptionsKeeper
             VSync = _options.VSync,
             CameraShake = _options.CameraShake,
             ReduceFlashes = _options.ReduceFlashes,
+            Launch = _options.Launch,
+            TextSize = _options.TextSize,
             Controls = [.. _settings.Controls.Select(binding => _game.Input.Action(binding.Name)?.Binding ?? binding)],
             Ghost = _options.Ghost,
             // A launch with --fullscreen or --windowed leaves the saved choice alone until the player changes it.
@@ -79,14 +85,22 @@ internal sealed class OptionsKeeper
     }
 
     /// <summary>
-    /// Declares the rider's actions and binds them as the settings say. Two actions sharing a key or
-    /// a pad button (an edited file) would fight over it: then both keep the game's own bindings.
+    /// Declares the rider's actions and binds them and the pause as the settings say. Two actions
+    /// sharing a key or a pad button (an edited file) would fight over it, and a pause on a menu key
+    /// would leave the menus unwalkable: then all keep the game's own bindings.
     /// </summary>
     private void ApplyControls(IReadOnlyList<ActionBinding> controls)
     {
         RiderActions.Declare(_game.Input);
         var keys = controls.SelectMany(binding => binding.Keys).ToList();
         var pad = controls.SelectMany(binding => binding.PadButtons).ToList();
+        var pause = controls.Where(binding => binding.Name == InputState.PauseAction).ToList();
+        if (pause.Any(binding => binding.Keys.Any(InputState.IsMenuKey) || binding.PadButtons.Any(InputState.IsMenuButton)))
+        {
+            _log.Warning("settings.json: the pause is bound to a key the menus move or press with; using the game's own controls.");
+            return;
+        }
+
         if (keys.Count != keys.Distinct().Count() || pad.Count != pad.Distinct().Count())
         {
             _log.Warning("settings.json: two controls share a key or a pad button; using the game's own controls.");
@@ -98,6 +112,8 @@ internal sealed class OptionsKeeper
             _game.Input.Rebind(binding.Name, binding.Keys, binding.PadButtons);
         }
     }
+
+    private void ApplyTextSize() => _game.TextScale = _options.TextSize / 100f;
 
     private void ApplySound()
     {

@@ -27,6 +27,12 @@ public sealed partial class Game
     /// <summary>Turns what labels hold into what the player reads; none shows every label as written.</summary>
     public ITextLocaliser? Localiser { get; set; }
 
+    /// <summary>
+    /// How much larger than designed labels are drawn (1, 1.25, 1.5): the player's text size. A
+    /// grown label keeps to its box, as large as fits and never smaller than designed.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The global volume and the sound device; silent until a host plugs a device in.</summary>
     public AudioOutput Audio => _audio ??= new AudioOutput();
 }

@@ -22,12 +22,16 @@ public sealed class DesktopSettingsTests : IDisposable
         ["reduceFlashes"] = "true",
         ["ghost"] = "false",
         ["language"] = "\"ru\"",
+        ["launch"] = "\"toggle\"",
+        ["textSize"] = "125",
         ["controls.Jump.keys"] = "[\"W\", \"Up\"]",
         ["controls.Jump.pad"] = "[\"DpadUp\"]",
         ["controls.Dismount.keys"] = "[\"S\"]",
         ["controls.Dismount.pad"] = "[\"B\"]",
         ["controls.Restart.keys"] = "[\"Q\"]",
         ["controls.Restart.pad"] = "[\"Y\"]",
+        ["controls.Pause.keys"] = "[\"P\"]",
+        ["controls.Pause.pad"] = "[\"Start\"]",
     };
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tumbrix-tests", Guid.NewGuid().ToString("N"));
@@ -65,6 +69,10 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("language", "\"de\"")]
     [InlineData("language", "\"RU\"")]
     [InlineData("language", null)]
+    [InlineData("launch", "\"tap\"")]
+    [InlineData("launch", "true")]
+    [InlineData("textSize", "120")]
+    [InlineData("textSize", "\"150\"")]
     public void A_bad_or_missing_entry_falls_back_to_its_default_with_one_log_line(string entry, string? raw)
     {
         var values = new Dictionary<string, string>(Edited);
@@ -206,6 +214,8 @@ public sealed class DesktopSettingsTests : IDisposable
             LanguageChoice.English => "\"en\"",
             _ => "\"system\"",
         },
+        "textSize" => settings.TextSize.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "launch" => settings.Launch == LaunchStyle.Toggle ? "\"toggle\"" : "\"hold\"",
         _ => throw new ArgumentOutOfRangeException(nameof(entry)),
     };
 

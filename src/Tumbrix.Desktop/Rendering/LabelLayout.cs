@@ -16,9 +16,18 @@ internal readonly record struct LabelLayout(string Lines, float Size, Rectangle 
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(wraps);
-        var size = text.FontSize * scale;
+        var designed = text.FontSize * scale;
+        var size = designed * Grown(text);
         var value = text.Wrap ? wraps.Wrapped(shown, area.Width, size, font) : shown;
         var measured = font.Measure(value, size);
+        // Text grown by the player's text size keeps to its box: as large as fits, never below the designed size.
+        for (var step = 0; step < GrowSteps && size > designed && !Fits(measured, area); step++)
+        {
+            size = MathF.Max(designed, size * MathF.Min(0.95f, MathF.Min(area.Width / measured.X, area.Height / measured.Y)));
+            value = text.Wrap ? wraps.Wrapped(shown, area.Width, size, font) : shown;
+            measured = font.Measure(value, size);
+        }
+
         if (text.ShrinkToFit && !text.Wrap && measured.X > area.Width)
         {
             size *= area.Width / measured.X;
@@ -32,7 +41,17 @@ internal readonly record struct LabelLayout(string Lines, float Size, Rectangle 
         return new LabelLayout(value, size, new Rectangle(x, y, measured.X, measured.Y));
     }
 
+    /// <summary>Tries at shrinking a grown label back into its box before it settles at its designed size.</summary>
+    private const int GrowSteps = 8;
+
     public Vector2 At => new(Ink.X, Ink.Y);
+
+    /// <summary>Large text (titles, the big buttons) reads at any size the player picks; only smaller labels grow.</summary>
+    private const float LargeText = 36f;
+
+    private static float Grown(UiText text) => text.FontSize >= LargeText ? 1f : MathF.Max(1f, text.Game.TextScale);
+
+    private static bool Fits(Vector2 measured, Rectangle area) => measured.X <= area.Width && measured.Y <= area.Height;
 }
 
 /// <summary>Texts broken into lines at spaces so that no line is wider than a width; kept per text, width and size.</summary>

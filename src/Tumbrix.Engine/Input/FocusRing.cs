@@ -2,7 +2,8 @@ namespace Tumbrix.Engine.Input;
 
 /// <summary>
 /// The menus' keys: arrows, Tab and the d-pad move the focus ring and show it; Enter and gamepad A
-/// (and Space on a panel) confirm; Esc, gamepad Start, and gamepad B on the ring or a panel go back.
+/// (and Space on a panel) confirm; the keys of the pause action (Esc, gamepad Start) and gamepad B on
+/// the ring or a panel go back.
 /// A key the ring used is claimed until it is let go, so the actions the ring may claim do not
 /// see it (<see cref="ActionBinding.FocusRingMayClaim"/>).
 /// </summary>
@@ -62,7 +63,7 @@ internal sealed class FocusRing(InputState input)
         // B is the menus' back only where the ring or a panel holds the keys; elsewhere it is free for the actions bound to it.
         var padBack = input.WasPadPressed(PadButton.B) && (Shown || PanelOpen);
         _padClaimed[(int)PadButton.B] |= padBack;
-        BackPressed = input.WasKeyPressed(Key.Escape) || input.WasPadPressed(PadButton.Start) || padBack;
+        BackPressed = input.DevicesPressed(input.Pause) || padBack;
         if (BackPressed)
         {
             Shown = false;

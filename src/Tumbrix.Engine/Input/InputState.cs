@@ -9,8 +9,9 @@ namespace Tumbrix.Engine.Input;
 /// The game declares its actions (<see cref="Declare"/>): a name, keys and pad buttons, and whether
 /// the focus ring may claim them. Menus work without a pointer: an arrow, Tab or d-pad press shows
 /// the focus ring; while it is shown Enter and gamepad A confirm the focused button, and gamepad B
-/// goes back; an action the ring may claim does not see those presses. Esc and gamepad Start always
-/// go back, and hide the ring. While a panel holds the keys (<see cref="PanelOpen"/>), Space
+/// goes back; an action the ring may claim does not see those presses. The keys of the
+/// <see cref="PauseAction"/> (Esc and gamepad Start unless the player bound others) always go back
+/// and pause, and hide the ring. While a panel holds the keys (<see cref="PanelOpen"/>), Space
 /// confirms too, and what the keys feed into the claimable actions stands still: a question over
 /// the run neither starts an action nor, when a held key is let go, ends it.
 /// One press never does two things: a press the ring used stays the ring's until its key is let go.
@@ -30,7 +31,23 @@ public sealed class InputState
     public InputState()
     {
         _ring = new FocusRing(this);
+        Pause = Declare(PauseBinding);
     }
+
+    /// <summary>The action that goes back in the menus and pauses the run: the input declares it itself, since the focus ring reads it.</summary>
+    public const string PauseAction = "Pause";
+
+    /// <summary>Esc and gamepad Start; rebound like the game's own actions, so never claimed by the ring.</summary>
+    public static ActionBinding PauseBinding { get; } = new(PauseAction, [Key.Escape], [PadButton.Start], FocusRingMayClaim: false);
+
+    /// <summary>
+    /// Whether a key is one the focus ring moves or confirms with (arrows, Tab, Enter): bound to
+    /// <see cref="PauseAction"/> it would go back instead, and the menus could not be walked.
+    /// </summary>
+    public static bool IsMenuKey(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Tab or Key.Enter;
+
+    /// <summary>Whether a pad button is one the focus ring moves or confirms with (the d-pad, A).</summary>
+    public static bool IsMenuButton(PadButton button) => button is PadButton.DpadUp or PadButton.DpadDown or PadButton.DpadLeft or PadButton.DpadRight or PadButton.A;
 
     /// <summary>True for a frame in which any button, key or click arrived (the attract timer uses it).</summary>
     public bool AnyInputThisFrame { get; private set; }
@@ -76,8 +93,11 @@ public sealed class InputState
     /// <summary>Enter or gamepad A (and Space on a panel) pressed while the focus ring was shown: the focused button is clicked.</summary>
     public bool ConfirmPressed => _ring.ConfirmPressed;
 
-    /// <summary>Esc or gamepad Start pressed, or gamepad B while the ring is shown or a panel is open: go back or pause.</summary>
+    /// <summary>A key of <see cref="PauseAction"/> pressed (Esc, gamepad Start), or gamepad B while the ring is shown or a panel is open: go back or pause.</summary>
     public bool BackPressed => _ring.BackPressed;
+
+    /// <summary>The keys and pad buttons that go back and pause.</summary>
+    internal InputAction Pause { get; }
 
     /// <summary>The declared actions, in the order they were declared.</summary>
     public IReadOnlyList<InputAction> Actions => _actions;
@@ -200,6 +220,28 @@ public sealed class InputState
         foreach (var button in action.PadButtonSpan)
         {
             if (IsPadHeld(button) && !(action.FocusRingMayClaim && _ring.Claimed(button)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether one of the action's keys or pad buttons went down this frame, read from the devices before the actions latch.</summary>
+    internal bool DevicesPressed(InputAction action)
+    {
+        foreach (var key in action.KeySpan)
+        {
+            if (WasKeyPressed(key))
+            {
+                return true;
+            }
+        }
+
+        foreach (var button in action.PadButtonSpan)
+        {
+            if (WasPadPressed(button))
             {
                 return true;
             }

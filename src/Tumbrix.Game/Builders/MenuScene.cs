@@ -2,6 +2,7 @@ using Tumbrix.Data.Levels;
 using System.Numerics;
 using Tumbrix.Builders.Levels;
 using Tumbrix.Engine.Core;
+using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.Scenes;
 using Tumbrix.Engine.UI;
@@ -22,6 +23,12 @@ namespace Tumbrix.Builders;
 /// </summary>
 public static class MenuScene
 {
+    /// <summary>The menu's key hint at the keyboard; {0} is the back key.</summary>
+    public const string MenuHintWords = "arrows  choose\nEnter  press\n{0}  back";
+
+    /// <summary>The menu's key hint on the gamepad; {0} is the back button.</summary>
+    public const string MenuPadHintWords = "d-pad  choose\nA  press\n{0}  back";
+
     /// <summary>Where the grass meets the props, in metres.</summary>
     private const float Surface = -3.5f;
 
@@ -168,8 +175,13 @@ public static class MenuScene
         OptionsScreen.AddToMenu(canvas, screen, menu, back);
 
         // On the grass, right of the tool row and left of the style and erase buttons.
-        UiBuilder.Label(canvas, "Hint", "arrows  choose\nEnter  press\nEsc  back",
-            Vector2.Zero, new Vector2(600f, 30f), new Vector2(180f, 84f), 20f, outline: 2.5f).Alignment = TextAlignment.MiddleLeft;
+        // It names the keys of the device used last, and the back key the player bound.
+        var hint = UiBuilder.Label(canvas, "Hint", "arrows  choose\nEnter  press\nEsc  back",
+            Vector2.Zero, new Vector2(600f, 30f), new Vector2(180f, 84f), 20f, outline: 2.5f);
+        hint.Alignment = TextAlignment.MiddleLeft;
+        // The pad's words run longer in Russian.
+        hint.ShrinkToFit = true;
+        hint.GameObject.AddComponent(new KeyPrompt { words = MenuHintWords, padWords = MenuPadHintWords, action = InputState.PauseAction, _label = hint });
     }
 
     /// <summary>The point total now, grouped in threes, on a chip at the top left.</summary>
@@ -177,9 +189,11 @@ public static class MenuScene
     {
         var chip = UiBuilder.Rect(canvas, "Points", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(260f, 64f));
         chip.AddComponent(new Image { Color = Palette.PanelTint, CornerRadius = 20f, RaycastTarget = false });
-        UiBuilder.Label(chip, "Caption", "POINTS", new Vector2(0f, 0.5f), new Vector2(16f, 2f), new Vector2(110f, 50f), 24f, outline: 0f).Alignment = TextAlignment.MiddleLeft;
-        var total = UiBuilder.Label(chip, "Total", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 2f), new Vector2(150f, 50f), 32f, Palette.Sun, outline: 0f);
+        UiBuilder.Label(chip, "Caption", "POINTS", new Vector2(0f, 0.5f), new Vector2(16f, 2f), new Vector2(104f, 50f), 24f, outline: 0f).Alignment = TextAlignment.MiddleLeft;
+        // Side by side without sharing room, so neither runs into the other at a larger text size; a long total shrinks.
+        var total = UiBuilder.Label(chip, "Total", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 2f), new Vector2(116f, 50f), 32f, Palette.Sun, outline: 0f);
         total.Alignment = TextAlignment.MiddleRight;
+        total.ShrinkToFit = true;
         total.GameObject.AddComponent(new ScoreTotal { _scoreLenght2 = 3 });
     }
 

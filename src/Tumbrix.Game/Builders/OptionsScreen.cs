@@ -1,3 +1,4 @@
+using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
@@ -7,15 +8,15 @@ namespace Tumbrix.Builders;
 
 /// <summary>
 /// The options screen over the menu or over the paused run: master, music and effects volume,
-/// language, full screen and vertical sync, one row each, and a button back. Every row is a
+/// language, full screen, vertical sync, the comfort switches, the launch and the rider's keys, one row each, and a button back. Every row is a
 /// button, so the mouse, the arrows and the gamepad reach them all; Esc goes back too.
 /// </summary>
 internal static class OptionsScreen
 {
-    private static readonly Vector2 PanelSize = new(780f, 759f);
-    private const float FirstRow = -86f;
-    private const float RowHeight = 47f;
-    private const float RowSide = 43f;
+    private static readonly Vector2 PanelSize = new(780f, 712f);
+    private const float FirstRow = -92f;
+    private const float RowHeight = 35f;
+    private const float RowSide = 32f;
 
     /// <summary>The gear in the menu's tool row, between the sound switch and the daily sign-in.</summary>
     public static ModalPanel AddToMenu(GameObject canvas, CanvasGroup screen, MainMenu menu, BackKey back)
@@ -68,22 +69,24 @@ internal static class OptionsScreen
         rows._cameraShake = Switch(panel, "CAMERA SHAKE", 6, rows.SwitchCameraShake);
         rows._reduceFlashes = Switch(panel, "REDUCE FLASHES", 7, rows.SwitchReduceFlashes);
         rows._ghost = Switch(panel, "GHOST RIDER", 8, rows.SwitchGhost);
-        Controls(canvas, panel, 9);
+        rows._textSize = Stepper(panel, "TEXT SIZE", 9, rows.StepTextSize, "\u2190", "\u2192");
+        rows._launch = Switch(panel, "LAUNCH BY", 10, rows.SwitchLaunch);
+        Controls(canvas, panel, 11);
 
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
-        var back = UiBuilder.Pressable(UiBuilder.Button(panel, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(280f, 80f), fontSize: 38f));
+        var back = UiBuilder.Pressable(UiBuilder.Button(panel, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(280f, 64f), fontSize: 36f));
         back.OnClick.AddListener(modal.Close);
         shade.SetActive(false);
         return modal;
     }
 
-    /// <summary>The rider's actions, one row each from <paramref name="firstRow"/>: the row's button shows their keys and, pressed, binds the next one.</summary>
+    /// <summary>The rider's actions and the pause, one row each from <paramref name="firstRow"/>: the row's button shows their keys and, pressed, binds the next one.</summary>
     private static void Controls(GameObject canvas, GameObject panel, int firstRow)
     {
         // Declared here too, so the menu's options show them before any run has.
         RiderActions.Declare(canvas.Scene.Game.Input);
-        string[] actions = [RiderActions.Jump.Name, RiderActions.Dismount.Name, RiderActions.Restart.Name];
-        string[] captions = ["JUMP", "DISMOUNT", "RESTART"];
+        string[] actions = [RiderActions.Jump.Name, RiderActions.Dismount.Name, RiderActions.Restart.Name, InputState.PauseAction];
+        string[] captions = ["JUMP", "DISMOUNT", "RESTART", "PAUSE"];
         var rebinder = canvas.AddComponent(new ControlsRebinder { actions = actions, captions = captions, _values = new Text?[actions.Length] });
         for (var i = 0; i < actions.Length; i++)
         {
@@ -103,10 +106,10 @@ internal static class OptionsScreen
     private static Text Stepper(GameObject panel, string caption, int row, Action<int> step, string lessMark = "\u2013", string moreMark = "+")
     {
         Caption(panel, caption, row);
-        var less = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " Less", lessMark, new Vector2(0f, 1f), new Vector2(430f, Y(row)), new Vector2(64f, RowSide), fontSize: 40f));
+        var less = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " Less", lessMark, new Vector2(0f, 1f), new Vector2(430f, Y(row)), new Vector2(64f, RowSide), fontSize: 30f));
         less.OnClick.AddListener(() => step(-1));
         var value = UiBuilder.Label(panel, caption + " Value", "", new Vector2(0f, 1f), new Vector2(498f, Y(row)), new Vector2(180f, RowSide), 26f, Palette.Sun);
-        var more = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " More", moreMark, new Vector2(0f, 1f), new Vector2(682f, Y(row)), new Vector2(64f, RowSide), fontSize: 40f));
+        var more = UiBuilder.Pressable(UiBuilder.Button(panel, caption + " More", moreMark, new Vector2(0f, 1f), new Vector2(682f, Y(row)), new Vector2(64f, RowSide), fontSize: 30f));
         more.OnClick.AddListener(() => step(+1));
         return value;
     }

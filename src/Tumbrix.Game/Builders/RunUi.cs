@@ -27,7 +27,8 @@ internal static class RunUi
         // Right of the power meter and above the launch button, whose bar it speaks of; it names the key of the device used last.
         var hint = UiBuilder.Label(canvas, "Hint", PlayerForce.HintCaption,
             new Vector2(0.5f, 0f), new Vector2(90f, 200f), new Vector2(900f, 60f), 34f);
-        hint.GameObject.AddComponent(new KeyPrompt { words = PlayerForce.HintWords, action = PlayerForce.JumpButton, _label = hint });
+        var hintWords = scene.Game.Shared<PlayerOptions>().Launch == LaunchStyle.Toggle ? PlayerForce.ToggleHintWords : PlayerForce.HintWords;
+        hint.GameObject.AddComponent(new KeyPrompt { words = hintWords, action = PlayerForce.JumpButton, _label = hint });
         controller._txtHelper = hint.GameObject;
 
         var video = UiBuilder.Button(canvas, "Rewarded Video", "+500", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 80f), fontSize: 36f);
@@ -103,7 +104,8 @@ internal static class RunUi
         var picture = UiBuilder.Picture(middle, "Picture", "rider_head", new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(60f, 60f));
         var heading = UiBuilder.Label(middle, "Caption", caption, new Vector2(0f, 1f), new Vector2(68f, 0f), new Vector2(ChoicesWidth - 230f, 28f), 20f, Palette.Sun);
         heading.Alignment = TextAlignment.MiddleLeft;
-        var name = UiBuilder.Label(middle, "Name", "", new Vector2(0f, 0f), new Vector2(68f, 2f), new Vector2(ChoicesWidth - 230f, 36f), 24f);
+        // Clear of the badge beside the caption under the steppers, however large the text.
+        var name = UiBuilder.Label(middle, "Name", "", new Vector2(0f, 0f), new Vector2(68f, 6f), new Vector2(ChoicesWidth - 230f, 32f), 24f);
         name.Alignment = TextAlignment.MiddleLeft;
         name.ShrinkToFit = true;
         ArrowButton(panel, caption + " Next", "icon-arrow", new Vector2(ChoicesWidth - 74f, y)).OnClick.AddListener(next);
@@ -129,7 +131,8 @@ internal static class RunUi
         var frame = UiBuilder.Rect(canvas, "Power Frame", new Vector2(1f, 0.5f), new Vector2(-80f, 30f), new Vector2(150f, 260f));
         frame.AddComponent(new Image { Color = Palette.PanelTint, CornerRadius = 18f, RaycastTarget = false });
         UiBuilder.Label(frame, "Caption", "POWER", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(150f, 36f), 26f);
-        var value = UiBuilder.Label(frame, "Value", "0%", new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(150f, 44f), 34f, Palette.Sun, outline: 4f);
+        // Clear of the track below, so a value grown by the text size stays above it.
+        var value = UiBuilder.Label(frame, "Value", "0%", new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(150f, 38f), 34f, Palette.Sun, outline: 4f);
         var track = UiBuilder.Rect(frame, "Track", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(70f, TrackHeight), new Vector2(0.5f, 0f));
         track.AddComponent(new Image { Color = Palette.Ink, CornerRadius = 10f, RaycastTarget = false });
         var fill = UiBuilder.Rect(track, "Power", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(70f, TrackHeight), new Vector2(0.5f, 0f));

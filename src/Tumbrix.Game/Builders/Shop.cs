@@ -68,7 +68,8 @@ internal static class Shop
         ArgumentNullException.ThrowIfNull(over);
         var badge = inline
             ? UiBuilder.Rect(over, "Badge", new Vector2(1f, 0.5f), new Vector2(4f, 0f), new Vector2(36f, 36f), new Vector2(0f, 0.5f))
-            : UiBuilder.Rect(over, "Badge", new Vector2(1f), new Vector2(14f, 14f), new Vector2(44f, 44f));
+            // Its left edge on the caption's right edge, so a caption grown by the text size runs under no badge.
+            : UiBuilder.Rect(over, "Badge", new Vector2(1f), new Vector2(0f, 4f), new Vector2(44f, 44f), new Vector2(0f, 1f));
         var side = badge.GetComponent<RectTransform>()!.SizeDelta.X;
         badge.AddComponent(new Image { Color = BadgeColour, CornerRadius = side / 2f, RaycastTarget = false });
         UiBuilder.Label(badge, "Count", "", new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(side, side - 4f), side * 0.64f, outline: 2f);

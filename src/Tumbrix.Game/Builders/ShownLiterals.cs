@@ -35,6 +35,8 @@ public static class ShownLiterals
         OptionsWords.On,
         OptionsWords.Off,
         OptionsWords.SystemLanguage,
+        OptionsWords.Hold,
+        OptionsWords.Toggle,
     ];
 
     /// <summary>These and the ones the layers above added to <paramref name="game"/>.</summary>

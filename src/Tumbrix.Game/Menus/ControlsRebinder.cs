@@ -8,13 +8,16 @@ namespace Tumbrix.Menus;
 /// <summary>
 /// The options screen's control rows: each shows the keys and pad buttons of one declared action
 /// and, pressed, waits for the next key or pad button to bind in place of that device's bindings.
-/// A key or button another action holds is refused with a message; Escape (or the pad's Start)
-/// stops waiting. A change is told through <see cref="PlayerOptions.ControlsChanged"/> so the host keeps it.
+/// A key or button another action holds is refused with a message, and so are the menus' own keys
+/// for the pause action; a key of the pause action (Esc, the pad's Start) stops waiting. A change is told through <see cref="PlayerOptions.ControlsChanged"/> so the host keeps it.
 /// </summary>
 public sealed class ControlsRebinder : Behaviour
 {
     public const string PressWords = "PRESS A KEY OR BUTTON";
     public const string TakenWords = "TAKEN BY {0}";
+
+    /// <summary>Who holds the arrows, Tab, Enter, the d-pad and A, in a refusal to pause on them.</summary>
+    public const string MenusWords = "MENUS";
 
     /// <summary>The actions' names, one per row, and the row's value label.</summary>
     public string[] actions = [];
@@ -41,18 +44,16 @@ public sealed class ControlsRebinder : Behaviour
     }
 
     /// <summary>Binds <paramref name="key"/> to the action of <paramref name="row"/>, or says which action holds it.</summary>
-    public bool TryBind(int row, Key key) => TryBind(row, holder => holder.Keys.Contains(key), action => Game.Input.Rebind(action.Name, [key], action.PadButtons), key.ToString());
+    public bool TryBind(int row, Key key) => TryBind(row, holder => holder.Keys.Contains(key), InputState.IsMenuKey(key), action => Game.Input.Rebind(action.Name, [key], action.PadButtons), key.ToString());
 
     /// <summary>Binds <paramref name="button"/> to the action of <paramref name="row"/>, or says which action holds it.</summary>
-    public bool TryBind(int row, PadButton button) => TryBind(row, holder => holder.PadButtons.Contains(button), action => Game.Input.Rebind(action.Name, action.Keys, [button]), button.ToString());
+    public bool TryBind(int row, PadButton button) => TryBind(row, holder => holder.PadButtons.Contains(button), InputState.IsMenuButton(button), action => Game.Input.Rebind(action.Name, action.Keys, [button]), button.ToString());
 
-    /// <summary>The bindings as a row shows them: "SPACE / A" (keys, then pad buttons).</summary>
-    public static string Shown(InputAction action)
+    /// <summary>The bindings of the device used last as a row shows them: "SPACE, ENTER" at the keyboard, "A" once the pad was used.</summary>
+    public string Shown(InputAction action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var keys = string.Join(", ", action.Keys.Select(key => key.ToString().ToUpperInvariant()));
-        var pad = string.Join(", ", action.PadButtons.Select(button => button.ToString().ToUpperInvariant()));
-        return pad.Length == 0 ? keys : keys + " / " + pad;
+        return string.Join(", ", KeyNames.Of(action, Game.Input.LastDevice).Select(Words));
     }
 
     protected override void Update()
@@ -87,7 +88,7 @@ public sealed class ControlsRebinder : Behaviour
             return;
         }
 
-        if (input.WasKeyPressed(Key.Escape) || input.WasPadPressed(PadButton.Start))
+        if (input.WasPressed(InputState.PauseAction))
         {
             _listening = -1;
             input.UseBack();
@@ -115,20 +116,24 @@ public sealed class ControlsRebinder : Behaviour
         }
     }
 
-    private bool TryBind(int row, Func<InputAction, bool> holds, Action<InputAction> bind, string what)
+    private bool TryBind(int row, Func<InputAction, bool> holds, bool menuKey, Action<InputAction> bind, string what)
     {
         if (row < 0 || row >= actions.Length || Game.Input.Action(actions[row]) is not { } action)
         {
             return false;
         }
 
+        if (menuKey && action.Name == InputState.PauseAction)
+        {
+            Refuse(row, Words(MenusWords));
+            Game.Log.Info($"{what} moves or presses in the menus; {action.Name} keeps its binding");
+            return false;
+        }
+
         if (Game.Input.Actions.FirstOrDefault(other => other != action && holds(other)) is { } holder)
         {
             var index = Array.IndexOf(actions, holder.Name);
-            var name = index >= 0 && index < captions.Length ? Words(captions[index]) : holder.Name;
-            _refusal = Words(TakenWords).Replace("{0}", name, StringComparison.Ordinal);
-            _refusedRow = row;
-            _refusedUntil = Game.Time.UnscaledTime + 2f;
+            Refuse(row, index >= 0 && index < captions.Length ? Words(captions[index]) : holder.Name);
             Game.Log.Info($"{what} is bound to {holder.Name} already; {action.Name} keeps its binding");
             return false;
         }
@@ -136,6 +141,14 @@ public sealed class ControlsRebinder : Behaviour
         bind(action);
         Game.Shared<PlayerOptions>().ControlsChanged();
         return true;
+    }
+
+    /// <summary>Shows "TAKEN BY …" on the row for two seconds.</summary>
+    private void Refuse(int row, string holder)
+    {
+        _refusal = Words(TakenWords).Replace("{0}", holder, StringComparison.Ordinal);
+        _refusedRow = row;
+        _refusedUntil = Game.Time.UnscaledTime + 2f;
     }
 
     private string Words(string key) => Game.Shared<LocalizationShared>().Word(key);

@@ -22,6 +22,8 @@ public sealed class OptionsPanel : Behaviour
     public Text? _vsync;
     public Text? _cameraShake;
     public Text? _reduceFlashes;
+    public Text? _launch;
+    public Text? _textSize;
     public Text? _ghost;
 
     private PlayerOptions Options => Game.Shared<PlayerOptions>();
@@ -47,6 +49,17 @@ public sealed class OptionsPanel : Behaviour
     public void SwitchCameraShake() => Options.CameraShake = !Options.CameraShake;
 
     public void SwitchReduceFlashes() => Options.ReduceFlashes = !Options.ReduceFlashes;
+
+    /// <summary>Through the text sizes, stopping at the smallest and the largest.</summary>
+    public void StepTextSize(int steps)
+    {
+        var sizes = PlayerOptions.TextSizes;
+        var at = Math.Max(0, sizes.ToList().IndexOf(Options.TextSize));
+        Options.TextSize = sizes[Math.Clamp(at + steps, 0, sizes.Count - 1)];
+    }
+
+    /// <summary>Hold and toggle; a run already under way keeps its hint until it restarts.</summary>
+    public void SwitchLaunch() => Options.Launch = Options.Launch == LaunchStyle.Hold ? LaunchStyle.Toggle : LaunchStyle.Hold;
 
     public void SwitchGhost() => Options.Ghost = !Options.Ghost;
 
@@ -77,6 +90,8 @@ public sealed class OptionsPanel : Behaviour
         Set(_vsync, options.VSync ? OptionsWords.On : OptionsWords.Off);
         Set(_cameraShake, options.CameraShake ? OptionsWords.On : OptionsWords.Off);
         Set(_reduceFlashes, options.ReduceFlashes ? OptionsWords.On : OptionsWords.Off);
+        Set(_textSize, options.TextSize.ToString(CultureInfo.InvariantCulture) + "%");
+        Set(_launch, options.Launch == LaunchStyle.Toggle ? OptionsWords.Toggle : OptionsWords.Hold);
         Set(_ghost, options.Ghost ? OptionsWords.On : OptionsWords.Off);
     }
 

@@ -3,7 +3,7 @@ namespace Tumbrix.Progress;
 
 /// <summary>
 /// The player's options (<c>game.Shared&lt;PlayerOptions&gt;()</c>): volumes, language, full screen,
-/// vertical sync and the comfort switches (camera shake, softer flashes). The host fills them in before the first scene, then listens to
+/// vertical sync and the comfort switches (camera shake, softer flashes, launch by toggle). The host fills them in before the first scene, then listens to
 /// <see cref="Changed"/> to apply and keep them; the options screen only sets them.
 /// </summary>
 public sealed class PlayerOptions
@@ -16,6 +16,8 @@ public sealed class PlayerOptions
     private bool _vsync = true;
     private bool _cameraShake = true;
     private bool _reduceFlashes;
+    private LaunchStyle _launch;
+    private int _textSize = 100;
     private bool _ghost = true;
 
     /// <summary>After any option took a new value.</summary>
@@ -39,6 +41,15 @@ public sealed class PlayerOptions
 
     /// <summary>Softens the red flash of a hit part, its x-ray of the bones and the white flash of a blast, for players whom flashing troubles.</summary>
     public bool ReduceFlashes { get => _reduceFlashes; set => Set(ref _reduceFlashes, value); }
+
+    /// <summary>Whether Jump launches when let go (held) or when pressed a second time (toggled).</summary>
+    public LaunchStyle Launch { get => _launch; set => Set(ref _launch, Enum.IsDefined(value) ? value : LaunchStyle.Hold); }
+
+    /// <summary>The text sizes a player picks from, in per cent of the designed size.</summary>
+    public static IReadOnlyList<int> TextSizes { get; } = [100, 125, 150];
+
+    /// <summary>Labels' size in per cent of the designed size, one of <see cref="TextSizes"/>.</summary>
+    public int TextSize { get => _textSize; set => Set(ref _textSize, TextSizes.Contains(value) ? value : 100); }
 
     /// <summary>Tells the host that a control was bound anew, so it keeps the input's bindings with the other options.</summary>
     public void ControlsChanged() => Changed?.Invoke();

@@ -7,11 +7,15 @@ namespace Tumbrix.Run;
 /// <summary>
 /// A prompt that names the key of an action on the device pressed last: "Hold SPACE …" at the
 /// keyboard, "Hold A …" once the pad was used, and the new key once the player bound another.
+/// A prompt that also names the menus' fixed keys has words of its own for the pad.
 /// </summary>
 public sealed class KeyPrompt : Behaviour
 {
     /// <summary>The language file's key of the prompt; {0} is the key or pad button.</summary>
     public string words = "";
+
+    /// <summary>The prompt's key on the gamepad, where its other words name pad buttons too; empty for the same words.</summary>
+    public string padWords = "";
     public string action = "";
     public Text? _label;
 
@@ -26,15 +30,14 @@ public sealed class KeyPrompt : Behaviour
         }
 
         var device = Game.Input.LastDevice;
-        var key = device == InputDevice.Gamepad && bound.PadButtons.Count > 0 ? bound.PadButtons[0].ToString()
-            : bound.Keys.Count > 0 ? bound.Keys[0].ToString() : "";
+        var key = KeyNames.Of(bound, device) is [var first, ..] ? first : "";
         var words = Game.Shared<LocalizationShared>();
         var language = words.instance?.lang ?? "";
         if ((device, key, language) != _shownFor)
         {
             _shownFor = (device, key, language);
-            var name = key.ToUpperInvariant();
-            _shown = words.Word(this.words).Replace("{0}", words.Word(name), StringComparison.Ordinal);
+            var prompt = device == InputDevice.Gamepad && padWords.Length > 0 ? padWords : this.words;
+            _shown = words.Word(prompt).Replace("{0}", words.Word(key), StringComparison.Ordinal);
         }
 
         // The label's own translation may have put the plain words back after a change of language.

@@ -8,7 +8,8 @@ namespace Tumbrix.Run;
 /// <summary>
 /// The rider set-up's control, on the object that holds the rider. Holding "Jump" swings the
 /// power bar from empty; releasing it launches (a push for a rider on foot, the wheel motors spun
-/// up for a rider in a vehicle). "Restart" (R, gamepad Y, the launch button once it reads
+/// up for a rider in a vehicle); with the launch toggled in the options, a first press starts the
+/// swing and a second launches. "Restart" (R, gamepad Y, the launch button once it reads
 /// RESTART) restarts at any time; Jump restarts only once the run's result is decided, so a tap
 /// during the flight cannot throw the run away. "Dismount" kicks the rider off. It also owns the
 /// dismount itself, which body parts, vehicle parts and hazards call.
@@ -26,6 +27,9 @@ public sealed partial class PlayerForce : Behaviour
 
     /// <summary>The hint's words with the key left open ({0}), for the prompt that names the key of the device used last.</summary>
     public const string HintWords = "Hold {0}, let go at the top of the bar";
+
+    /// <summary>The hint's words when Jump is toggled rather than held.</summary>
+    public const string ToggleHintWords = "Press {0}, press again at the top of the bar";
 
     /// <summary>Wheel motor speed gained per second of game time during the spin-up (degrees per second).</summary>
     public const float SpinUpRate = 5000f;
@@ -232,6 +236,19 @@ public sealed partial class PlayerForce : Behaviour
             KickDismount();
         }
 
+        if (Game.Shared<PlayerOptions>().Launch == LaunchStyle.Toggle)
+        {
+            ToggleLaunch(input);
+        }
+        else
+        {
+            HoldLaunch(input, jumpReleased);
+        }
+    }
+
+    /// <summary>Jump down starts the swing, held it swings, let go it launches.</summary>
+    private void HoldLaunch(Engine.Input.InputState input, bool jumpReleased)
+    {
         if (input.WasPressed(JumpButton) && !go)
         {
             _pressedAt = Game.Time.Time;
@@ -239,14 +256,44 @@ public sealed partial class PlayerForce : Behaviour
             _txtHelper?.SetActive(false);
         }
 
-        if (input.IsHeld(JumpButton) && !go && _pressedAt is { } pressedAt)
+        if (input.IsHeld(JumpButton))
         {
-            _scaleYbar = Swing(Game.Time.Time - pressedAt);
+            SwingMeter();
         }
 
         if (jumpReleased && !go && _pressedAt is not null)
         {
             Launch();
+        }
+    }
+
+    /// <summary>
+    /// The first press starts the swing and the second launches. The second press launches with
+    /// the power of the frame before it, as a release does after a hold, so a toggle and a hold
+    /// of the same length give the same power.
+    /// </summary>
+    private void ToggleLaunch(Engine.Input.InputState input)
+    {
+        if (input.WasPressed(JumpButton) && !go)
+        {
+            if (_pressedAt is not null)
+            {
+                Launch();
+                return;
+            }
+
+            _pressedAt = Game.Time.Time;
+            _txtHelper?.SetActive(false);
+        }
+
+        SwingMeter();
+    }
+
+    private void SwingMeter()
+    {
+        if (!go && _pressedAt is { } pressedAt)
+        {
+            _scaleYbar = Swing(Game.Time.Time - pressedAt);
         }
     }
 

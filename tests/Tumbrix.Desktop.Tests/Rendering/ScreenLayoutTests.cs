@@ -11,6 +11,7 @@ using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Platform;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
+using Tumbrix.Progress;
 using Tumbrix.Run;
 using UiImage = Tumbrix.Engine.UI.Image;
 using UiText = Tumbrix.Engine.UI.Text;
@@ -30,13 +31,17 @@ public sealed class ScreenLayoutTests : IDisposable
     private readonly GameFont _font = new(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), withTexture: false);
     private readonly LabelWraps _wraps = new();
 
-    public static TheoryData<string, int, int> Windows()
+    /// <summary>Both languages in both windows at each of the player's text sizes.</summary>
+    public static TheoryData<string, int, int, int> Windows()
     {
-        var data = new TheoryData<string, int, int>();
-        foreach (var language in new[] { "EN", "RU" })
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var textSize in PlayerOptions.TextSizes)
         {
-            data.Add(language, 1280, 720);
-            data.Add(language, 800, 600);
+            foreach (var language in new[] { "EN", "RU" })
+            {
+                data.Add(language, 1280, 720, textSize);
+                data.Add(language, 800, 600, textSize);
+            }
         }
 
         return data;
@@ -44,25 +49,25 @@ public sealed class ScreenLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Every_screen_fits_its_labels_in_their_boxes_without_overlaps(string language, int width, int height)
+    public void Every_screen_fits_its_labels_in_their_boxes_without_overlaps(string language, int width, int height, int textSize)
     {
         var faults = new List<string>();
-        foreach (var (screen, game) in Screens(language, width, height))
+        foreach (var (screen, game) in Screens(language, width, height, textSize / 100f))
         {
             faults.AddRange(Check(game, width, height).Select(fault => $"{screen}: {fault}"));
         }
 
-        Assert.True(faults.Count == 0, $"{language} {width}x{height}\n" + string.Join("\n", faults));
+        Assert.True(faults.Count == 0, $"{language} {width}x{height} text {textSize}%\n" + string.Join("\n", faults));
     }
 
     public void Dispose() => _font.Dispose();
 
     /// <summary>Each screen, as the game stands when it shows: the scene's own, then each of its panels open in turn.</summary>
-    private static IEnumerable<(string Screen, Engine.Game Game)> Screens(string language, int width, int height)
+    private static IEnumerable<(string Screen, Engine.Game Game)> Screens(string language, int width, int height, float textScale)
     {
         foreach (var scene in new[] { GameScenes.Start, GameScenes.Menu, GameScenes.BlastYard })
         {
-            var (game, host) = Open(scene, language, width, height, store => store.SetInt("totalScore", 2500));
+            var (game, host) = Open(scene, language, width, height, textScale, store => store.SetInt("totalScore", 2500));
             yield return (game.Scenes.Active.Name, game);
             if (scene == GameScenes.Menu)
             {
@@ -83,7 +88,7 @@ public sealed class ScreenLayoutTests : IDisposable
         }
 
         // The editor with its hint, then with an object's fields on the panel and the checker's lines under a refusal.
-        var (edit, editHost) = Open(GameScenes.Editor, language, width, height, _ => { });
+        var (edit, editHost) = Open(GameScenes.Editor, language, width, height, textScale, _ => { });
         yield return ("Editor", edit);
         var editor = edit.Shared<Tumbrix.Editor.EditorSession>().Current;
         editor.Document.Select([editor.Place("crate", new Vector2(20f, 5f))]);
@@ -99,7 +104,7 @@ public sealed class ScreenLayoutTests : IDisposable
         editHost.RunFrames(2);
         yield return ("Editor refusing a play-test", edit);
 
-        var (run, runHost) = Open(GameScenes.Run, language, width, height, store => store.SetInt("totalScore", 123456));
+        var (run, runHost) = Open(GameScenes.Run, language, width, height, textScale, store => store.SetInt("totalScore", 123456));
         yield return ("Run before the launch", run);
         foreach (var panel in Panels(run))
         {
@@ -171,9 +176,9 @@ public sealed class ScreenLayoutTests : IDisposable
         return panels;
     }
 
-    private static (Engine.Game Game, HeadlessHost Host) Open(int scene, string language, int width, int height, Action<Engine.Storage.IPersistentStore> save)
+    private static (Engine.Game Game, HeadlessHost Host) Open(int scene, string language, int width, int height, float textScale, Action<Engine.Storage.IPersistentStore> save)
     {
-        var game = new Engine.Game(new GameSetup { Log = new MemoryLog(), Seed = 7 }) { SystemLanguage = language, ScreenSize = new Vector2(width, height) };
+        var game = new Engine.Game(new GameSetup { Log = new MemoryLog(), Seed = 7 }) { SystemLanguage = language, ScreenSize = new Vector2(width, height), TextScale = textScale };
         save(game.Store);
         GameScenes.Register(game.Scenes);
         Tumbrix.Editor.EditorMenu.Install(game);

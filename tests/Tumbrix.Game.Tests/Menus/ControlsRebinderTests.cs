@@ -11,7 +11,7 @@ namespace Tumbrix.Tests.Game.Menus;
 public class ControlsRebinderTests
 {
     [Fact]
-    public void A_control_row_binds_the_next_key_refuses_one_another_action_holds_and_Escape_stops_waiting()
+    public void A_control_row_binds_the_next_key_refuses_one_another_action_holds_shows_the_device_used_last_and_Escape_stops_waiting()
     {
         var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
         GameScenes.Register(game.Scenes);
@@ -23,14 +23,14 @@ public class ControlsRebinderTests
         var jump = game.Input.Action(RiderActions.Jump.Name)!;
         var row = MenuKeys.Named<Button>(game, "JUMP Switch");
         var value = row.GetComponentInChildren<Text>()!;
-        Assert.Equal("SPACE, ENTER / A", value.Value);
+        Assert.Equal("SPACE, ENTER", value.Value);
 
         MenuKeys.Click(host, row);
         Assert.Equal("PRESS A KEY OR BUTTON", value.Value);
         MenuKeys.Tap(host, Key.W);
         Assert.Equal([Key.W], jump.Keys);
         Assert.Equal([PadButton.A], jump.PadButtons);
-        Assert.Equal("W / A", value.Value);
+        Assert.Equal("W", value.Value);
 
         // D is Dismount's: refused, said on the row, and Jump keeps W.
         MenuKeys.Click(host, row);
@@ -45,9 +45,55 @@ public class ControlsRebinderTests
         game.Input.SetPadButton(PadButton.DpadUp, false);
         host.RunFrames(1);
         Assert.Equal([PadButton.DpadUp], jump.PadButtons);
+        // The pad was used last: the rows name its buttons.
+        Assert.Equal("D-PAD UP", value.Value);
         MenuKeys.Click(host, row);
         MenuKeys.Tap(host, Key.Escape);
         Assert.Equal([Key.W], jump.Keys);
         Assert.True(MenuKeys.Named<ModalPanel>(game, "Options").IsOpen);
+    }
+
+    [Fact]
+    public void The_pause_binds_like_the_others_goes_back_on_its_new_key_and_refuses_the_menus_keys()
+    {
+        var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
+        GameScenes.Register(game.Scenes);
+        game.Start(GameScenes.Menu);
+        var host = new HeadlessHost(game);
+        host.RunFrames(30);
+        var options = MenuKeys.Named<ModalPanel>(game, "Options");
+        options.Open();
+        host.RunFrames(2);
+        var pause = game.Input.Action(InputState.PauseAction)!;
+        var row = MenuKeys.Named<Button>(game, "PAUSE Switch");
+        var value = row.GetComponentInChildren<Text>()!;
+
+        // A menu key would go back instead of moving or pressing: refused.
+        MenuKeys.Click(host, row);
+        MenuKeys.Tap(host, Key.Up);
+        Assert.Equal([Key.Escape], pause.Keys);
+        Assert.Equal("TAKEN BY MENUS", value.Value);
+
+        MenuKeys.Click(host, row);
+        MenuKeys.Tap(host, Key.P);
+        Assert.Equal([Key.P], pause.Keys);
+        Assert.Equal([PadButton.Start], pause.PadButtons);
+
+        MenuKeys.Click(host, row);
+        MenuKeys.Tap(host, Key.D);
+        Assert.Equal([Key.P], pause.Keys);
+        Assert.Equal("TAKEN BY DISMOUNT", value.Value);
+
+        // P is the pause's now: on another row it stops the waiting, as Escape did, and binds nothing.
+        MenuKeys.Click(host, MenuKeys.Named<Button>(game, "JUMP Switch"));
+        MenuKeys.Tap(host, Key.P);
+        Assert.Equal(RiderActions.Jump.Keys, game.Input.Action(RiderActions.Jump.Name)!.Keys);
+        Assert.True(options.IsOpen);
+
+        // Escape goes back no more; P does.
+        MenuKeys.Tap(host, Key.Escape);
+        Assert.True(options.IsOpen);
+        MenuKeys.Tap(host, Key.P);
+        Assert.False(options.IsOpen);
     }
 }

@@ -27,6 +27,29 @@ public class KeyPromptTests
         Assert.Equal("Hold W, let go at the top of the bar", hint.Value);
     }
 
+    [Fact]
+    public void The_menu_hint_names_the_keys_of_the_device_used_last_and_the_back_key_bound()
+    {
+        var game = new Tumbrix.Engine.Game(new Tumbrix.Engine.GameSetup { Log = new Tumbrix.Engine.Platform.MemoryLog() });
+        Tumbrix.Builders.GameScenes.Register(game.Scenes);
+        game.Start(Tumbrix.Builders.GameScenes.Menu);
+        var host = new Tumbrix.Engine.Hosting.HeadlessHost(game);
+        host.RunFrames(30);
+        var hint = Tumbrix.Tests.Game.Menus.MenuKeys.Named<Text>(game, "Hint");
+        Assert.Equal("arrows  choose\nEnter  press\nESC  back", hint.Value);
+
+        game.Input.SetPadButton(PadButton.DpadDown, true);
+        host.RunFrames(1);
+        game.Input.SetPadButton(PadButton.DpadDown, false);
+        host.RunFrames(1);
+        Assert.Equal("d-pad  choose\nA  press\nSTART  back", hint.Value);
+
+        game.Input.Rebind(InputState.PauseAction, [Key.P], [PadButton.Start]);
+        game.Input.SetKey(Key.Tab, true);
+        host.RunFrames(1);
+        Assert.Equal("arrows  choose\nEnter  press\nP  back", hint.Value);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,4 +1,5 @@
 using Tumbrix.Engine.Physics;
+using Tumbrix.Progress;
 using Tumbrix.Run;
 using Tumbrix.Simulation;
 using Tumbrix.Tests.Game.Menus;
@@ -151,6 +152,33 @@ public class RunScenarioTests
         Assert.Equal(power, MathF.Abs(run.Rider._scaleYbar), 1);
         Assert.InRange(MathF.Abs(run.Rider._scaleYbar - power), 0f, 0.04f);
         Assert.True(run.Rider.go);
+    }
+
+    [Theory]
+    // seconds the scene runs before the first press, seconds from the first press to the second
+    [InlineData(0f, 0.3927f)]
+    [InlineData(1.3f, 0.2f)]
+    [InlineData(0.4f, 0.6f)]
+    [InlineData(0.7f, 0.785f)]
+    public void A_toggled_launch_gives_the_power_of_a_hold_of_the_same_length(float before, float length)
+    {
+        var held = new RunSceneFixture();
+        held.RunGameSeconds(before);
+        held.Launch(length);
+
+        var toggled = new RunSceneFixture();
+        toggled.Game.Shared<PlayerOptions>().Launch = LaunchStyle.Toggle;
+        toggled.RunGameSeconds(before);
+        toggled.Press(PlayerForce.JumpButton);
+        Assert.False(toggled.Rider.go);      // letting go of the first press launches nothing
+        var pressedAt = toggled.Game.Time.Time - RunSimulation.FrameSeconds;
+        toggled.Host.RunUntil(() => toggled.Game.Time.Time - pressedAt >= length - (RunSimulation.FrameSeconds / 2f));
+        toggled.Game.Input.SetButton(PlayerForce.JumpButton, true);
+        toggled.Host.RunFrames(1);
+
+        Assert.True(toggled.Rider.go);
+        Assert.Equal(held.Rider._scaleYbar, toggled.Rider._scaleYbar);
+        Assert.Equal(held.Rider._force, toggled.Rider._force);
     }
 
     [Theory]
