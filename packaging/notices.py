@@ -30,8 +30,8 @@ def ships(name: str, assets: dict) -> bool:
 
 
 def nuspec_fields(folder: Path) -> dict:
-    spec = next(folder.glob("*.nuspec"))
-    root = ET.parse(spec).getroot()
+    nuspec = next(folder.glob("*.nuspec"))
+    root = ET.parse(nuspec).getroot()
     ns = {"n": root.tag.split("}")[0].strip("{")}
     meta = root.find("n:metadata", ns)
     return {tag: (meta.findtext(f"n:{tag}", default="", namespaces=ns) or "").strip()
