@@ -73,7 +73,7 @@ internal static class PhotoUi
         var rect = panel.GetComponent<RectTransform>()!;
         rect.SizeDelta += new Vector2(0f, 100f);
         panel.GetComponent<Image>()!.Sprite = new Sprite("panel", rect.SizeDelta);
-        var open = UiBuilder.Pressable(UiBuilder.Button(panel, "Photo", ReplayWords.Photo, new Vector2(0.5f, 1f), new Vector2(0f, 120f - rect.SizeDelta.Y), RunMenus.PauseButtonSize, fontSize: 40f));
+        var open = UiBuilder.Pressable(UiBuilder.Button(panel, "Photo", ReplayWords.Photo, new Vector2(0.5f, 1f), new Vector2(0f, -520f), RunMenus.PauseButtonSize, fontSize: 40f));
         open.OnClick.AddListener(menu.PlayClickSound);
         open.OnClick.AddListener(() => OverRun(pause));
     }

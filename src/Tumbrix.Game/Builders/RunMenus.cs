@@ -40,8 +40,9 @@ internal static class RunMenus
 
     private static ModalPanel PauseMenu(Scene scene, GameMenu menu, CanvasGroup behind)
     {
-        // Wider than the results panel, so that a pause over the results hides them whole.
-        var (canvas, shade, panel) = UiBuilder.PanelOverShade(scene, "Pause Menu", sortOrder: 10, shadeAlpha: 0.55f, new Vector2(600f, 440f));
+        // Wider than the results panel, so that a pause over the results hides them whole; the panel's
+        // art spends its last 40 units on the shadow under it, so the rows leave that much free.
+        var (canvas, shade, panel) = UiBuilder.PanelOverShade(scene, "Pause Menu", sortOrder: 10, shadeAlpha: 0.55f, new Vector2(600f, 480f));
         UiBuilder.Label(panel, "Title", "PAUSED", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(540f, 70f), 56f, Palette.Sun, outline: 5f);
 
         var modal = canvas.AddComponent(new ModalPanel { _panel = shade, _behind = behind });
@@ -103,8 +104,9 @@ internal static class RunMenus
     private static void MedalLine(GameObject results, GameObject best)
     {
         var catalog = RunScene.Levels(results.Scene.Game);
-        var line = UiBuilder.Rect(best, "Medal", new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(230f, 64f), new Vector2(0.5f, 1f));
-        var text = line.AddComponent(new Text { FontSize = 24f, Color = Palette.Cream, OutlineColor = Palette.Ink, OutlineWidth = 3f, Wrap = true, Alignment = TextAlignment.UpperCenter });
+        // One line, as wide as the gap between the panel and the wreck allows: a wrapped line left one word alone.
+        var line = UiBuilder.Rect(best, "Medal", new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(330f, 34f), new Vector2(0.5f, 1f));
+        var text = line.AddComponent(new Text { FontSize = 24f, Color = Palette.Cream, OutlineColor = Palette.Ink, OutlineWidth = 3f, ShrinkToFit = true, Alignment = TextAlignment.UpperCenter });
         results.AddComponent(new MedalAward { _txtMedal = text, medals = catalog.Medals, medalKey = catalog.MedalKey, bestKey = catalog.BestKey });
     }
 
