@@ -1,3 +1,5 @@
+using Tumbrix.Engine.UI;
+
 namespace Tumbrix.Replay;
 
 /// <summary>
@@ -16,6 +18,7 @@ public sealed class ReplayPlayer : Behaviour
 
     private RunRecording _recording = null!;
     private ReplayStage _stage = null!;
+    private ReplayPopups _popups = null!;
     private int _speedIndex = 3;
     private Vector2 _freeCentre;
     private float _freeHalfHeight;
@@ -23,6 +26,9 @@ public sealed class ReplayPlayer : Behaviour
     public RunRecording Recording => _recording;
 
     public ReplayStage Stage => _stage;
+
+    /// <summary>The run's floating points, as they stand at <see cref="Seconds"/>.</summary>
+    public ReplayPopups Popups => _popups;
 
     /// <summary>Seconds of the run's real clock from the launch.</summary>
     public float Seconds { get; private set; }
@@ -45,6 +51,9 @@ public sealed class ReplayPlayer : Behaviour
         var player = root.AddComponent<ReplayPlayer>();
         player._recording = recording;
         player._stage = new ReplayStage(recording, root);
+        // Under the replay's controls, as the run's popups stand under its own canvases.
+        var popupCanvas = root.Scene.CreateObject("Replay Score Popups", root.Transform).AddComponent(new Canvas { SortOrder = -1 });
+        player._popups = new ReplayPopups(recording, popupCanvas, player._stage.Camera!);
         player.Playing = recording.StepCount > 1;
         player.ShowNow();
         return player;
@@ -160,5 +169,6 @@ public sealed class ReplayPlayer : Behaviour
         camera.BackgroundColor = DrawnPose.Unpack(followed.Background);
         _stage.Vignette!.Strength = followed.Vignette;
         _stage.Overlay!.On = followed.RetroOverlay;
+        _popups.Show(Seconds);
     }
 }

@@ -4,10 +4,15 @@ using Tumbrix.Engine.UI;
 
 namespace Tumbrix.Run;
 
-/// <summary>The points of one hit, rising and fading from the place it happened.</summary>
+/// <summary>
+/// The points of one hit, rising and fading from the place it happened. In a run it ages on the
+/// real clock and goes by itself; a replay makes the same popup and sets its age from the recording.
+/// </summary>
 public sealed class ScorePopup : Behaviour
 {
-    private const float LifeSeconds = 1.1f;
+    /// <summary>How long a popup shows, in seconds of the real clock.</summary>
+    public const float LifeSeconds = 1.1f;
+
     private const float RiseUnits = 70f;
 
     private Camera _camera = null!;
@@ -17,9 +22,26 @@ public sealed class ScorePopup : Behaviour
     private Text _text = null!;
     private RectTransform _rect = null!;
     private Rgba _colour;
+    private bool _ownClock;
 
+    /// <summary>The words shown: the points with a plus.</summary>
+    public string Caption => _text.Value;
+
+    /// <summary>Seconds since the hit.</summary>
+    public float Age => _age;
+
+    /// <summary>A popup that ages by itself and goes after <see cref="LifeSeconds"/> (the run's).</summary>
     public static void Spawn(Canvas canvas, Camera camera, Vector2 worldPoint, int points, bool fracture)
     {
+        var popup = Make(canvas, camera, worldPoint, points, fracture);
+        popup._ownClock = true;
+        popup.Scene.Destroy(popup.GameObject, LifeSeconds);
+    }
+
+    /// <summary>A popup that stands at the age it is given by <see cref="ShowAt"/> (a replay's).</summary>
+    public static ScorePopup Make(Canvas canvas, Camera camera, Vector2 worldPoint, int points, bool fracture)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
         var popup = canvas.Scene.CreateObject("ScorePopup", canvas.Transform);
         var rect = popup.AddComponent<RectTransform>();
         rect.Anchor = Vector2.Zero;
@@ -37,13 +59,23 @@ public sealed class ScorePopup : Behaviour
         behaviour._rect = rect;
         behaviour._colour = fracture ? Rgba.FromBytes(0xff, 0x5a, 0x3c) : Rgba.FromBytes(0xff, 0xe0, 0x66);
         behaviour.Place();
-        popup.Scene.Destroy(popup, LifeSeconds);
+        return behaviour;
+    }
+
+    /// <summary>Places the popup as it stands <paramref name="age"/> seconds after its hit.</summary>
+    public void ShowAt(float age)
+    {
+        _age = age;
+        Place();
     }
 
     protected override void LateUpdate()
     {
-        _age += Game.Time.UnscaledDeltaTime;
-        Place();
+        if (_ownClock)
+        {
+            _age += Game.Time.UnscaledDeltaTime;
+            Place();
+        }
     }
 
     private void Place()
