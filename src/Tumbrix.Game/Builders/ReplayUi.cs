@@ -5,7 +5,8 @@ using Tumbrix.Replay;
 namespace Tumbrix.Builders;
 
 /// <summary>
-/// The replay's controls: a bar along the bottom with the timeline (its biggest hits marked),
+/// The replay's controls: a bar along the bottom with the timeline (its biggest hits marked, the
+/// clip's range under it, IN and OUT at its right end),
 /// step, play, speed and camera buttons, SAVE, PHOTO and BACK, and above it the clip export. Built on the replay's root, so
 /// it goes when the replay closes.
 /// </summary>
@@ -28,6 +29,9 @@ internal static class ReplayUi
         timeline.AddComponent(new Image { Color = Palette.Ink, CornerRadius = 7f });
         var progress = UiBuilder.Fill(timeline, "Progress").AddComponent(new Image { Color = Palette.Sun, FillMethod = FillMethod.Horizontal, CornerRadius = 7f });
         MarkHits(timeline, player.Recording);
+        // A strip under the timeline from the clip's start to its end, stretched by the controls.
+        var clipMarks = UiBuilder.Rect(timeline, "Clip Range", Vector2.Zero, new Vector2(0f, -10f), new Vector2(0f, 5f), new Vector2(0.5f, 0.5f));
+        clipMarks.AddComponent(new Image { Color = Palette.Sun, CornerRadius = 2f });
         // Level with the timeline, clear of the buttons below it.
         var clock = UiBuilder.Label(bar, "Clock", "", new Vector2(0f, 0f), new Vector2(16f, 100f), new Vector2(120f, 40f), 22f);
         clock.Alignment = TextAlignment.MiddleLeft;
@@ -37,10 +41,14 @@ internal static class ReplayUi
             _close = close,
             _timeline = timeline.GetComponent<RectTransform>()!,
             _progress = progress,
+            _clipMarks = clipMarks.GetComponent<RectTransform>()!,
             _clock = clock,
             _barHeight = BarHeight,
             _message = MessageLine(bar),
         });
+        var markX = 505f;
+        Button(bar, "Mark In", ReplayWords.MarkIn, ref markX, 60f, player.MarkIn, y: 96f, height: 40f);
+        Button(bar, "Mark Out", ReplayWords.MarkOut, ref markX, 60f, player.MarkOut, y: 96f, height: 40f);
         var x = -560f;
         Button(bar, "Step Back", "<|", ref x, 70f, () => player.StepBy(-1));
         controls._playCaption = Caption(Button(bar, "Play", ReplayWords.Pause, ref x, 150f, player.TogglePlay));
@@ -79,9 +87,9 @@ internal static class ReplayUi
         controls._clipProgress = UiBuilder.Fill(track, "Done").AddComponent(new Image { Color = Palette.Sun, FillMethod = FillMethod.Horizontal, FillAmount = 0f, CornerRadius = 4f });
     }
 
-    private static Button Button(GameObject bar, string name, string caption, ref float x, float width, Action click, float y = 42f)
+    private static Button Button(GameObject bar, string name, string caption, ref float x, float width, Action click, float y = 42f, float height = 60f)
     {
-        var button = UiBuilder.Button(bar, name, caption, Bottom, new Vector2(x + (width / 2f), y), new Vector2(width, 60f), fontSize: 28f);
+        var button = UiBuilder.Button(bar, name, caption, Bottom, new Vector2(x + (width / 2f), y), new Vector2(width, height), fontSize: height < 60f ? 22f : 28f);
         button.OnClick.AddListener(click);
         x += width + 10f;
         return button;

@@ -21,8 +21,8 @@ public sealed class ClipExports
 
     public bool Busy => Current is { Finished: false };
 
-    /// <summary>Asks for a clip of the whole recording (the launch to the result); null while another is being made.</summary>
-    public ClipJob? Ask(RunRecording recording, bool mp4, bool large)
+    /// <summary>Asks for a clip of <paramref name="range"/> of the recording; null while another is being made.</summary>
+    public ClipJob? Ask(RunRecording recording, ClipRange range, bool mp4, bool large)
     {
         ArgumentNullException.ThrowIfNull(recording);
         if (Busy)
@@ -30,7 +30,7 @@ public sealed class ClipExports
             return null;
         }
 
-        Current = new ClipJob(recording, ClipRange.Whole(recording), mp4, large ? 1280 : DefaultWidth, large ? 720 : DefaultHeight);
+        Current = new ClipJob(recording, range.Within(recording), mp4, large ? 1280 : DefaultWidth, large ? 720 : DefaultHeight);
         return Current;
     }
 }

@@ -19,6 +19,20 @@ public readonly record struct ClipRange(float From, float To, int Fps, float Spe
         return this with { From = from, To = Math.Clamp(To, from, recording.Duration) };
     }
 
+    /// <summary>The range from <paramref name="seconds"/> on; an end before it moves back to the recording's end.</summary>
+    public ClipRange StartingAt(float seconds, RunRecording recording)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        return (this with { From = seconds, To = To < seconds ? recording.Duration : To }).Within(recording);
+    }
+
+    /// <summary>The range up to <paramref name="seconds"/>; a start after it moves back to the launch.</summary>
+    public ClipRange EndingAt(float seconds, RunRecording recording)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        return (this with { From = From > seconds ? 0f : From, To = seconds }).Within(recording);
+    }
+
     public int FrameCount => 1 + (int)MathF.Floor((To - From) * Fps / Speed + 1e-4f);
 
     /// <summary>The recording's seconds that frame <paramref name="frame"/> shows.</summary>

@@ -6,7 +6,8 @@ namespace Tumbrix.Replay;
 /// The replay's actions and their default keys: "Replay" opens the run just played from its
 /// results (P); inside the replay "ReplayPlay" plays and pauses (Space, gamepad A), "ReplayBack"
 /// and "ReplayForward" step one physics step (Left, Right, the d-pad), "ReplayFaster" and
-/// "ReplaySlower" change the speed (Up, Down). Esc and gamepad Start close it, as back does everywhere.
+/// "ReplaySlower" change the speed (Up, Down), "ReplayMarkIn" and "ReplayMarkOut" mark where a
+/// clip starts and ends (I, O). Esc and gamepad Start close it, as back does everywhere.
 /// </summary>
 public static class ReplayActions
 {
@@ -22,6 +23,10 @@ public static class ReplayActions
 
     public static ActionBinding Slower { get; } = new("ReplaySlower", [Key.Down], [PadButton.DpadDown], FocusRingMayClaim: false);
 
+    public static ActionBinding MarkIn { get; } = new("ReplayMarkIn", [Key.I], [], FocusRingMayClaim: false);
+
+    public static ActionBinding MarkOut { get; } = new("ReplayMarkOut", [Key.O], [], FocusRingMayClaim: false);
+
     /// <summary>Declares them on the game's input; a second call keeps them as they are, rebinding included.</summary>
     public static void Declare(InputState input)
     {
@@ -32,5 +37,7 @@ public static class ReplayActions
         input.Declare(StepForward);
         input.Declare(Faster);
         input.Declare(Slower);
+        input.Declare(MarkIn);
+        input.Declare(MarkOut);
     }
 }

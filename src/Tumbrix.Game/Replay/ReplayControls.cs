@@ -16,6 +16,7 @@ public sealed class ReplayControls : Behaviour
     public Action _close = null!;
     public RectTransform _timeline = null!;
     public Image _progress = null!;
+    public RectTransform _clipMarks = null!;
     public Text _clock = null!;
     public Text _speed = null!;
     public Text _playCaption = null!;
@@ -37,14 +38,14 @@ public sealed class ReplayControls : Behaviour
     /// <summary>Shows one line over the bar (a saved file, a refusal).</summary>
     public void Say(string line) => _message.Value = line;
 
-    /// <summary>Asks for a clip of the run, launch to result, at the chosen size; MP4 only where ffmpeg is installed.</summary>
+    /// <summary>Asks for a clip of the marked range (launch to result unless marked), at the chosen size; MP4 only where ffmpeg is installed.</summary>
     public void ExportClip(bool mp4)
     {
         if (mp4 && !_clips.Mp4Available)
         {
             Say(ReplayWords.NoFfmpeg);
         }
-        else if (_clips.Ask(_player.Recording, mp4, _large) is null)
+        else if (_clips.Ask(_player.Recording, _player.ClipRange, mp4, _large) is null)
         {
             Say("A clip is being made already");
         }
@@ -76,6 +77,9 @@ public sealed class ReplayControls : Behaviour
     {
         var duration = _player.Recording.Duration;
         _progress.FillAmount = duration > 0f ? _player.Seconds / duration : 0f;
+        var range = _player.ClipRange;
+        _clipMarks.AnchorMin = new Vector2(duration > 0f ? range.From / duration : 0f, 0f);
+        _clipMarks.AnchorMax = new Vector2(duration > 0f ? range.To / duration : 1f, 0f);
         _clock.Value = string.Create(CultureInfo.InvariantCulture, $"{_player.Seconds:0.00} / {duration:0.00} s");
         _speed.Value = SpeedCaption(_player.Speed);
         _playCaption.Value = _player.Playing ? ReplayWords.Pause : ReplayWords.Play;
@@ -137,6 +141,16 @@ public sealed class ReplayControls : Behaviour
         if (input.WasPressed(ReplayActions.Slower.Name))
         {
             _player.ChangeSpeed(-1);
+        }
+
+        if (input.WasPressed(ReplayActions.MarkIn.Name))
+        {
+            _player.MarkIn();
+        }
+
+        if (input.WasPressed(ReplayActions.MarkOut.Name))
+        {
+            _player.MarkOut();
         }
     }
 

@@ -39,6 +39,9 @@ public sealed class ReplayPlayer : Behaviour
 
     public bool FreeCamera { get; private set; }
 
+    /// <summary>What a clip exported from here shows: the launch to the result until IN or OUT marks it.</summary>
+    public ClipRange ClipRange { get; private set; }
+
     /// <summary>The step shown (the one at or before <see cref="Seconds"/>).</summary>
     public int Step => _recording.StepAt(Seconds);
 
@@ -55,6 +58,7 @@ public sealed class ReplayPlayer : Behaviour
         var popupCanvas = root.Scene.CreateObject("Replay Score Popups", root.Transform).AddComponent(new Canvas { SortOrder = -1 });
         player._popups = new ReplayPopups(recording, popupCanvas, player._stage.Camera!);
         player.Playing = recording.StepCount > 1;
+        player.ClipRange = ClipRange.Whole(recording);
         player.ShowNow();
         return player;
     }
@@ -83,6 +87,12 @@ public sealed class ReplayPlayer : Behaviour
         Seconds = Math.Clamp(seconds, 0f, _recording.Duration);
         ShowNow();
     }
+
+    /// <summary>Marks where the clip starts: here.</summary>
+    public void MarkIn() => ClipRange = ClipRange.StartingAt(Seconds, _recording);
+
+    /// <summary>Marks where the clip ends: here.</summary>
+    public void MarkOut() => ClipRange = ClipRange.EndingAt(Seconds, _recording);
 
     /// <summary>The next speed up (+1) or down (-1), within 0.1× to 2×.</summary>
     public void ChangeSpeed(int by) => _speedIndex = Math.Clamp(_speedIndex + by, 0, Speeds.Length - 1);

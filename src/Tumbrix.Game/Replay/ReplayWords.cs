@@ -29,11 +29,13 @@ public static class ReplayWords
     public const string SavedPhoto = "Saved screenshots/{0}";
     public const string PhotoNotSaved = "The photo could not be written";
     public const string Ghost = "GHOST {0}";
+    public const string MarkIn = "IN";
+    public const string MarkOut = "OUT";
 
     public static IReadOnlyList<string> Literals { get; } =
     [
         Photo, Back, Pause, Play, Follow, Free, Save, SaveLargest, Cancel, PhotoHint, Saving, Encoding, Drawing, NoFfmpeg,
-        SavedReplay, NoReplayFolder, ReplayNotSaved, SavedClip, ClipNotSaved, SavedPhoto, PhotoNotSaved, Ghost,
+        SavedReplay, NoReplayFolder, ReplayNotSaved, SavedClip, ClipNotSaved, SavedPhoto, PhotoNotSaved, Ghost, MarkIn, MarkOut,
     ];
 
     /// <summary>A literal with its hole filled.</summary>

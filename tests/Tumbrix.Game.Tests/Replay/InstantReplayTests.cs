@@ -67,6 +67,39 @@ public sealed class InstantReplayTests
         Assert.Equal(recorded.Where(name => name.Length > 0), device.Voices.Skip(before).Select(voice => voice.Clip));
     }
 
+    [Fact]
+    public void I_and_O_mark_the_clip_range_the_timeline_shows_and_the_export_takes()
+    {
+        var game = RunSimulation.NewGame(new SimulationRequest(0, 0, RunSimulation.FullPowerHold));
+        var host = PlayToResult(game);
+        var instant = game.Scenes.FindObjectOfType<InstantReplay>()!;
+        instant.Open();
+        var player = instant.Player!;
+        var duration = player.Recording.Duration;
+        Assert.Equal(ClipRange.Whole(player.Recording), player.ClipRange);
+
+        player.TogglePlay();
+        player.Seek(duration * 0.25f);
+        Tap(game, host, Key.I);
+        player.Seek(duration * 0.75f);
+        Tap(game, host, Key.O);
+        Assert.Equal((duration * 0.25f, duration * 0.75f), (player.ClipRange.From, player.ClipRange.To));
+        var controls = game.Scenes.Persistent.FindObjectOfType<ReplayControls>()!;
+        Assert.Equal(0.25f, controls._clipMarks.AnchorMin.X, 3);
+        Assert.Equal(0.75f, controls._clipMarks.AnchorMax.X, 3);
+
+        controls.ExportClip(mp4: false);
+        Assert.Equal(player.ClipRange, game.Shared<ClipExports>().Current!.Range);
+
+        // A start after the end takes the end back to the result; an end before the start, the start back to the launch.
+        player.Seek(duration * 0.9f);
+        player.MarkIn();
+        Assert.Equal((duration * 0.9f, duration), (player.ClipRange.From, player.ClipRange.To));
+        player.Seek(duration * 0.5f);
+        player.MarkOut();
+        Assert.Equal((0f, duration * 0.5f), (player.ClipRange.From, player.ClipRange.To));
+    }
+
     /// <summary>Launches at full power and plays until the run is decided.</summary>
     private static HeadlessHost PlayToResult(Tumbrix.Engine.Game game)
     {
