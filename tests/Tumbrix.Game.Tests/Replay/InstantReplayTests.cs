@@ -45,6 +45,39 @@ public sealed class InstantReplayTests
     }
 
     [Fact]
+    public void A_stick_past_its_dead_zone_frees_the_paused_replays_camera_and_moves_it_on_real_time()
+    {
+        var game = RunSimulation.NewGame(new SimulationRequest(0, 0, RunSimulation.FullPowerHold));
+        var host = PlayToResult(game);
+        var instant = game.Scenes.FindObjectOfType<InstantReplay>()!;
+        instant.Open();
+        var player = instant.Player!;
+        player.TogglePlay();
+        var camera = player.Stage.Camera!.Transform;
+        var seconds = player.Seconds;
+
+        game.Input.SetSticks(new Vector2(0.15f, -0.1f), new Vector2(0.1f, 0.1f));
+        host.RunFrames(10);
+        Assert.False(player.FreeCamera);
+        var from = camera.Position;
+        var halfHeight = player.ViewHalfHeight;
+
+        // Half a second at full tilt right: half a view height (one half height) to the right.
+        game.Input.SetSticks(new Vector2(1f, 0f), Vector2.Zero);
+        host.RunFrames(30);
+        Assert.True(player.FreeCamera);
+        Assert.Equal(from.X + halfHeight, camera.Position.X, 2);
+        Assert.Equal(from.Y, camera.Position.Y, 3);
+
+        // A second of the right stick pulled back: twice as wide, up to the wheel's own limit.
+        game.Input.SetSticks(Vector2.Zero, new Vector2(0f, -1f));
+        host.RunFrames(60);
+        Assert.Equal(Math.Min(halfHeight * 2f, 30f), player.ViewHalfHeight, 2);
+        Assert.Equal(seconds, player.Seconds);
+        Assert.Equal(0f, game.Time.TimeScale);
+    }
+
+    [Fact]
     public void Playing_the_replay_sounds_the_runs_sounds_again_and_scrubbing_stays_silent()
     {
         // The device comes first: clips learn their lengths from it when the scene is built.
