@@ -47,11 +47,7 @@ public sealed class InstantReplayTests
     [Fact]
     public void A_stick_past_its_dead_zone_frees_the_paused_replays_camera_and_moves_it_on_real_time()
     {
-        var game = RunSimulation.NewGame(new SimulationRequest(0, 0, RunSimulation.FullPowerHold));
-        var host = PlayToResult(game);
-        var instant = game.Scenes.FindObjectOfType<InstantReplay>()!;
-        instant.Open();
-        var player = instant.Player!;
+        var (game, host, player) = OpenReplay();
         player.TogglePlay();
         var camera = player.Stage.Camera!.Transform;
         var seconds = player.Seconds;
@@ -103,11 +99,7 @@ public sealed class InstantReplayTests
     [Fact]
     public void I_and_O_mark_the_clip_range_the_timeline_shows_and_the_export_takes()
     {
-        var game = RunSimulation.NewGame(new SimulationRequest(0, 0, RunSimulation.FullPowerHold));
-        var host = PlayToResult(game);
-        var instant = game.Scenes.FindObjectOfType<InstantReplay>()!;
-        instant.Open();
-        var player = instant.Player!;
+        var (game, host, player) = OpenReplay();
         var duration = player.Recording.Duration;
         Assert.Equal(ClipRange.Whole(player.Recording), player.ClipRange);
 
@@ -131,6 +123,16 @@ public sealed class InstantReplayTests
         player.Seek(duration * 0.5f);
         player.MarkOut();
         Assert.Equal((0f, duration * 0.5f), (player.ClipRange.From, player.ClipRange.To));
+    }
+
+    /// <summary>A run launched at full power and played to its result, its replay open.</summary>
+    private static (Tumbrix.Engine.Game Game, HeadlessHost Host, ReplayPlayer Player) OpenReplay()
+    {
+        var game = RunSimulation.NewGame(new SimulationRequest(0, 0, RunSimulation.FullPowerHold));
+        var host = PlayToResult(game);
+        var instant = game.Scenes.FindObjectOfType<InstantReplay>()!;
+        instant.Open();
+        return (game, host, instant.Player!);
     }
 
     /// <summary>Launches at full power and plays until the run is decided.</summary>
