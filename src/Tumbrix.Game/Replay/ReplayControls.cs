@@ -152,6 +152,11 @@ public sealed class ReplayControls : Behaviour
         {
             _player.MarkOut();
         }
+
+        if (input.WasPressed(ReplayActions.Camera.Name))
+        {
+            _player.ToggleCamera();
+        }
     }
 
     private void Pointer(InputState input)

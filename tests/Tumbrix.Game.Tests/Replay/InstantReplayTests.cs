@@ -71,6 +71,16 @@ public sealed class InstantReplayTests
         Assert.Equal(Math.Min(halfHeight * 2f, 30f), player.ViewHalfHeight, 2);
         Assert.Equal(seconds, player.Seconds);
         Assert.Equal(0f, game.Time.TimeScale);
+
+        // Gamepad Y follows the rider again, where the run's camera stood.
+        game.Input.SetSticks(Vector2.Zero, Vector2.Zero);
+        game.Input.SetPadButton(PadButton.Y, true);
+        host.RunFrames(1);
+        game.Input.SetPadButton(PadButton.Y, false);
+        host.RunFrames(1);
+        Assert.False(player.FreeCamera);
+        Assert.Equal(from, camera.Position);
+        Assert.Equal(halfHeight, player.ViewHalfHeight);
     }
 
     [Fact]
