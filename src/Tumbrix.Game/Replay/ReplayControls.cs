@@ -34,9 +34,22 @@ public sealed class ReplayControls : Behaviour
     private bool _scrubbing;
     private bool _large;
     private ClipJob? _toldOf;
+    private Task<string>? _saving;
 
     /// <summary>Shows one line over the bar (a saved file, a refusal).</summary>
     public void Say(string line) => _message.Value = line;
+
+    /// <summary>
+    /// Says "Saving…" now and the line <paramref name="saving"/> ends with once it ends: a replay
+    /// file takes most of 0.1 s to pack and write, so it is written off the game thread and the
+    /// replay plays on meanwhile.
+    /// </summary>
+    public void SayWhenSaved(Task<string> saving)
+    {
+        ArgumentNullException.ThrowIfNull(saving);
+        Say(ReplayWords.Saving);
+        _saving = saving;
+    }
 
     /// <summary>Asks for a clip of the marked range (launch to result unless marked), at the chosen size; MP4 only where ffmpeg is installed.</summary>
     public void ExportClip(bool mp4)
@@ -85,6 +98,13 @@ public sealed class ReplayControls : Behaviour
         _playCaption.Value = _player.Playing ? ReplayWords.Pause : ReplayWords.Play;
         _cameraCaption.Value = _player.FreeCamera ? ReplayWords.Free : ReplayWords.Follow;
         ShowClip(_clips.Current);
+        if (_saving is { IsCompleted: true } saved)
+        {
+            _saving = null;
+            Say(saved.IsCompletedSuccessfully
+                ? saved.Result
+                : ReplayWords.Fill(ReplayWords.ReplayNotSaved, saved.Exception?.InnerException?.Message.ReplaceLineEndings(" ") ?? ""));
+        }
     }
 
     /// <summary>While a clip is made: its progress and CANCEL; once it ended, its outcome, once.</summary>
