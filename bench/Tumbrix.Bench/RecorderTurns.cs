@@ -14,7 +14,8 @@ namespace Tumbrix.Bench;
 /// every round. Each frame's time is the thread's CPU time. The run is the same every time, so
 /// frame k of one run does the work of frame k of every other: each frame's least time over the
 /// rounds is its cost with the machine's other load taken out, and the sums of those compare the
-/// two sides over the whole run (flight, hits, blasts and the rest after them). The bytes
+/// two sides over the whole run (flight, hits, blasts and the rest after them); beside it, the
+/// median over the rounds of each round's own ratio of the two runs' totals. The bytes
 /// allocated after the first recorded frame (which makes the recording's room) are counted too.
 /// </summary>
 internal static class RecorderTurns
@@ -30,6 +31,7 @@ internal static class RecorderTurns
         var recording = Enumerable.Repeat(double.MaxValue, frames).ToArray();
         var plain = Enumerable.Repeat(double.MaxValue, frames).ToArray();
         var allocated = new long[2];
+        var ratios = new List<double>();
         for (var round = 0; round < Rounds; round++)
         {
             var recordedFirst = round % 2 == 0;
@@ -39,6 +41,7 @@ internal static class RecorderTurns
             allocated[recordedFirst ? 1 : 0] = Math.Max(allocated[recordedFirst ? 1 : 0], secondBytes);
             KeepLeast(recordedFirst ? recording : plain, first);
             KeepLeast(recordedFirst ? plain : recording, second);
+            ratios.Add(recordedFirst ? first.Sum() / second.Sum() : second.Sum() / first.Sum());
         }
 
         var on = recording.Sum();
@@ -46,7 +49,7 @@ internal static class RecorderTurns
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {HeaviestLevel}, {frames} frames from the launch to the result, least of {Rounds} runs each side, CPU time of the thread: "
             + $"not recording {off / frames * 1e6:0.0} µs a frame (median {Median(plain):0.0}), recording {on / frames * 1e6:0.0} µs (median {Median(recording):0.0}); "
-            + $"recording adds {(on / off - 1) * 100:0.0} %; allocated after the first recorded frame, most of a run: recording {allocated[0]} B, not recording {allocated[1]} B"));
+            + $"recording adds {(on / off - 1) * 100:0.0} % (the median of the rounds' own ratios: {(ratios.Order().ElementAt(ratios.Count / 2) - 1) * 100:0.0} %); allocated after the first recorded frame, most of a run: recording {allocated[0]} B, not recording {allocated[1]} B"));
     }
 
     /// <summary>

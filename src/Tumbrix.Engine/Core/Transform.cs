@@ -34,6 +34,12 @@ public sealed class Transform
     /// </summary>
     public uint WorldPoseVersion { get; private set; }
 
+    /// <summary>
+    /// Told whenever <see cref="WorldPoseVersion"/> grows: how what draws this object learns it
+    /// may have moved without asking every frame. Null for most objects.
+    /// </summary>
+    internal Action? WorldPoseChanged { get; set; }
+
     public Vector2 LocalPosition
     {
         get => _localPosition;
@@ -203,6 +209,7 @@ public sealed class Transform
         _localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
         _localRotation = Parent is null ? rotation : rotation - Parent.Rotation;
         WorldPoseVersion++;
+        WorldPoseChanged?.Invoke();
         foreach (var child in _children)
         {
             child.MarkChanged();
@@ -213,6 +220,7 @@ public sealed class Transform
     {
         HasChanged = true;
         WorldPoseVersion++;
+        WorldPoseChanged?.Invoke();
         foreach (var child in _children)
         {
             child.MarkChanged();

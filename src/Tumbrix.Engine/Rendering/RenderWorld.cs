@@ -10,6 +10,8 @@ public sealed class RenderWorld : ISceneSystem<RenderWorld>
     private readonly List<SpriteRenderer> _sprites = [];
     private readonly List<LineRenderer> _lines = [];
     private readonly List<ParticleSystem> _particles = [];
+    private readonly List<SpriteRenderer> _changed = [];
+    private bool _notesChanges;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -23,6 +25,39 @@ public sealed class RenderWorld : ISceneSystem<RenderWorld>
     public bool Hidden { get; set; }
 
     public static RenderWorld Create(Scene scene) => new();
+
+    /// <summary>
+    /// While set, every sprite whose drawing may have changed (moved with its transform or an
+    /// ancestor, another picture, flipped, tinted, shown, hidden, added to or removed from the
+    /// list) is noted once until <see cref="TakeChanges"/> takes it: how a recorder visits only
+    /// what changed instead of every sprite. One reader at a time.
+    /// </summary>
+    public bool NotesChanges
+    {
+        get => _notesChanges;
+        set
+        {
+            _notesChanges = value;
+            if (!value)
+            {
+                TakeChanges([]);
+            }
+        }
+    }
+
+    /// <summary>Moves the sprites noted since the last call into <paramref name="into"/> (cleared first), in the order noted.</summary>
+    public void TakeChanges(List<SpriteRenderer> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (var sprite in _changed)
+        {
+            sprite.ChangeNoted = false;
+            into.Add(sprite);
+        }
+
+        _changed.Clear();
+    }
 
     /// <summary>The camera the scene is seen through: the first enabled one tagged "MainCamera", else the first.</summary>
     public Camera? MainCamera
@@ -45,9 +80,26 @@ public sealed class RenderWorld : ISceneSystem<RenderWorld>
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
-    internal void Add(SpriteRenderer sprite) => _sprites.Add(sprite);
+    internal void Add(SpriteRenderer sprite)
+    {
+        _sprites.Add(sprite);
+        NoteChange(sprite);
+    }
 
-    internal void Remove(SpriteRenderer sprite) => _sprites.Remove(sprite);
+    internal void Remove(SpriteRenderer sprite)
+    {
+        _sprites.Remove(sprite);
+        NoteChange(sprite);
+    }
+
+    internal void NoteChange(SpriteRenderer sprite)
+    {
+        if (_notesChanges && !sprite.ChangeNoted)
+        {
+            sprite.ChangeNoted = true;
+            _changed.Add(sprite);
+        }
+    }
 
     internal void Add(LineRenderer line) => _lines.Add(line);
 

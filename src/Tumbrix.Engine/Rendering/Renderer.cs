@@ -6,7 +6,21 @@ namespace Tumbrix.Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    public bool Visible { get; set; } = true;
+    private bool _visible = true;
+    private Rgba _color = Rgba.White;
+
+    public bool Visible
+    {
+        get => _visible;
+        set
+        {
+            if (_visible != value)
+            {
+                _visible = value;
+                LookChanged();
+            }
+        }
+    }
 
     /// <summary>Background layers are low (sky -100), props 0, effects and the rider higher.</summary>
     public int SortingLayer { get; set; }
@@ -15,7 +29,23 @@ public abstract class Renderer : Component
 
     public SortingKey SortingKey => new(SortingLayer, SortingOrder);
 
-    public Rgba Color { get; set; } = Rgba.White;
+    public Rgba Color
+    {
+        get => _color;
+        set
+        {
+            if (_color != value)
+            {
+                _color = value;
+                LookChanged();
+            }
+        }
+    }
 
     protected RenderWorld World => Scene.GetSystem<RenderWorld>();
+
+    /// <summary>Called when something it is drawn with changed (shown or hidden, its tint).</summary>
+    private protected virtual void LookChanged()
+    {
+    }
 }

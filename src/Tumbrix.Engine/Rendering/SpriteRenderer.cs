@@ -1,12 +1,33 @@
 namespace Tumbrix.Engine.Rendering;
 
-/// <summary>Draws a <see cref="Rendering.Sprite"/> centred on its transform, tinted by <see cref="Renderer.Color"/>.</summary>
+/// <summary>
+/// Draws a <see cref="Rendering.Sprite"/> centred on its transform, tinted by <see cref="Renderer.Color"/>.
+/// While registered it tells its world of every change to how it is drawn (see <see cref="RenderWorld.NotesChanges"/>).
+/// </summary>
 public sealed class SpriteRenderer : Renderer
 {
+    private readonly Action _moved;
     private Vector2 _size = Vector2.One;
     private bool _sizeSet;
+    private Sprite? _sprite;
+    private bool _flipX;
+    private bool _flipY;
+    private RenderWorld? _world;
 
-    public Sprite? Sprite { get; set; }
+    public SpriteRenderer() => _moved = Changed;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (!ReferenceEquals(_sprite, value))
+            {
+                _sprite = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>World size before the transform's scale; the sprite's own size unless set.</summary>
     public Vector2 Size
@@ -20,11 +41,53 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set
+        {
+            if (_flipX != value)
+            {
+                _flipX = value;
+                Changed();
+            }
+        }
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => _flipY;
+        set
+        {
+            if (_flipY != value)
+            {
+                _flipY = value;
+                Changed();
+            }
+        }
+    }
 
-    protected override void OnEnable() => World.Add(this);
+    /// <summary>Whether it is in its world's drawing list (its object active, it enabled).</summary>
+    public bool InWorld => _world is not null;
 
-    protected override void OnDisable() => World.Remove(this);
+    /// <summary>Set by the world that noted a change, until the change is taken.</summary>
+    internal bool ChangeNoted { get; set; }
+
+    private protected override void LookChanged() => Changed();
+
+    protected override void OnEnable()
+    {
+        _world = World;
+        _world.Add(this);
+        Transform.WorldPoseChanged += _moved;
+    }
+
+    protected override void OnDisable()
+    {
+        Transform.WorldPoseChanged -= _moved;
+        _world?.Remove(this);
+        _world = null;
+    }
+
+    private void Changed() => _world?.NoteChange(this);
 }

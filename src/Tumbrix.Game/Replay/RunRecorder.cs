@@ -17,9 +17,8 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
 
     private readonly Scene _scene;
     private readonly Dictionary<Renderer, int> _trackOf = [];
+    private readonly List<SpriteRenderer> _changed = [];
     private TrackState[] _states = new TrackState[256];
-    private int _trackCount;
-    private SpriteSlot[] _slots = new SpriteSlot[256];
     private readonly List<PlayerForce> _riders = [];
     private readonly Action<Vector2, int, bool> _onHit;
     private GameController? _controller;
@@ -98,6 +97,7 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
         var settings = _scene.FindObjectOfType<LevelSettings>();
         Recording = new RunRecording(new RunSetup(settings?.curLevel ?? 0, settings?.curPlayer ?? 0));
         _world = _scene.GetSystem<RenderWorld>();
+        _world.NotesChanges = true;
         _feedback = _controller!.GetComponent<RunFeedback>();
         if (_feedback is not null)
         {
@@ -120,6 +120,11 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
 
     private void StopListening()
     {
+        if (_world is not null)
+        {
+            _world.NotesChanges = false;
+        }
+
         if (_feedback is not null)
         {
             _feedback.HitScored -= _onHit;
@@ -142,18 +147,21 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
     {
         var step = recording.StepCount;
         var world = _world!;
-        for (var i = 0; i < world.Sprites.Count; i++)
+        // The first step sees every sprite; after it, only those whose drawing may have changed
+        // (most of a level never does, and visiting each of them every step was most of the cost).
+        world.TakeChanges(_changed);
+        if (step == 0)
         {
-            CaptureSprite(recording, world.Sprites[i], i, step);
-        }
-
-        for (var i = 0; i < _trackCount; i++)
-        {
-            ref var state = ref _states[i];
-            if (state.SeenAt != step && state.LastPose.Shown)
+            for (var i = 0; i < world.Sprites.Count; i++)
             {
-                state.LastPose = DrawnPose.Gone;
-                recording.AddChange(i, DrawnPose.Gone);
+                CaptureSprite(recording, world.Sprites[i], step);
+            }
+        }
+        else
+        {
+            foreach (var renderer in _changed)
+            {
+                CaptureSprite(recording, renderer, step);
             }
         }
 
@@ -170,54 +178,52 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
         recording.EndStep(_clock, CameraNow(world));
     }
 
-    private void CaptureSprite(RunRecording recording, SpriteRenderer renderer, int index, int step)
+    private void CaptureSprite(RunRecording recording, SpriteRenderer renderer, int step)
     {
-        if (index >= _slots.Length)
+        if (!renderer.InWorld || renderer.Sprite is not { IsFromImage: false } sprite)
         {
-            Array.Resize(ref _slots, _slots.Length * 2);
-        }
-
-        ref var slot = ref _slots[index];
-        if (!ReferenceEquals(slot.Renderer, renderer) || !ReferenceEquals(_states[slot.Track].Picture, renderer.Sprite))
-        {
-            // Not the renderer that stood at this place of the drawing list last step with this picture.
-            if (renderer.Sprite is not { IsFromImage: false } sprite)
+            // Gone from the drawing list, or drawn from a picture the replay does not keep.
+            if (_trackOf.TryGetValue(renderer, out var gone))
             {
-                return;
+                Change(recording, gone, DrawnPose.Gone);
             }
 
-            if (!Known(renderer, sprite, out var found))
-            {
-                found = NewTrack(recording, renderer, sprite, step, new DrawnTrack(
-                    TrackKind.Sprite, renderer.GameObject.Name, sprite.Name, renderer.Size, renderer.SortingLayer, renderer.SortingOrder));
-            }
-
-            slot = new SpriteSlot(renderer, renderer.Transform, found);
+            return;
         }
 
-        var track = slot.Track;
+        if (!Known(renderer, sprite, out var track))
+        {
+            track = NewTrack(recording, renderer, sprite, step, new DrawnTrack(
+                TrackKind.Sprite, renderer.GameObject.Name, sprite.Name, renderer.Size, renderer.SortingLayer, renderer.SortingOrder));
+        }
+
         ref var state = ref _states[track];
-        var last = state.LastPose;
+        var transform = renderer.Transform;
         DrawnPose pose;
         if (!renderer.Visible)
         {
             // A hidden sprite draws nothing, wherever it is: its pose is not worked out at all.
             pose = DrawnPose.Gone;
         }
-        else if (last.Shown && state.PoseVersion == slot.Transform!.WorldPoseVersion)
+        else if (state.LastPose.Shown && state.PoseVersion == transform.WorldPoseVersion)
         {
-            // Most of a level never moves: its pose is worked out again only when its transform says it may have.
-            pose = last with { Tint = DrawnPose.Pack(renderer.Color), Flags = Flags(renderer) };
+            // Restyled but not moved: the pose is not worked out again.
+            pose = state.LastPose with { Tint = DrawnPose.Pack(renderer.Color), Flags = Flags(renderer) };
         }
         else
         {
-            slot.Transform!.GetWorldPose(out var position, out var rotation, out var scale);
+            transform.GetWorldPose(out var position, out var rotation, out var scale);
             pose = new DrawnPose(position, rotation, scale, DrawnPose.Pack(renderer.Color), Flags(renderer));
-            state.PoseVersion = slot.Transform.WorldPoseVersion;
+            state.PoseVersion = transform.WorldPoseVersion;
         }
 
-        state.SeenAt = step;
-        if (pose != last)
+        Change(recording, track, pose);
+    }
+
+    private void Change(RunRecording recording, int track, in DrawnPose pose)
+    {
+        ref var state = ref _states[track];
+        if (pose != state.LastPose)
         {
             state.LastPose = pose;
             recording.AddChange(track, pose);
@@ -241,7 +247,6 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
                 TrackKind.Line, line.GameObject.Name, null, new Vector2(line.Width, 0f), line.SortingLayer, line.SortingOrder, line.Color));
         }
 
-        _states[track].SeenAt = step;
         recording.BeginShot(track);
         for (var i = 0; i < line.PositionCount; i++)
         {
@@ -265,7 +270,6 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
                 effect.Color, effect.StartColor, effect.EndColor, effect.StartSize, effect.EndSize));
         }
 
-        _states[track].SeenAt = step;
         recording.BeginShot(track);
         foreach (ref readonly var particle in effect.Particles)
         {
@@ -285,6 +289,11 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
     /// </summary>
     private int NewTrack(RunRecording recording, Renderer renderer, object? picture, int step, DrawnTrack description)
     {
+        if (_trackOf.TryGetValue(renderer, out var old))
+        {
+            Change(recording, old, DrawnPose.Gone);
+        }
+
         var track = recording.AddTrack(description with { Rider = IsHeroPart(renderer) });
         _trackOf[renderer] = track;
         if (track == _states.Length)
@@ -292,8 +301,7 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
             Array.Resize(ref _states, _states.Length * 2);
         }
 
-        _states[track] = new TrackState { Picture = picture, SeenAt = step };
-        _trackCount = track + 1;
+        _states[track] = new TrackState { Picture = picture };
         if (step > 0)
         {
             recording.AddEvent(new RunEvent(step, RunEventKind.Effect, renderer.Transform.Position, 0f, recording.Name(renderer.GameObject.Name)));
@@ -349,23 +357,12 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
         }
     }
 
-    /// <summary>
-    /// What the recorder last saw of one track, kept side by side so that visiting hundreds of
-    /// sprites a step walks one array.
-    /// </summary>
+    /// <summary>What the recorder last saw of one track, kept side by side in one array.</summary>
     private struct TrackState
     {
         /// <summary>The picture the track was made for (a renderer given another starts a new track).</summary>
         public object? Picture;
         public DrawnPose LastPose;
         public uint PoseVersion;
-        public int SeenAt;
     }
-
-    /// <summary>
-    /// The renderer that stood at one place of the drawing list last step, its transform and its
-    /// track: the usual case is found again without a lookup (which was most of what a standing
-    /// sprite cost) and without going through its object for its transform.
-    /// </summary>
-    private readonly record struct SpriteSlot(SpriteRenderer? Renderer, Transform? Transform, int Track);
 }

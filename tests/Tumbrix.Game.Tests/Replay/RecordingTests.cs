@@ -5,10 +5,13 @@ namespace Tumbrix.Tests.Game.Replay;
 
 public sealed class RecordingTests
 {
-    [Fact]
-    public void Every_recorded_step_shows_exactly_what_the_scene_drew_and_so_does_the_saved_file()
+    public static TheoryData<int> Levels => [.. Enumerable.Range(0, RunLimits.Levels)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_recorded_step_shows_exactly_what_the_scene_drew_and_so_does_the_saved_file(int level)
     {
-        var run = new RecordedRun(level: 0);
+        var run = new RecordedRun(level);
         var recording = run.Recording;
         Assert.True(run.Recorder.Finished);
         Assert.Equal(run.Probe.Steps.Count, recording.StepCount);
