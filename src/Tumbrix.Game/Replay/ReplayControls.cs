@@ -47,7 +47,7 @@ public sealed class ReplayControls : Behaviour
         }
         else if (_clips.Ask(_player.Recording, _player.ClipRange, mp4, _large) is null)
         {
-            Say("A clip is being made already");
+            Say(ReplayWords.ClipBusy);
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class ReplayControls : Behaviour
         var range = _player.ClipRange;
         _clipMarks.AnchorMin = new Vector2(duration > 0f ? range.From / duration : 0f, 0f);
         _clipMarks.AnchorMax = new Vector2(duration > 0f ? range.To / duration : 1f, 0f);
-        _clock.Value = string.Create(CultureInfo.InvariantCulture, $"{_player.Seconds:0.00} / {duration:0.00} s");
+        _clock.Value = ReplayWords.Fill(ReplayWords.Seconds, string.Create(CultureInfo.InvariantCulture, $"{_player.Seconds:0.00} / {duration:0.00}"));
         _speed.Value = SpeedCaption(_player.Speed);
         _playCaption.Value = _player.Playing ? ReplayWords.Pause : ReplayWords.Play;
         _cameraCaption.Value = _player.FreeCamera ? ReplayWords.Free : ReplayWords.Follow;
