@@ -30,13 +30,21 @@ public sealed class ReplayControls : Behaviour
     /// <summary>Pointer presses below this canvas height belong to the controls, not to the picture.</summary>
     public float _barHeight;
 
+    /// <summary>How long a line said over the bar stands before a running clip's progress line takes its place again.</summary>
+    private const float SaidLineSeconds = 2.5f;
+
     private readonly CameraGestures _gestures = new();
     private bool _scrubbing;
     private bool _large;
     private ClipJob? _toldOf;
+    private float _saidAt = float.NegativeInfinity;
 
-    /// <summary>Shows one line over the bar (a saved file, a refusal).</summary>
-    public void Say(string line) => _message.Value = line;
+    /// <summary>Shows one line over the bar (a saved file, a refusal), standing a while even over a running clip's progress.</summary>
+    public void Say(string line)
+    {
+        _message.Value = line;
+        _saidAt = Game.Time.UnscaledTime;
+    }
 
     /// <summary>Asks for a clip of the marked range (launch to result unless marked), at the chosen size; MP4 only where ffmpeg is installed.</summary>
     public void ExportClip(bool mp4)
@@ -93,7 +101,7 @@ public sealed class ReplayControls : Behaviour
         var running = job is { Finished: false };
         _cancelClip.SetActive(running);
         _clipProgress.FillAmount = running ? job!.Progress : 0f;
-        if (running)
+        if (running && Game.Time.UnscaledTime - _saidAt >= SaidLineSeconds)
         {
             _message.Value = job!.Encoding
                 ? ReplayWords.Encoding
