@@ -70,11 +70,7 @@ public sealed class InstantReplayTests
     [Fact]
     public void I_and_O_mark_the_clip_range_the_timeline_shows_and_the_export_takes()
     {
-        var game = RunSimulation.NewGame(new SimulationRequest(0, 0, RunSimulation.FullPowerHold));
-        var host = PlayToResult(game);
-        var instant = game.Scenes.FindObjectOfType<InstantReplay>()!;
-        instant.Open();
-        var player = instant.Player!;
+        var (game, host, player) = ReplayAfterRun();
         var duration = player.Recording.Duration;
         Assert.Equal(ClipRange.Whole(player.Recording), player.ClipRange);
 
@@ -103,10 +99,7 @@ public sealed class InstantReplayTests
     [Fact]
     public void A_second_clip_asked_for_while_one_is_made_is_refused_in_a_line_that_stands_before_the_progress_comes_back()
     {
-        var game = RunSimulation.NewGame(new SimulationRequest(0, 0, RunSimulation.FullPowerHold));
-        var host = PlayToResult(game);
-        var instant = game.Scenes.FindObjectOfType<InstantReplay>()!;
-        instant.Open();
+        var (game, host, _) = ReplayAfterRun();
         var controls = game.Scenes.Persistent.FindObjectOfType<ReplayControls>()!;
         controls.ExportClip(mp4: false);
         var job = game.Shared<ClipExports>().Current!;
@@ -120,6 +113,16 @@ public sealed class InstantReplayTests
 
         host.RunFrames(120);
         Assert.StartsWith("Drawing the clip", controls._message.Value, StringComparison.Ordinal);
+    }
+
+    /// <summary>A run on the first level played to its result, and its replay opened.</summary>
+    private static (Tumbrix.Engine.Game Game, HeadlessHost Host, ReplayPlayer Player) ReplayAfterRun()
+    {
+        var game = RunSimulation.NewGame(new SimulationRequest(0, 0, RunSimulation.FullPowerHold));
+        var host = PlayToResult(game);
+        var instant = game.Scenes.FindObjectOfType<InstantReplay>()!;
+        instant.Open();
+        return (game, host, instant.Player!);
     }
 
     /// <summary>Launches at full power and plays until the run is decided.</summary>
