@@ -71,7 +71,7 @@ internal static class CommandLine
                                  FILE and its thumbnail in the sprites folder beside levels
           --smoke SECONDS        run for SECONDS, print frame timings as JSON, and exit
           --autoplay H           1 s after the run scene opens, hold Jump for H seconds
-                                 (0.785 is near full power), so a smoke run covers a crash
+                                 (0.39 is full power), so a smoke run covers a crash
           --screenshot FILE      with --smoke: write the last frame to FILE as PNG
           --lang ru|en           take this as the system language (default: from
                                  LANGUAGE, LC_ALL, LC_MESSAGES or LANG)

@@ -51,7 +51,8 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
         game.Shared<LinkOpener>().Platform = pages.OpenAddress;
         game.HostActivity = host;
         game.Shared<ReplayFolders>().Replays = folderReady ? folder.Replays : null;
-        game.Shared<ReplayFolders>().Ghosts = folderReady ? folder.Ghosts : null;
+        game.Shared<BestRunGhosts>().Folder = folderReady ? folder.Ghosts : null;
+        game.Shared<BestRunGhosts>().Log = log;
         game.Shared<ClipExports>().Folder = folderReady ? folder.Clips : null;
         game.Shared<ClipExports>().Mp4Available = Mp4Clip.Available();
         var keeper = new OptionsKeeper(game, settings, options.Fullscreen ?? settings.Fullscreen, folderReady ? folder.SettingsFile : null, log);
@@ -131,6 +132,11 @@ internal sealed class DesktopApp(DesktopOptions options, DataFolder folder)
             renderer.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
+            if (!game.Shared<BestRunGhosts>().WaitForWrites(TimeSpan.FromSeconds(10)))
+            {
+                log.Warning("The best run was still being kept when the game closed");
+            }
+
             game.Shared<LevelSource>().DropUnpacked(log);
             if (game.Shared<EditorSession>().KeepUnsaved() is { } lost)
             {

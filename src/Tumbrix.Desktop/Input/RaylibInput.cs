@@ -103,6 +103,10 @@ internal static class RaylibInput
             input.SetPadButton(button, pad && Raylib.IsGamepadButtonDown(0, code));
         }
 
+        input.SetSticks(
+            pad ? Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero,
+            pad ? Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) : Vector2.Zero);
+
         var pointer = PointerInBox(box);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
@@ -112,6 +116,9 @@ internal static class RaylibInput
         input.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.AddWheel(Raylib.GetMouseWheelMove());
     }
+
+    /// <summary>A stick's two raylib axes as the game's tilt: raylib counts y downwards, the game upwards.</summary>
+    public static Vector2 Stick(float axisX, float axisY) => new(axisX, -axisY);
 
     /// <summary>The mouse from 0 to 1 across the letterboxed picture, y up; in render pixels, as the letterbox is.</summary>
     public static Vector2 PointerInBox(Letterbox box)

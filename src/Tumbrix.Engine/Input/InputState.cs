@@ -1,7 +1,7 @@
 namespace Tumbrix.Engine.Input;
 
 /// <summary>
-/// Keys, gamepad, the pointer (the mouse stands for touch) and the actions the game declares, as
+/// Keys, gamepad buttons and sticks, the pointer (the mouse stands for touch) and the actions the game declares, as
 /// the frame sees them. The host reports raw states whenever it learns them; <see cref="BeginFrame"/>
 /// fixes held, pressed and released for the whole frame, so every behaviour of a frame agrees.
 /// </summary>
@@ -27,6 +27,8 @@ public sealed class InputState
     private readonly FocusRing _ring;
     private Vector2 _rawPointer;
     private float _rawWheel;
+    private Vector2 _rawLeftStick;
+    private Vector2 _rawRightStick;
 
     public InputState()
     {
@@ -49,7 +51,7 @@ public sealed class InputState
     /// <summary>Whether a pad button is one the focus ring moves or confirms with (the d-pad, A).</summary>
     public static bool IsMenuButton(PadButton button) => button is PadButton.DpadUp or PadButton.DpadDown or PadButton.DpadLeft or PadButton.DpadRight or PadButton.A;
 
-    /// <summary>True for a frame in which any button, key or click arrived (the attract timer uses it).</summary>
+    /// <summary>True for a frame in which any button, key or click arrived, or a stick left its dead zone (the attract timer uses it).</summary>
     public bool AnyInputThisFrame { get; private set; }
 
     /// <summary>
@@ -73,6 +75,12 @@ public sealed class InputState
 
     /// <summary>Wheel notches turned since the last frame, away from the player positive.</summary>
     public float Wheel { get; private set; }
+
+    /// <summary>The first gamepad's left stick this frame, y up, shaped by <see cref="StickTilt"/>: zero at rest, length at most 1.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    /// <summary>The first gamepad's right stick this frame, as <see cref="LeftStick"/>.</summary>
+    public Vector2 RightStick { get; private set; }
 
     /// <summary>Whether the menu focus ring is shown (after a navigation key or when a panel opens, until a click or Esc).</summary>
     public bool FocusRingShown => _ring.Shown;
@@ -102,7 +110,10 @@ public sealed class InputState
     /// <summary>The declared actions, in the order they were declared.</summary>
     public IReadOnlyList<InputAction> Actions => _actions;
 
-    /// <summary>The kind of device pressed last: a key or a click makes it the keyboard, a pad button the gamepad.</summary>
+    /// <summary>
+    /// The kind of device pressed last: a key or a click makes it the keyboard, a pad button or a
+    /// stick leaving its dead zone the gamepad (a resting stick that drifts changes nothing).
+    /// </summary>
     public InputDevice LastDevice { get; private set; }
 
     /// <summary>
@@ -158,6 +169,13 @@ public sealed class InputState
     {
         _rawPointer = viewport;
         _pointer.Set(held);
+    }
+
+    /// <summary>Raw stick tilts of the first gamepad, from -1 to 1 with y up (zero without a pad); the next frame sees them shaped.</summary>
+    public void SetSticks(Vector2 left, Vector2 right)
+    {
+        _rawLeftStick = left;
+        _rawRightStick = right;
     }
 
     /// <summary>Adds wheel notches turned since the last report; the next frame sees their sum.</summary>
@@ -293,11 +311,24 @@ public sealed class InputState
         _otherKey.Latch();
         keyPressed |= _pointer.Pressed || _otherKey.Pressed;
         released |= _pointer.Released || _otherKey.Released;
-        if (padPressed != keyPressed)
+        var stickLeftRest = LatchSticks();
+        var padUsed = padPressed || stickLeftRest;
+        if (padUsed != keyPressed)
         {
-            LastDevice = padPressed ? InputDevice.Gamepad : InputDevice.Keyboard;
+            LastDevice = padUsed ? InputDevice.Gamepad : InputDevice.Keyboard;
         }
 
-        return (keyPressed || padPressed || released, keyPressed || padPressed);
+        return (keyPressed || padUsed || released, keyPressed || padPressed);
+    }
+
+    /// <summary>Shapes this frame's stick tilts; true when a stick left its dead zone (a use of the pad, as a press is).</summary>
+    private bool LatchSticks()
+    {
+        var (left, right) = (LeftStick, RightStick);
+        LeftStick = StickTilt.Shape(_rawLeftStick);
+        RightStick = StickTilt.Shape(_rawRightStick);
+        return LeftRest(left, LeftStick) | LeftRest(right, RightStick);
+
+        static bool LeftRest(Vector2 before, Vector2 now) => before == Vector2.Zero && now != Vector2.Zero;
     }
 }

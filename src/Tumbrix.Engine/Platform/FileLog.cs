@@ -4,7 +4,8 @@ namespace Tumbrix.Engine.Platform;
 /// Appends timestamped lines to a rotated file (see <see cref="RotatingFile"/>) and optionally
 /// echoes them to the console. A warning or an error is written once per launch: the same cause
 /// met again (a broken file read at every scene load) adds nothing a reader needs. A log that
-/// cannot be written is not worth stopping the game for: it falls silent instead.
+/// cannot be written is not worth stopping the game for: it falls silent instead. Lines may come
+/// from background work (a file written off the game thread), so writing is one at a time.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -12,6 +13,7 @@ public sealed class FileLog : ILog, IDisposable
     private readonly TextWriter? _echo;
     private readonly LogLevel _echoLevel;
     private readonly HashSet<string> _said = new(StringComparer.Ordinal);
+    private readonly Lock _writing = new();
 
     public FileLog(string path, TextWriter? echo = null, LogLevel echoLevel = LogLevel.Debug, Func<string, Stream>? open = null)
     {
@@ -29,18 +31,27 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        if (level >= LogLevel.Warning && !_said.Add(message))
+        lock (_writing)
         {
-            return;
-        }
+            if (level >= LogLevel.Warning && !_said.Add(message))
+            {
+                return;
+            }
 
-        var line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {level,-7} {message}";
-        _file.Append(line);
-        if (_echo is not null && level >= _echoLevel)
-        {
-            _echo.WriteLine(line);
+            var line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {level,-7} {message}";
+            _file.Append(line);
+            if (_echo is not null && level >= _echoLevel)
+            {
+                _echo.WriteLine(line);
+            }
         }
     }
 
-    public void Dispose() => _file.Dispose();
+    public void Dispose()
+    {
+        lock (_writing)
+        {
+            _file.Dispose();
+        }
+    }
 }

@@ -11,7 +11,14 @@ public sealed class MemoryLog : ILog
 
     public IEnumerable<LogEntry> Errors => _entries.Where(static e => e.Level == LogLevel.Error);
 
-    public void Write(LogLevel level, string message) => _entries.Add(new LogEntry(level, message));
+    public void Write(LogLevel level, string message)
+    {
+        // Background work may write too.
+        lock (_entries)
+        {
+            _entries.Add(new LogEntry(level, message));
+        }
+    }
 
     public void Clear() => _entries.Clear();
 }

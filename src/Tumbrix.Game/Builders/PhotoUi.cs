@@ -2,6 +2,7 @@ using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
 using Tumbrix.Replay;
+using Tumbrix.Run;
 
 namespace Tumbrix.Builders;
 
@@ -9,6 +10,9 @@ namespace Tumbrix.Builders;
 internal static class PhotoUi
 {
     private const float StripHeight = 64f;
+
+    /// <summary>The hint once the pad was used: the language file's key.</summary>
+    public const string PadHint = "PHOTO · sticks move and zoom the camera";
 
     /// <summary>
     /// Opens photo mode over <paramref name="scene"/>: the canvases that are shown are hidden until
@@ -34,6 +38,7 @@ internal static class PhotoUi
         strip.AddComponent(new Image { Color = Palette.PanelTint });
         var hint = UiBuilder.Label(strip, "Hint", ReplayWords.PhotoHint, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(470f, 40f), 22f);
         hint.Alignment = TextAlignment.MiddleLeft;
+        hint.GameObject.AddComponent(new KeyPrompt { words = ReplayWords.PhotoHint, padWords = PadHint, _label = hint });
         var message = UiBuilder.Label(root, "Message", "", new Vector2(0.5f, 1f), new Vector2(0f, -StripHeight - 26f), new Vector2(1200f, 40f), 24f);
         var mode = root.AddComponent(new PhotoMode
         {

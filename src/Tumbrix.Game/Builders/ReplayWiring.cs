@@ -37,7 +37,7 @@ internal static class ReplayWiring
             var feedback = controller.GetComponent<RunFeedback>();
             controller.GameObject.AddComponent(new GhostRider { _labels = feedback?._popupCanvas, _camera = feedback?._camera });
             // Every decided run is offered as its pair's best; only a better score replaces the kept one.
-            controller.Scene.GetSystem<RunRecorder>().Completed += run => new BestRunGhosts(game.Shared<ReplayFolders>().Ghosts, game.Log).Offer(run);
+            controller.Scene.GetSystem<RunRecorder>().Completed += run => _ = game.Shared<BestRunGhosts>().Offer(run);
         }
 
         if (controller._endTimer is { } results)

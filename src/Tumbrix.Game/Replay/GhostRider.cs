@@ -28,6 +28,7 @@ public sealed class GhostRider : Behaviour
     private Text? _score;
     private RectTransform? _scoreRect;
     private float _clock;
+    private bool _launched;
 
     /// <summary>The ghost's run, once it rides; null before the launch or when there is none.</summary>
     public RunRecording? Best => _best;
@@ -51,11 +52,7 @@ public sealed class GhostRider : Behaviour
             return;
         }
 
-        if (Game.Time.TimeScale > 0f)
-        {
-            _clock = Math.Min(_clock + Game.Time.UnscaledDeltaTime, _best!.Duration);
-        }
-
+        Tick();
         _stage.Show(_clock);
         if (_clock >= _best!.Duration && _best.Score is { } score)
         {
@@ -63,27 +60,52 @@ public sealed class GhostRider : Behaviour
         }
     }
 
-    /// <summary>At the launch, the kept best run of this pair comes in (a first run has none: the ghost goes).</summary>
+    /// <summary>The ghost's clock: the run's real time since the launch, standing still while paused.</summary>
+    private void Tick()
+    {
+        if (Game.Time.TimeScale > 0f)
+        {
+            _clock = Math.Min(_clock + Game.Time.UnscaledDeltaTime, _best?.Duration ?? float.MaxValue);
+        }
+    }
+
+    /// <summary>
+    /// Before the launch the chosen pair's best is read ahead (choosing another rider reads that
+    /// one's); from the launch on, the ghost rides as soon as it is read, where its clock has got
+    /// to. A first run has none: the ghost goes.
+    /// </summary>
     private void Appear()
     {
         _hero ??= FindHero();
+        var settings = FindObjectOfType<LevelSettings>();
+        var best = Game.Shared<BestRunGhosts>().Best(new RunSetup(settings?.curLevel ?? 0, settings?.curPlayer ?? 0));
         if (_hero is not { go: true })
         {
             return;
         }
 
-        var settings = FindObjectOfType<LevelSettings>();
-        var ghosts = new BestRunGhosts(Game.Shared<ReplayFolders>().Ghosts, Game.Log);
-        _best = ghosts.Best(new RunSetup(settings?.curLevel ?? 0, settings?.curPlayer ?? 0));
+        if (_launched)
+        {
+            Tick();
+        }
+
+        _launched = true;
+        if (!best.IsCompleted)
+        {
+            return;
+        }
+
+        _best = best.Result;
         if (_best is not { StepCount: > 0 })
         {
             Enabled = false;
             return;
         }
 
+        _clock = Math.Min(_clock, _best.Duration);
         // One layer down: behind the real rider, in front of what the rider passes.
         _stage = new ReplayStage(_best, Scene.CreateObject("Ghost Rider"), withCamera: false, layerShift: -1) { Tint = Look };
-        _stage.Show(0f);
+        _stage.Show(_clock);
     }
 
     private PlayerForce? FindHero()

@@ -3,8 +3,8 @@ using Tumbrix.Engine.UI;
 namespace Tumbrix.Replay;
 
 /// <summary>
-/// Photo mode: every other canvas is hidden, the camera is moved freely (drag to pan, the wheel
-/// to zoom) and a photo is saved at the window's size or at 3840×2160. Only a thin strip of
+/// Photo mode: every other canvas is hidden, the camera is moved freely (drag or the left stick to
+/// pan, the wheel or the right stick to zoom) and a photo is saved at the window's size or at 3840×2160. Only a thin strip of
 /// its own stays on screen, and the photo is drawn without it. Back (Esc) or its BACK leaves.
 /// On the strip's canvas.
 /// </summary>
@@ -49,6 +49,6 @@ public sealed class PhotoMode : Behaviour
 
         var canvas = GetComponent<Canvas>()!;
         var dragMayStart = canvas.ViewportToCanvas(input.PointerPosition).Y < _stripFrom;
-        _gestures.Read(input, Game.ScreenSize, _halfHeight(), dragMayStart, _pan, _zoom);
+        _gestures.Read(input, Game.ScreenSize, _halfHeight(), Game.Time.UnscaledDeltaTime, dragMayStart, _pan, _zoom);
     }
 }

@@ -7,7 +7,8 @@ namespace Tumbrix.Replay;
 /// results (P); inside the replay "ReplayPlay" plays and pauses (Space, gamepad A), "ReplayBack"
 /// and "ReplayForward" step one physics step (Left, Right, the d-pad), "ReplayFaster" and
 /// "ReplaySlower" change the speed (Up, Down), "ReplayMarkIn" and "ReplayMarkOut" mark where a
-/// clip starts and ends (I, O). Esc and gamepad Start close it, as back does everywhere.
+/// clip starts and ends (I, O), "ReplayCamera" lets the camera follow the rider or frees it where
+/// it stands (F, gamepad Y: the way back to following once a stick freed it). Esc and gamepad Start close it, as back does everywhere.
 /// </summary>
 public static class ReplayActions
 {
@@ -27,6 +28,8 @@ public static class ReplayActions
 
     public static ActionBinding MarkOut { get; } = new("ReplayMarkOut", [Key.O], [], FocusRingMayClaim: false);
 
+    public static ActionBinding Camera { get; } = new("ReplayCamera", [Key.F], [PadButton.Y], FocusRingMayClaim: false);
+
     /// <summary>Declares them on the game's input; a second call keeps them as they are, rebinding included.</summary>
     public static void Declare(InputState input)
     {
@@ -39,5 +42,6 @@ public static class ReplayActions
         input.Declare(Slower);
         input.Declare(MarkIn);
         input.Declare(MarkOut);
+        input.Declare(Camera);
     }
 }

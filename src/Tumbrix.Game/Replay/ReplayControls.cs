@@ -6,7 +6,7 @@ namespace Tumbrix.Replay;
 
 /// <summary>
 /// The replay's actions (<see cref="ReplayActions"/>), pointer and read-outs: back (Esc) closes; pressing on the timeline scrubs, a
-/// drag over the picture pans and the wheel zooms (both free the camera). The labels and the
+/// drag over the picture or the left stick pans and the wheel or the right stick zooms (each frees the camera). The labels and the
 /// timeline's fill follow the player every frame. On the replay's canvas, in the scene of kept
 /// objects, whose Update runs before the run scene's: Esc is taken here first.
 /// </summary>
@@ -160,6 +160,11 @@ public sealed class ReplayControls : Behaviour
         {
             _player.MarkOut();
         }
+
+        if (input.WasPressed(ReplayActions.Camera.Name))
+        {
+            _player.ToggleCamera();
+        }
     }
 
     private void Pointer(InputState input)
@@ -179,6 +184,6 @@ public sealed class ReplayControls : Behaviour
             _player.Seek(Math.Clamp((at.X - bar.X) / bar.Width, 0f, 1f) * _player.Recording.Duration);
         }
 
-        _gestures.Read(input, Game.ScreenSize, _player.ViewHalfHeight, !_scrubbing && at.Y > _barHeight, _player.Pan, _player.Zoom);
+        _gestures.Read(input, Game.ScreenSize, _player.ViewHalfHeight, Game.Time.UnscaledDeltaTime, !_scrubbing && at.Y > _barHeight, _player.Pan, _player.Zoom);
     }
 }

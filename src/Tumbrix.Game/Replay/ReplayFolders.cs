@@ -1,14 +1,12 @@
 namespace Tumbrix.Replay;
 
 /// <summary>
-/// Where saved replays go (the data folder's replays/) and where the best runs are kept as ghosts
-/// (ghosts/), told by the host; null where nothing is saved (tests, tools).
+/// Where saved replays go (the data folder's replays/), told by the host; null where nothing is
+/// saved (tests, tools).
 /// </summary>
 public sealed class ReplayFolders
 {
     public string? Replays { get; set; }
-
-    public string? Ghosts { get; set; }
 
     /// <summary>Saves a recording under a name made of its level, rider and the local time; returns the line to show.</summary>
     public string Save(RunRecording recording, DateTime now)

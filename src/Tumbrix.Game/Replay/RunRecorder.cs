@@ -18,10 +18,9 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
 
     private readonly Scene _scene;
     private readonly Dictionary<Renderer, int> _trackOf = [];
-    private readonly List<object?> _trackPicture = [];
-    private readonly List<DrawnPose> _lastPose = [];
-    private readonly List<int> _seenAt = [];
-    private readonly List<uint> _poseVersion = [];
+    private TrackState[] _states = new TrackState[256];
+    private int _trackCount;
+    private SpriteSlot[] _slots = new SpriteSlot[256];
     private readonly List<PlayerForce> _riders = [];
     private readonly Action<Vector2, int, bool> _onHit;
     private GameController? _controller;
@@ -146,14 +145,15 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
         var world = _world!;
         for (var i = 0; i < world.Sprites.Count; i++)
         {
-            CaptureSprite(recording, world.Sprites[i], step);
+            CaptureSprite(recording, world.Sprites[i], i, step);
         }
 
-        for (var i = 0; i < _lastPose.Count; i++)
+        for (var i = 0; i < _trackCount; i++)
         {
-            if (_seenAt[i] != step && _lastPose[i].Shown)
+            ref var state = ref _states[i];
+            if (state.SeenAt != step && state.LastPose.Shown)
             {
-                _lastPose[i] = DrawnPose.Gone;
+                state.LastPose = DrawnPose.Gone;
                 recording.AddChange(i, DrawnPose.Gone);
             }
         }
@@ -171,45 +171,64 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
         recording.EndStep(_clock, CameraNow(world));
     }
 
-    private void CaptureSprite(RunRecording recording, SpriteRenderer renderer, int step)
+    private void CaptureSprite(RunRecording recording, SpriteRenderer renderer, int index, int step)
     {
-        if (renderer.Sprite is not { IsFromImage: false } sprite)
+        if (index >= _slots.Length)
         {
-            return;
+            Array.Resize(ref _slots, _slots.Length * 2);
         }
 
-        if (!Known(renderer, sprite, out var track))
+        ref var slot = ref _slots[index];
+        if (!ReferenceEquals(slot.Renderer, renderer) || !ReferenceEquals(_states[slot.Track].Picture, renderer.Sprite))
         {
-            track = NewTrack(recording, renderer, sprite, step, new DrawnTrack(
-                TrackKind.Sprite, renderer.GameObject.Name, sprite.Name, renderer.Size, renderer.SortingLayer, renderer.SortingOrder,
-                Follow: CameraFollow(renderer.Transform)));
+            // Not the renderer that stood at this place of the drawing list last step with this picture.
+            if (renderer.Sprite is not { IsFromImage: false } sprite)
+            {
+                return;
+            }
+
+            if (!Known(renderer, sprite, out var found))
+            {
+                found = NewTrack(recording, renderer, sprite, step, new DrawnTrack(
+                    TrackKind.Sprite, renderer.GameObject.Name, sprite.Name, renderer.Size, renderer.SortingLayer, renderer.SortingOrder,
+                    Follow: CameraFollow(renderer.Transform)));
+            }
+
+            slot = new SpriteSlot(renderer, renderer.Transform, found);
         }
 
-        var flags = (renderer.Visible ? DrawnFlags.Shown : DrawnFlags.None)
-            | (renderer.FlipX ? DrawnFlags.FlipX : DrawnFlags.None)
-            | (renderer.FlipY ? DrawnFlags.FlipY : DrawnFlags.None);
-        var transform = renderer.Transform;
-        var last = _lastPose[track];
+        var track = slot.Track;
+        ref var state = ref _states[track];
+        var last = state.LastPose;
         DrawnPose pose;
-        // Most of a level never moves: its pose is worked out again only when its transform says it may have.
-        if (last.Shown && _poseVersion[track] == transform.WorldPoseVersion)
+        if (!renderer.Visible)
         {
-            pose = last with { Tint = DrawnPose.Pack(renderer.Color), Flags = flags };
+            // A hidden sprite draws nothing, wherever it is: its pose is not worked out at all.
+            pose = DrawnPose.Gone;
+        }
+        else if (last.Shown && state.PoseVersion == slot.Transform!.WorldPoseVersion)
+        {
+            // Most of a level never moves: its pose is worked out again only when its transform says it may have.
+            pose = last with { Tint = DrawnPose.Pack(renderer.Color), Flags = Flags(renderer) };
         }
         else
         {
-            transform.GetWorldPose(out var position, out var rotation, out var scale);
-            pose = new DrawnPose(position, rotation, scale, DrawnPose.Pack(renderer.Color), flags);
-            _poseVersion[track] = transform.WorldPoseVersion;
+            slot.Transform!.GetWorldPose(out var position, out var rotation, out var scale);
+            pose = new DrawnPose(position, rotation, scale, DrawnPose.Pack(renderer.Color), Flags(renderer));
+            state.PoseVersion = slot.Transform.WorldPoseVersion;
         }
 
-        _seenAt[track] = step;
+        state.SeenAt = step;
         if (pose != last)
         {
-            _lastPose[track] = pose;
+            state.LastPose = pose;
             recording.AddChange(track, pose);
         }
     }
+
+    private static DrawnFlags Flags(SpriteRenderer renderer) => DrawnFlags.Shown
+        | (renderer.FlipX ? DrawnFlags.FlipX : DrawnFlags.None)
+        | (renderer.FlipY ? DrawnFlags.FlipY : DrawnFlags.None);
 
     private void CaptureLine(RunRecording recording, LineRenderer line, int step)
     {
@@ -224,7 +243,7 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
                 TrackKind.Line, line.GameObject.Name, null, new Vector2(line.Width, 0f), line.SortingLayer, line.SortingOrder, line.Color));
         }
 
-        _seenAt[track] = step;
+        _states[track].SeenAt = step;
         recording.BeginShot(track);
         for (var i = 0; i < line.PositionCount; i++)
         {
@@ -248,7 +267,7 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
                 effect.Color, effect.StartColor, effect.EndColor, effect.StartSize, effect.EndSize));
         }
 
-        _seenAt[track] = step;
+        _states[track].SeenAt = step;
         recording.BeginShot(track);
         foreach (ref readonly var particle in effect.Particles)
         {
@@ -260,7 +279,7 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
 
     /// <summary>The track of a renderer drawn before with the same picture; a changed picture (a style switch) needs a new one.</summary>
     private bool Known(Renderer renderer, object? picture, out int track) =>
-        _trackOf.TryGetValue(renderer, out track) && ReferenceEquals(_trackPicture[track], picture);
+        _trackOf.TryGetValue(renderer, out track) && ReferenceEquals(_states[track].Picture, picture);
 
     /// <summary>
     /// Starts a track for a renderer drawn for the first time, or again with another picture (the
@@ -270,10 +289,13 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
     {
         var track = recording.AddTrack(description with { Rider = IsHeroPart(renderer) });
         _trackOf[renderer] = track;
-        _trackPicture.Add(picture);
-        _lastPose.Add(DrawnPose.Gone);
-        _seenAt.Add(step);
-        _poseVersion.Add(0);
+        if (track == _states.Length)
+        {
+            Array.Resize(ref _states, _states.Length * 2);
+        }
+
+        _states[track] = new TrackState { Picture = picture, SeenAt = step };
+        _trackCount = track + 1;
         if (step > 0)
         {
             recording.AddEvent(new RunEvent(step, RunEventKind.Effect, renderer.Transform.Position, 0f, recording.Name(renderer.GameObject.Name)));
@@ -350,4 +372,24 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
             recording.AddEvent(new RunEvent(recording.StepCount, RunEventKind.Sound, Vector2.Zero, volume, recording.Name(clip)));
         }
     }
+
+    /// <summary>
+    /// What the recorder last saw of one track, kept side by side so that visiting hundreds of
+    /// sprites a step walks one array.
+    /// </summary>
+    private struct TrackState
+    {
+        /// <summary>The picture the track was made for (a renderer given another starts a new track).</summary>
+        public object? Picture;
+        public DrawnPose LastPose;
+        public uint PoseVersion;
+        public int SeenAt;
+    }
+
+    /// <summary>
+    /// The renderer that stood at one place of the drawing list last step, its transform and its
+    /// track: the usual case is found again without a lookup (which was most of what a standing
+    /// sprite cost) and without going through its object for its transform.
+    /// </summary>
+    private readonly record struct SpriteSlot(SpriteRenderer? Renderer, Transform? Transform, int Track);
 }

@@ -7,7 +7,8 @@ namespace Tumbrix.Run;
 /// <summary>
 /// A prompt that names the key of an action on the device pressed last: "Hold SPACE …" at the
 /// keyboard, "Hold A …" once the pad was used, and the new key once the player bound another.
-/// A prompt that also names the menus' fixed keys has words of its own for the pad.
+/// A prompt that also names the menus' fixed keys has words of its own for the pad; one that names
+/// no action's key (photo mode's "drag and wheel") only changes its words with the device.
 /// </summary>
 public sealed class KeyPrompt : Behaviour
 {
@@ -16,6 +17,8 @@ public sealed class KeyPrompt : Behaviour
 
     /// <summary>The prompt's key on the gamepad, where its other words name pad buttons too; empty for the same words.</summary>
     public string padWords = "";
+
+    /// <summary>The action whose key fills {0}; empty for a prompt without one.</summary>
     public string action = "";
     public Text? _label;
 
@@ -24,13 +27,14 @@ public sealed class KeyPrompt : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_label is null || Game.Input.Action(action) is not { } bound)
+        var bound = Game.Input.Action(action);
+        if (_label is null || (bound is null && action.Length > 0))
         {
             return;
         }
 
         var device = Game.Input.LastDevice;
-        var key = KeyNames.Of(bound, device) is [var first, ..] ? first : "";
+        var key = bound is not null && KeyNames.Of(bound, device) is [var first, ..] ? first : "";
         var words = Game.Shared<LocalizationShared>();
         var language = words.instance?.lang ?? "";
         if ((device, key, language) != _shownFor)

@@ -15,22 +15,46 @@ public sealed class GhostTests
     [InlineData(100, 100, false)]
     [InlineData(100, 101, true)]
     [InlineData(100, null, false)]
-    public void The_kept_best_run_is_replaced_only_by_a_better_decided_score(int? kept, int? offered, bool replaced)
+    public async Task The_kept_best_run_is_replaced_only_by_a_better_decided_score(int? kept, int? offered, bool replaced)
     {
         var recording = new RecordedRun(level: 0).Recording;
         var folder = Directory.CreateTempSubdirectory("tumbrix-ghosts-").FullName;
         try
         {
-            var ghosts = new BestRunGhosts(folder, new MemoryLog());
             if (kept is not null)
             {
                 recording.Score = kept;
-                Assert.True(ghosts.Offer(recording));
+                Assert.True(await Shelf(folder).Offer(recording));
             }
 
+            // Offered to a shelf that read the kept file, and read back by a fresh one.
             recording.Score = offered;
-            Assert.Equal(replaced, ghosts.Offer(recording));
-            Assert.Equal(replaced ? offered : kept, ghosts.Best(recording.Setup)?.Score);
+            Assert.Equal(replaced, await Shelf(folder).Offer(recording));
+            Assert.Equal(replaced ? offered : kept, (await Shelf(folder).Best(recording.Setup))?.Score);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Offers_made_at_once_are_judged_in_order_so_a_lower_one_never_overwrites_a_higher()
+    {
+        var recording = new RecordedRun(level: 0).Recording;
+        var folder = Directory.CreateTempSubdirectory("tumbrix-ghosts-").FullName;
+        try
+        {
+            var shelf = Shelf(folder);
+            var offers = new[] { 200, 100, 300, 250 }.Select(score =>
+            {
+                var run = recording.RiderOnly();
+                run.Score = score;
+                return shelf.Offer(run);
+            }).ToArray();
+            var kept = await Task.WhenAll(offers);
+            Assert.Equal(new[] { true, false, true, false }, kept);
+            Assert.Equal(300, (await Shelf(folder).Best(recording.Setup))?.Score);
         }
         finally
         {
@@ -62,6 +86,7 @@ public sealed class GhostTests
         {
             var first = Play(folder, untilDecided: true);
             Assert.True(first.Scenes.FindObjectOfType<GameController>()!.IsDecided);
+            Assert.True(first.Shared<BestRunGhosts>().WaitForWrites(TimeSpan.FromSeconds(30)));
             Assert.Single(Directory.GetFiles(folder));
 
             var second = Play(folder, untilDecided: false);
@@ -78,10 +103,14 @@ public sealed class GhostTests
         }
     }
 
+    private static BestRunGhosts Shelf(string folder) => new() { Folder = folder, Log = new MemoryLog() };
+
     private static Tumbrix.Engine.Game Play(string ghosts, bool untilDecided)
     {
         var game = RunSimulation.NewGame(new SimulationRequest(0, 0, RunSimulation.FullPowerHold));
-        game.Shared<ReplayFolders>().Ghosts = ghosts;
+        game.Shared<BestRunGhosts>().Folder = ghosts;
+        // Read ahead and waited for, so the ghost comes in at the launch on every machine.
+        game.Shared<BestRunGhosts>().Best(new RunSetup(0, 0)).Wait();
         var host = new HeadlessHost(game, RunSimulation.FrameSeconds);
         var controller = game.Scenes.FindObjectOfType<GameController>()!;
         game.Input.SetButton(PlayerForce.JumpButton, true);

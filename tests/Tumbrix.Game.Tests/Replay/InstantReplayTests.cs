@@ -45,6 +45,45 @@ public sealed class InstantReplayTests
     }
 
     [Fact]
+    public void A_stick_past_its_dead_zone_frees_the_paused_replays_camera_and_moves_it_on_real_time()
+    {
+        var (game, host, player) = OpenReplay();
+        player.TogglePlay();
+        var camera = player.Stage.Camera!.Transform;
+        var seconds = player.Seconds;
+
+        game.Input.SetSticks(new Vector2(0.15f, -0.1f), new Vector2(0.1f, 0.1f));
+        host.RunFrames(10);
+        Assert.False(player.FreeCamera);
+        var from = camera.Position;
+        var halfHeight = player.ViewHalfHeight;
+
+        // Half a second at full tilt right: half a view height (one half height) to the right.
+        game.Input.SetSticks(new Vector2(1f, 0f), Vector2.Zero);
+        host.RunFrames(30);
+        Assert.True(player.FreeCamera);
+        Assert.Equal(from.X + halfHeight, camera.Position.X, 2);
+        Assert.Equal(from.Y, camera.Position.Y, 3);
+
+        // A second of the right stick pulled back: twice as wide, up to the wheel's own limit.
+        game.Input.SetSticks(Vector2.Zero, new Vector2(0f, -1f));
+        host.RunFrames(60);
+        Assert.Equal(Math.Min(halfHeight * 2f, 30f), player.ViewHalfHeight, 2);
+        Assert.Equal(seconds, player.Seconds);
+        Assert.Equal(0f, game.Time.TimeScale);
+
+        // Gamepad Y follows the rider again, where the run's camera stood.
+        game.Input.SetSticks(Vector2.Zero, Vector2.Zero);
+        game.Input.SetPadButton(PadButton.Y, true);
+        host.RunFrames(1);
+        game.Input.SetPadButton(PadButton.Y, false);
+        host.RunFrames(1);
+        Assert.False(player.FreeCamera);
+        Assert.Equal(from, camera.Position);
+        Assert.Equal(halfHeight, player.ViewHalfHeight);
+    }
+
+    [Fact]
     public void Playing_the_replay_sounds_the_runs_sounds_again_and_scrubbing_stays_silent()
     {
         // The device comes first: clips learn their lengths from it when the scene is built.
@@ -70,7 +109,7 @@ public sealed class InstantReplayTests
     [Fact]
     public void I_and_O_mark_the_clip_range_the_timeline_shows_and_the_export_takes()
     {
-        var (game, host, player) = ReplayAfterRun();
+        var (game, host, player) = OpenReplay();
         var duration = player.Recording.Duration;
         Assert.Equal(ClipRange.Whole(player.Recording), player.ClipRange);
 
@@ -99,7 +138,7 @@ public sealed class InstantReplayTests
     [Fact]
     public void A_second_clip_asked_for_while_one_is_made_is_refused_in_a_line_that_stands_before_the_progress_comes_back()
     {
-        var (game, host, _) = ReplayAfterRun();
+        var (game, host, _) = OpenReplay();
         var controls = game.Scenes.Persistent.FindObjectOfType<ReplayControls>()!;
         controls.ExportClip(mp4: false);
         var job = game.Shared<ClipExports>().Current!;
@@ -115,8 +154,8 @@ public sealed class InstantReplayTests
         Assert.StartsWith("Drawing the clip", controls._message.Value, StringComparison.Ordinal);
     }
 
-    /// <summary>A run on the first level played to its result, and its replay opened.</summary>
-    private static (Tumbrix.Engine.Game Game, HeadlessHost Host, ReplayPlayer Player) ReplayAfterRun()
+    /// <summary>A run launched at full power and played to its result, its replay open.</summary>
+    private static (Tumbrix.Engine.Game Game, HeadlessHost Host, ReplayPlayer Player) OpenReplay()
     {
         var game = RunSimulation.NewGame(new SimulationRequest(0, 0, RunSimulation.FullPowerHold));
         var host = PlayToResult(game);

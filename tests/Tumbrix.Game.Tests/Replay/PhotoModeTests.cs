@@ -1,0 +1,35 @@
+using Tumbrix.Builders;
+using Tumbrix.Engine.Hosting;
+using Tumbrix.Engine.UI;
+using Tumbrix.Replay;
+
+namespace Tumbrix.Tests.Game.Replay;
+
+public sealed class PhotoModeTests
+{
+    [Fact]
+    public void The_sticks_move_the_photo_camera_and_the_hint_names_them_once_the_pad_was_used()
+    {
+        var game = new Tumbrix.Engine.Game();
+        var centre = Vector2.Zero;
+        var halfHeight = 5f;
+        game.Scenes.Register(0, "photo", scene => PhotoUi.Open(scene, [], offset => centre += offset, factor => halfHeight /= factor, () => halfHeight));
+        game.Start(0);
+        var host = new HeadlessHost(game, 1f / 60f);
+        host.RunFrames(2);
+        var texts = new List<Text>();
+        game.Scenes.Active.FindObjectsOfType(texts);
+        var hint = texts.Single(text => text.GameObject.Name == "Hint");
+        Assert.Equal(ReplayWords.PhotoHint, hint.Value);
+
+        game.Input.SetSticks(new Vector2(0f, 0.15f), Vector2.Zero);
+        host.RunFrames(2);
+        Assert.Equal((Vector2.Zero, ReplayWords.PhotoHint), (centre, hint.Value));
+
+        game.Input.SetSticks(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        host.RunFrames(30);
+        Assert.Equal(PhotoUi.PadHint, hint.Value);
+        Assert.InRange(centre.Y, 5f * 0.7f, 5f); // half a second up, slowed a little as the zoom closes in
+        Assert.Equal(5f / MathF.Sqrt(2f), halfHeight, 3);
+    }
+}
