@@ -29,7 +29,11 @@ internal static class ReplayWiring
         var instant = controller.GameObject.AddComponent(new InstantReplay
         {
             _buildControls = (player, close) => ReplayUi.Build(player, close,
-                save: controls => controls.Say(game.Shared<ReplayFolders>().Save(player.Recording, DateTime.Now)),
+                save: controls =>
+                {
+                    var now = DateTime.Now;
+                    controls.SayWhenSaved(Task.Run(() => game.Shared<ReplayFolders>().Save(player.Recording, now)));
+                },
                 photo: _ => Photo(player)),
         });
         if (keepsBest)

@@ -38,12 +38,25 @@ public sealed class ReplayControls : Behaviour
     private bool _large;
     private ClipJob? _toldOf;
     private float _saidAt = float.NegativeInfinity;
+    private Task<string>? _saving;
 
     /// <summary>Shows one line over the bar (a saved file, a refusal), standing a while even over a running clip's progress.</summary>
     public void Say(string line)
     {
         _message.Value = line;
         _saidAt = Game.Time.UnscaledTime;
+    }
+
+    /// <summary>
+    /// Says "Saving…" now and the line <paramref name="saving"/> ends with once it ends: a replay
+    /// file takes most of 0.1 s to pack and write, so it is written off the game thread and the
+    /// replay plays on meanwhile.
+    /// </summary>
+    public void SayWhenSaved(Task<string> saving)
+    {
+        ArgumentNullException.ThrowIfNull(saving);
+        Say(ReplayWords.Saving);
+        _saving = saving;
     }
 
     /// <summary>Asks for a clip of the marked range (launch to result unless marked), at the chosen size; MP4 only where ffmpeg is installed.</summary>
@@ -93,6 +106,13 @@ public sealed class ReplayControls : Behaviour
         _playCaption.Value = _player.Playing ? ReplayWords.Pause : ReplayWords.Play;
         _cameraCaption.Value = _player.FreeCamera ? ReplayWords.Free : ReplayWords.Follow;
         ShowClip(_clips.Current);
+        if (_saving is { IsCompleted: true } saved)
+        {
+            _saving = null;
+            Say(saved.IsCompletedSuccessfully
+                ? saved.Result
+                : ReplayWords.Fill(ReplayWords.ReplayNotSaved, saved.Exception?.InnerException?.Message.ReplaceLineEndings(" ") ?? ""));
+        }
     }
 
     /// <summary>While a clip is made: its progress and CANCEL; once it ended, its outcome, once.</summary>

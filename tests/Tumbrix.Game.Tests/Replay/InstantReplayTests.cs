@@ -155,6 +155,38 @@ public sealed class InstantReplayTests
     }
 
     /// <summary>A run launched at full power and played to its result, its replay open.</summary>
+    [Fact]
+    public void Save_writes_the_replay_off_the_game_thread_and_says_so_when_it_is_written()
+    {
+        var folder = Directory.CreateTempSubdirectory("tumbrix-replays-").FullName;
+        try
+        {
+            var (game, host, player) = OpenReplay();
+            game.Shared<ReplayFolders>().Replays = folder;
+            var save = game.Scenes.Persistent.RootObjects.SelectMany(root => root.GetComponentsInChildren<Button>()).Single(button => button.GameObject.Name == "Save");
+            var message = game.Scenes.FindObjectOfType<ReplayControls>()!._message;
+
+            save.OnClick.Invoke();
+            Assert.Equal(ReplayWords.Saving, message.Value);
+            var seconds = player.Seconds;
+            // The file is written in the background: frames go on (on the machine's clock) until it is.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (message.Value == ReplayWords.Saving && waited.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                host.RunFrames(1);
+            }
+
+            Assert.True(player.Seconds > seconds);
+            var saved = Assert.Single(Directory.GetFiles(folder));
+            Assert.Equal(ReplayWords.Fill(ReplayWords.SavedReplay, Path.GetFileName(saved)), message.Value);
+            Assert.Equal(player.Recording.StepCount, RecordingFile.Open(saved).StepCount);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static (Tumbrix.Engine.Game Game, HeadlessHost Host, ReplayPlayer Player) OpenReplay()
     {
         var game = RunSimulation.NewGame(new SimulationRequest(0, 0, RunSimulation.FullPowerHold));
