@@ -18,11 +18,11 @@ internal static class PhotoTaker
 
         if (folder is null)
         {
-            answer("Photos are not saved here: the data folder cannot be written");
+            answer(ReplayWords.NoPhotoFolder);
             return;
         }
 
-        var image = renderer.DrawOffScreen(game, size.Width, size.Height);
+        var image = renderer.DrawOffScreen(game, size.Width, size.Height, withUi: false);
         try
         {
             Directory.CreateDirectory(folder);
@@ -32,7 +32,7 @@ internal static class PhotoTaker
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            answer("The photo could not be written: " + error.Message.ReplaceLineEndings(" "));
+            answer(ReplayWords.Fill(ReplayWords.PhotoFailed, error.Message.ReplaceLineEndings(" ")));
         }
         finally
         {

@@ -37,7 +37,7 @@ internal sealed class ClipExporter(SceneRenderer renderer)
 
         if (_job.Cancelled && _finishing is null)
         {
-            End("Clip cancelled");
+            End(ReplayWords.ClipCancelled);
             TryDelete(_path);
             return;
         }
@@ -71,7 +71,7 @@ internal sealed class ClipExporter(SceneRenderer renderer)
         _job = job;
         if (folder is null)
         {
-            End("Clips are not saved here: the data folder cannot be written");
+            End(ReplayWords.NoClipFolder);
             return;
         }
 
@@ -85,7 +85,7 @@ internal sealed class ClipExporter(SceneRenderer renderer)
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            End("The clip was not written: " + error.Message.ReplaceLineEndings(" "));
+            End(ReplayWords.Fill(ReplayWords.ClipNotSaved, error.Message.ReplaceLineEndings(" ")));
         }
     }
 

@@ -82,36 +82,8 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var box = window.World;
-        Raylib.BeginTextureMode(_picture);
-        Raylib.ClearBackground(Color.Black);
-        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(box.X, box.Y, 0f);
-        _world.Draw(game, box.Width, box.Height);
-        Rlgl.PopMatrix();
-        Raylib.EndScissorMode();
-        var camera = _world.Camera;
-        var vignette = camera?.GetComponent<Vignette>()?.Strength ?? 0f;
-        var retro = camera?.GetComponent<ScreenOverlay>()?.On ?? false;
-        _ui.Draw(game, window.Height, retro ? UiLayer.Pictures : UiLayer.Everything);
-        Raylib.EndTextureMode();
-        if (retro)
-        {
-            Raylib.BeginTextureMode(_labels);
-            Raylib.ClearBackground(Color.Blank);
-            _ui.Draw(game, window.Height, UiLayer.Labels);
-            Raylib.EndTextureMode();
-        }
-
-        _post.Draw(_picture, window, vignette, retro);
-        if (retro)
-        {
-            // The label layer holds colours already multiplied by their coverage.
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            DrawUpright(_labels.Texture, window);
-            Raylib.EndBlendMode();
-        }
-
+        var camera = Paint(game, _picture, _labels, window, box, withUi: true);
+        Finish(_picture, _labels, window, camera);
         if (ShowDebug)
         {
             Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
@@ -124,26 +96,26 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the world alone (no UI) through its post effects into a picture of its own of
-    /// <paramref name="width"/> × <paramref name="height"/>, with the sprites rasterised for that
-    /// size, and returns it as an image the right way up; the caller unloads it.
+    /// Draws the frame into a picture of its own of <paramref name="width"/> × <paramref name="height"/>,
+    /// the world filling it, with the sprites rasterised for that size, and returns it as an image
+    /// the right way up; the caller unloads it. <paramref name="withUi"/> false leaves every canvas
+    /// out (a photo); true draws them as a frame in the window does (a clip's floating points).
     /// </summary>
-    public Image DrawOffScreen(Game game, int width, int height)
+    public Image DrawOffScreen(Game game, int width, int height, bool withUi)
     {
-        var world = Raylib.LoadRenderTexture(width, height);
+        var picture = Raylib.LoadRenderTexture(width, height);
+        var labels = withUi ? Raylib.LoadRenderTexture(width, height) : default;
         var finished = Raylib.LoadRenderTexture(width, height);
         // Wide scenery may be as sharp as this picture allows, not only as the window's.
         var windowTexels = _textures.MaxTexels;
         _textures.MaxTexels = Math.Max(windowTexels, 2f * width * height);
         try
         {
-            Raylib.BeginTextureMode(world);
-            _world.Draw(game, width, height);
-            Raylib.EndTextureMode();
-            var camera = _world.Camera;
+            var whole = new WindowLayout(width, height);
+            var camera = Paint(game, picture, labels, whole, whole.Whole, withUi);
             Raylib.BeginTextureMode(finished);
             Raylib.ClearBackground(Color.Black);
-            _post.Draw(world, new WindowLayout(width, height), camera?.GetComponent<Vignette>()?.Strength ?? 0f, camera?.GetComponent<ScreenOverlay>()?.On ?? false);
+            Finish(picture, labels, whole, camera);
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(finished.Texture);
             Raylib.ImageFlipVertical(ref image);
@@ -153,9 +125,64 @@ internal sealed class SceneRenderer : IDisposable
         {
             _textures.MaxTexels = windowTexels;
             Raylib.UnloadRenderTexture(finished);
-            Raylib.UnloadRenderTexture(world);
+            if (withUi)
+            {
+                Raylib.UnloadRenderTexture(labels);
+            }
+
+            Raylib.UnloadRenderTexture(picture);
         }
     }
+
+    /// <summary>
+    /// The world into its box of <paramref name="picture"/>, then (with the UI) the canvases over
+    /// the whole of it; in the retro style their labels go into <paramref name="labels"/> instead.
+    /// Returns the camera the world was seen through, whose effects <see cref="Finish"/> applies.
+    /// </summary>
+    private Camera? Paint(Game game, RenderTexture2D picture, RenderTexture2D labels, WindowLayout window, Letterbox box, bool withUi)
+    {
+        Raylib.BeginTextureMode(picture);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(box.X, box.Y, 0f);
+        _world.Draw(game, box.Width, box.Height);
+        Rlgl.PopMatrix();
+        Raylib.EndScissorMode();
+        var camera = _world.Camera;
+        var retro = Retro(camera);
+        if (withUi)
+        {
+            _ui.Draw(game, window.Height, retro ? UiLayer.Pictures : UiLayer.Everything);
+        }
+
+        Raylib.EndTextureMode();
+        if (withUi && retro)
+        {
+            Raylib.BeginTextureMode(labels);
+            Raylib.ClearBackground(Color.Blank);
+            _ui.Draw(game, window.Height, UiLayer.Labels);
+            Raylib.EndTextureMode();
+        }
+
+        return camera;
+    }
+
+    /// <summary>The painted picture through the camera's post effects onto the target being drawn, the labels' layer (if any) over it.</summary>
+    private void Finish(RenderTexture2D picture, RenderTexture2D labels, WindowLayout window, Camera? camera)
+    {
+        var retro = Retro(camera);
+        _post.Draw(picture, window, camera?.GetComponent<Vignette>()?.Strength ?? 0f, retro);
+        if (retro && labels.Id != 0)
+        {
+            // The label layer holds colours already multiplied by their coverage.
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            DrawUpright(labels.Texture, window);
+            Raylib.EndBlendMode();
+        }
+    }
+
+    private static bool Retro(Camera? camera) => camera?.GetComponent<ScreenOverlay>()?.On ?? false;
 
     /// <summary>Draws a render texture over the window; render textures are stored bottom-up, so the source height is negative.</summary>
     internal static void DrawUpright(Texture2D texture, WindowLayout window) =>

@@ -14,7 +14,7 @@ namespace Tumbrix.Replay;
 /// </summary>
 public static class RecordingFile
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>The file name ending of saved replays.</summary>
     public const string Extension = ".tbxreplay";
@@ -179,6 +179,7 @@ public static class RecordingFile
         writer.Write(track.StartSize);
         writer.Write(track.EndSize);
         writer.Write(track.Rider);
+        writer.Write(track.Follow);
     }
 
     private static void WriteStep(BinaryWriter writer, RunRecording recording, int step)
@@ -361,7 +362,7 @@ public static class RecordingFile
             }
 
             return new DrawnTrack(kind, name, sprite.Length == 0 ? null : sprite, Point(), reader.ReadInt32(), reader.ReadInt32(),
-                Colour(), Colour(), Colour(), Finite(), Finite(), reader.ReadBoolean());
+                Colour(), Colour(), Colour(), Finite(), Finite(), reader.ReadBoolean(), Finite());
         }
 
         private string Text()

@@ -30,14 +30,22 @@ public sealed class ReplayControls : Behaviour
     /// <summary>Pointer presses below this canvas height belong to the controls, not to the picture.</summary>
     public float _barHeight;
 
+    /// <summary>How long a line said over the bar stands before a running clip's progress line takes its place again.</summary>
+    private const float SaidLineSeconds = 2.5f;
+
     private readonly CameraGestures _gestures = new();
     private bool _scrubbing;
     private bool _large;
     private ClipJob? _toldOf;
+    private float _saidAt = float.NegativeInfinity;
     private Task<string>? _saving;
 
-    /// <summary>Shows one line over the bar (a saved file, a refusal).</summary>
-    public void Say(string line) => _message.Value = line;
+    /// <summary>Shows one line over the bar (a saved file, a refusal), standing a while even over a running clip's progress.</summary>
+    public void Say(string line)
+    {
+        _message.Value = line;
+        _saidAt = Game.Time.UnscaledTime;
+    }
 
     /// <summary>
     /// Says "Saving…" now and the line <paramref name="saving"/> ends with once it ends: a replay
@@ -60,7 +68,7 @@ public sealed class ReplayControls : Behaviour
         }
         else if (_clips.Ask(_player.Recording, _player.ClipRange, mp4, _large) is null)
         {
-            Say("A clip is being made already");
+            Say(ReplayWords.ClipBusy);
         }
     }
 
@@ -93,7 +101,7 @@ public sealed class ReplayControls : Behaviour
         var range = _player.ClipRange;
         _clipMarks.AnchorMin = new Vector2(duration > 0f ? range.From / duration : 0f, 0f);
         _clipMarks.AnchorMax = new Vector2(duration > 0f ? range.To / duration : 1f, 0f);
-        _clock.Value = string.Create(CultureInfo.InvariantCulture, $"{_player.Seconds:0.00} / {duration:0.00} s");
+        _clock.Value = ReplayWords.Fill(ReplayWords.Seconds, string.Create(CultureInfo.InvariantCulture, $"{_player.Seconds:0.00} / {duration:0.00}"));
         _speed.Value = SpeedCaption(_player.Speed);
         _playCaption.Value = _player.Playing ? ReplayWords.Pause : ReplayWords.Play;
         _cameraCaption.Value = _player.FreeCamera ? ReplayWords.Free : ReplayWords.Follow;
@@ -113,7 +121,7 @@ public sealed class ReplayControls : Behaviour
         var running = job is { Finished: false };
         _cancelClip.SetActive(running);
         _clipProgress.FillAmount = running ? job!.Progress : 0f;
-        if (running)
+        if (running && Game.Time.UnscaledTime - _saidAt >= SaidLineSeconds)
         {
             _message.Value = job!.Encoding
                 ? ReplayWords.Encoding

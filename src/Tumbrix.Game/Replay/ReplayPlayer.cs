@@ -171,10 +171,11 @@ public sealed class ReplayPlayer : Behaviour
 
     private void ShowNow()
     {
-        _stage.Show(Seconds);
         var followed = _stage.CameraAt(Seconds);
+        var centre = FreeCamera ? _freeCentre : followed.Position;
+        _stage.Show(Seconds, centre - followed.Position);
         var camera = _stage.Camera!;
-        camera.Transform.Position = FreeCamera ? _freeCentre : followed.Position;
+        camera.Transform.Position = centre;
         camera.OrthographicSize = FreeCamera ? _freeHalfHeight : followed.HalfHeight;
         camera.BackgroundColor = DrawnPose.Unpack(followed.Background);
         _stage.Vignette!.Strength = followed.Vignette;

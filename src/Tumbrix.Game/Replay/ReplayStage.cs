@@ -13,6 +13,7 @@ public sealed class ReplayStage
 {
     private readonly RunRecording _recording;
     private readonly SpriteRenderer?[] _sprites;
+    private readonly float[] _follow;
     private readonly LineRenderer?[] _lines;
     private readonly ParticleSystem?[] _effects;
     private readonly int[] _shotOf;
@@ -29,6 +30,7 @@ public sealed class ReplayStage
         Root = root;
         var count = recording.Tracks.Count;
         _sprites = new SpriteRenderer?[count];
+        _follow = new float[count];
         _lines = new LineRenderer?[count];
         _effects = new ParticleSystem?[count];
         _shotOf = new int[count];
@@ -64,6 +66,9 @@ public sealed class ReplayStage
     /// <summary>Where the shown sprites of the last <see cref="Show"/> stand on average (where a label over them goes); null when none is shown.</summary>
     public Vector2? Centre { get; private set; }
 
+    /// <summary>The stand-in of a sprite track; null for a line or an effect.</summary>
+    public SpriteRenderer? StandIn(int track) => _sprites[track];
+
     /// <summary>The recorded camera at <paramref name="seconds"/>, between the two steps around it.</summary>
     public CameraPose CameraAt(float seconds)
     {
@@ -80,9 +85,11 @@ public sealed class ReplayStage
     /// <summary>
     /// Poses every stand-in at <paramref name="seconds"/> of the recording: at a step's own time
     /// exactly as recorded, between two steps moving sprites in between (slow playback stays
-    /// smooth), effects as at the earlier step.
+    /// smooth), effects as at the earlier step. <paramref name="cameraShift"/> is how far the
+    /// camera shown stands from the recorded one (a free camera): what followed the run's camera
+    /// (the sky, the backdrop layers) moves by its share of it, as it would have in the run.
     /// </summary>
-    public void Show(float seconds)
+    public void Show(float seconds, Vector2 cameraShift = default)
     {
         var (step, next, fraction) = Around(seconds);
         _at.Seek(step);
@@ -96,6 +103,10 @@ public sealed class ReplayStage
             if (_sprites[i] is { } sprite)
             {
                 Pose(sprite, poses[i], after[i], fraction, Tint);
+                if (_follow[i] != 0f && cameraShift != Vector2.Zero)
+                {
+                    sprite.Transform.Position += cameraShift * _follow[i];
+                }
                 if (sprite.Visible)
                 {
                     sum += sprite.Transform.Position;
@@ -151,6 +162,7 @@ public sealed class ReplayStage
                     SortingOrder = track.SortingOrder,
                     Visible = false,
                 });
+                _follow[index] = track.Follow;
                 break;
             case TrackKind.Line:
                 _lines[index] = stand.AddComponent(new LineRenderer

@@ -26,16 +26,25 @@ public static class ReplayWords
     public const string ReplayNotSaved = "Could not save the replay: {0}";
     public const string SavedClip = "Saved clips/{0}";
     public const string ClipNotSaved = "The clip was not written: {0}";
+    public const string ClipBusy = "A clip is being made already";
+    public const string ClipCancelled = "Clip cancelled";
+    public const string NoClipFolder = "Clips are not saved here: the data folder cannot be written";
     public const string SavedPhoto = "Saved screenshots/{0}";
     public const string PhotoNotSaved = "The photo could not be written";
+    public const string PhotoFailed = "The photo could not be written: {0}";
+    public const string NoPhotoFolder = "Photos are not saved here: the data folder cannot be written";
     public const string Ghost = "GHOST {0}";
     public const string MarkIn = "IN";
     public const string MarkOut = "OUT";
 
+    /// <summary>The timeline's clock: "{0}" is "now / length".</summary>
+    public const string Seconds = "{0} s";
+
     public static IReadOnlyList<string> Literals { get; } =
     [
         Photo, Back, Pause, Play, Follow, Free, Save, SaveLargest, Cancel, PhotoHint, Saving, Encoding, Drawing, NoFfmpeg,
-        SavedReplay, NoReplayFolder, ReplayNotSaved, SavedClip, ClipNotSaved, SavedPhoto, PhotoNotSaved, Ghost, MarkIn, MarkOut,
+        SavedReplay, NoReplayFolder, ReplayNotSaved, SavedClip, ClipNotSaved, ClipBusy, ClipCancelled, NoClipFolder,
+        SavedPhoto, PhotoNotSaved, PhotoFailed, NoPhotoFolder, Ghost, MarkIn, MarkOut, Seconds,
     ];
 
     /// <summary>A literal with its hole filled.</summary>

@@ -1,4 +1,5 @@
 using Tumbrix.Engine.Rendering;
+using Tumbrix.Presentation;
 using Tumbrix.Run;
 
 namespace Tumbrix.Replay;
@@ -194,7 +195,8 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
         if (!Known(renderer, sprite, out var track))
         {
             track = NewTrack(recording, renderer, sprite, step, new DrawnTrack(
-                TrackKind.Sprite, renderer.GameObject.Name, sprite.Name, renderer.Size, renderer.SortingLayer, renderer.SortingOrder));
+                TrackKind.Sprite, renderer.GameObject.Name, sprite.Name, renderer.Size, renderer.SortingLayer, renderer.SortingOrder,
+                Follow: CameraFollow(renderer.Transform)));
         }
 
         ref var state = ref _states[track];
@@ -308,6 +310,28 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
         }
 
         return track;
+    }
+
+    /// <summary>
+    /// How much of the camera's moves a sprite follows: all of them under the camera (the sky), a
+    /// backdrop layer's share under one, none in the world.
+    /// </summary>
+    private static float CameraFollow(Transform? transform)
+    {
+        for (; transform is not null; transform = transform.Parent)
+        {
+            if (transform.GameObject.GetComponent<ParallaxLayer>() is { } layer)
+            {
+                return layer.follow;
+            }
+
+            if (transform.GameObject.GetComponent<Camera>() is not null)
+            {
+                return 1f;
+            }
+        }
+
+        return 0f;
     }
 
     /// <summary>Whether the renderer belongs to a body part of the hero (not to its vehicle, nor to another figure).</summary>

@@ -14,7 +14,8 @@ public sealed class BrokenReplayFileTests
         {
             { "empty", [], "not a replay file" },
             { "another kind of file", "\x89PNG\r\n\x1a\n0000"u8.ToArray(), "not a replay file" },
-            { "another version", [.. Good[..8], .. BitConverter.GetBytes(2), .. Good[12..]], "another version (2)" },
+            { "an older version", [.. Good[..8], .. BitConverter.GetBytes(1), .. Good[12..]], "another version (1)" },
+            { "a newer version", [.. Good[..8], .. BitConverter.GetBytes(RecordingFile.Version + 1), .. Good[12..]], $"another version ({RecordingFile.Version + 1})" },
             { "mark only", Good[..10], "not a replay file" },
             { "no length", Good[..14], "cut short" },
             { "length past the file", [.. Good[..12], .. BitConverter.GetBytes(long.MaxValue), .. Good[20..]], "damaged (its length)" },

@@ -135,6 +135,25 @@ public sealed class InstantReplayTests
         Assert.Equal((0f, duration * 0.5f), (player.ClipRange.From, player.ClipRange.To));
     }
 
+    [Fact]
+    public void A_second_clip_asked_for_while_one_is_made_is_refused_in_a_line_that_stands_before_the_progress_comes_back()
+    {
+        var (game, host, _) = OpenReplay();
+        var controls = game.Scenes.Persistent.FindObjectOfType<ReplayControls>()!;
+        controls.ExportClip(mp4: false);
+        var job = game.Shared<ClipExports>().Current!;
+        host.RunFrames(1);
+        Assert.Equal(ReplayWords.Fill(ReplayWords.Drawing, $"0 / {job.Range.FrameCount}"), controls._message.Value);
+
+        controls.ExportClip(mp4: false);
+        Assert.Same(job, game.Shared<ClipExports>().Current);
+        host.RunFrames(60);
+        Assert.Equal(ReplayWords.ClipBusy, controls._message.Value);
+
+        host.RunFrames(120);
+        Assert.StartsWith("Drawing the clip", controls._message.Value, StringComparison.Ordinal);
+    }
+
     /// <summary>A run launched at full power and played to its result, its replay open.</summary>
     [Fact]
     public void Save_writes_the_replay_off_the_game_thread_and_says_so_when_it_is_written()
