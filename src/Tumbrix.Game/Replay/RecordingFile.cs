@@ -16,6 +16,13 @@ public static class RecordingFile
 {
     public const int Version = 2;
 
+    /// <summary>
+    /// The oldest version still opened: version 1 knew nothing of how far a track follows the
+    /// camera, and its tracks are read as following none (right for every kept ghost, which is
+    /// the rider alone), so a player's best runs survive the change.
+    /// </summary>
+    public const int OldestVersion = 1;
+
     /// <summary>The file name ending of saved replays.</summary>
     public const string Extension = ".tbxreplay";
 
@@ -124,9 +131,9 @@ public static class RecordingFile
         }
 
         var version = BitConverter.ToInt32(head[8..12]);
-        if (version != Version)
+        if (version is < OldestVersion or > Version)
         {
-            throw new ReplayFileException($"a replay of another version ({version}); this game opens version {Version}");
+            throw new ReplayFileException($"a replay of another version ({version}); this game opens versions {OldestVersion} to {Version}");
         }
 
         // The packed body's length is written first: a file cut anywhere, even in the packer's own
@@ -153,7 +160,7 @@ public static class RecordingFile
             using var packed = new GZipStream(new MemoryStream(body, writable: false), CompressionMode.Decompress);
             using var capped = new CappedStream(packed, MaxUnpackedBytes);
             using var reader = new BinaryReader(capped, Encoding.UTF8, leaveOpen: true);
-            return new Reading(reader).Recording();
+            return new Reading(reader, version).Recording();
         }
         catch (EndOfStreamException error)
         {
@@ -233,7 +240,7 @@ public static class RecordingFile
     }
 
     /// <summary>One file's reading: the counts read so far, checked against the ceilings as they grow.</summary>
-    private sealed class Reading(BinaryReader reader)
+    private sealed class Reading(BinaryReader reader, int version)
     {
         private int _changes;
         private int _samples;
@@ -362,7 +369,7 @@ public static class RecordingFile
             }
 
             return new DrawnTrack(kind, name, sprite.Length == 0 ? null : sprite, Point(), reader.ReadInt32(), reader.ReadInt32(),
-                Colour(), Colour(), Colour(), Finite(), Finite(), reader.ReadBoolean(), Finite());
+                Colour(), Colour(), Colour(), Finite(), Finite(), reader.ReadBoolean(), version >= 2 ? Finite() : 0f);
         }
 
         private string Text()

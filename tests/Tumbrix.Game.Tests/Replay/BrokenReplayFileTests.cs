@@ -14,7 +14,7 @@ public sealed class BrokenReplayFileTests
         {
             { "empty", [], "not a replay file" },
             { "another kind of file", "\x89PNG\r\n\x1a\n0000"u8.ToArray(), "not a replay file" },
-            { "an older version", [.. Good[..8], .. BitConverter.GetBytes(1), .. Good[12..]], "another version (1)" },
+            { "an older version", [.. Good[..8], .. BitConverter.GetBytes(RecordingFile.OldestVersion - 1), .. Good[12..]], $"another version ({RecordingFile.OldestVersion - 1})" },
             { "a newer version", [.. Good[..8], .. BitConverter.GetBytes(RecordingFile.Version + 1), .. Good[12..]], $"another version ({RecordingFile.Version + 1})" },
             { "mark only", Good[..10], "not a replay file" },
             { "no length", Good[..14], "cut short" },

@@ -63,6 +63,31 @@ public sealed class GhostTests
     }
 
     [Fact]
+    public async Task A_best_run_kept_by_the_version_before_opens_and_is_still_beaten_only_by_more()
+    {
+        var folder = Directory.CreateTempSubdirectory("tumbrix-ghosts-").FullName;
+        try
+        {
+            var setup = new RunSetup(0, 0);
+            var shelf = Shelf(folder);
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "Replay", "Fixtures", "ghost-version1.tbxreplay"), shelf.PathOf(setup)!);
+            var kept = await shelf.Best(setup);
+            Assert.NotNull(kept);
+            Assert.Equal(321, kept.Score);
+            Assert.True(kept.StepCount > 100);
+            Assert.All(kept.Tracks, track => Assert.True(track.Rider && track.Follow == 0f));
+
+            var lower = kept.RiderOnly();
+            lower.Score = 300;
+            Assert.False(await shelf.Offer(lower));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_ghost_keeps_the_riders_parts_alone_step_for_step()
     {
         var recording = new RecordedRun(level: 0).Recording;
