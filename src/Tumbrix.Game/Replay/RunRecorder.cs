@@ -28,6 +28,7 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
     private RenderWorld? _world;
     private SoundTap? _tap;
     private float _clock;
+    private RunRecording? _room;
 
     private RunRecorder(Scene scene)
     {
@@ -59,6 +60,9 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
             return;
         }
 
+        // The recording's room (a few megabytes) is made in the scene's first step, while nothing
+        // moves yet: made at the launch, it cost the launch frame several milliseconds.
+        _room ??= new RunRecording(default);
         if (Recording is null)
         {
             if (!Launched())
@@ -96,7 +100,8 @@ public sealed class RunRecorder : ISceneSystem<RunRecorder>
     private void Begin()
     {
         var settings = _scene.FindObjectOfType<LevelSettings>();
-        Recording = new RunRecording(new RunSetup(settings?.curLevel ?? 0, settings?.curPlayer ?? 0));
+        Recording = _room!;
+        Recording.Setup = new RunSetup(settings?.curLevel ?? 0, settings?.curPlayer ?? 0);
         _world = _scene.GetSystem<RenderWorld>();
         _world.NotesChanges = true;
         _feedback = _controller!.GetComponent<RunFeedback>();

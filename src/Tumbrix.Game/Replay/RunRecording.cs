@@ -40,7 +40,8 @@ public sealed class RunRecording
         _firstShot.Add(0);
     }
 
-    public RunSetup Setup { get; }
+    /// <summary>The level and set-up recorded; a recorder that made its room before the launch says it at the launch.</summary>
+    public RunSetup Setup { get; internal set; }
 
     /// <summary>The decided score, once the run is decided; null while it records or when it stopped early.</summary>
     public int? Score { get; set; }
