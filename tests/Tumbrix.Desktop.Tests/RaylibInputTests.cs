@@ -16,4 +16,12 @@ public sealed class RaylibInputTests
         Assert.Equal(x, tilt.X, 4);
         Assert.Equal(y, tilt.Y, 4);
     }
+
+    [Fact]
+    public void Every_pad_button_the_game_knows_is_read_from_its_own_raylib_button()
+    {
+        var mapped = RaylibInput.PadButtons;
+        Assert.Equal(Enum.GetValues<PadButton>().Order(), mapped.Select(pair => pair.Button).Order());
+        Assert.Equal(mapped.Count, mapped.Select(pair => pair.Raylib).Distinct().Count());
+    }
 }

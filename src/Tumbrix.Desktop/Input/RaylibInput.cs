@@ -52,6 +52,9 @@ internal static class RaylibInput
         (Key.Z, KeyboardKey.Z),
     ];
 
+    /// <summary>Every pad button the game knows and raylib's name for it (raylib names by place: the face buttons right, the shoulders as the first triggers).</summary>
+    internal static IReadOnlyList<(PadButton Button, GamepadButton Raylib)> PadButtons => _pad;
+
     private static readonly (PadButton Button, GamepadButton Raylib)[] _pad =
     [
         (PadButton.A, GamepadButton.RightFaceDown),
@@ -62,6 +65,10 @@ internal static class RaylibInput
         (PadButton.DpadDown, GamepadButton.LeftFaceDown),
         (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
         (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Back, GamepadButton.MiddleLeft),
     ];
 
     public static void Poll(InputState input, Letterbox box)

@@ -268,12 +268,20 @@ public sealed class InputState
         return false;
     }
 
-    /// <summary>Whether one of the action's keys was pressed and let go again since the last frame (a tap the held state never shows).</summary>
+    /// <summary>Whether one of the action's keys or pad buttons was pressed and let go again since the last frame (a tap the held state never shows).</summary>
     private bool DevicesTapped(InputAction action)
     {
         foreach (var key in action.KeySpan)
         {
             if (WasKeyPressed(key) && !IsKeyHeld(key) && !(action.FocusRingMayClaim && _ring.Claimed(key)))
+            {
+                return true;
+            }
+        }
+
+        foreach (var button in action.PadButtonSpan)
+        {
+            if (WasPadPressed(button) && !IsPadHeld(button) && !(action.FocusRingMayClaim && _ring.Claimed(button)))
             {
                 return true;
             }

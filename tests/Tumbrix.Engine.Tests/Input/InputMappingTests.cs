@@ -164,20 +164,26 @@ public class InputMappingTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_tap_inside_one_frame_is_one_press_and_one_release(bool onScreen)
+    [InlineData("screen")]
+    [InlineData("key")]
+    [InlineData("pad")]
+    public void A_tap_inside_one_frame_is_one_press_and_one_release(string device)
     {
         var game = NewGame();
-        if (onScreen)
+        foreach (var held in new[] { true, false })
         {
-            game.Input.SetButton("Jump", true);
-            game.Input.SetButton("Jump", false);
-        }
-        else
-        {
-            game.Input.SetKey(Key.Space, true);
-            game.Input.SetKey(Key.Space, false);
+            switch (device)
+            {
+                case "screen":
+                    game.Input.SetButton("Jump", held);
+                    break;
+                case "key":
+                    game.Input.SetKey(Key.Space, held);
+                    break;
+                default:
+                    game.Input.SetPadButton(PadButton.A, held);
+                    break;
+            }
         }
 
         game.Frame(0.016f);

@@ -4,7 +4,7 @@ namespace Tumbrix.Presentation.Localisation;
 
 /// <summary>
 /// Keys and pad buttons as prompts name them, upper case as printed on a keyboard ("ESC",
-/// "LEFT SHIFT", "D-PAD UP"); each name is a key of the language file where a language names it
+/// "LEFT SHIFT", "D-PAD UP", "LB"); each name is a key of the language file where a language names it
 /// otherwise ("SPACE" is "ПРОБЕЛ").
 /// </summary>
 public static class KeyNames
@@ -24,6 +24,10 @@ public static class KeyNames
         PadButton.DpadDown => "D-PAD DOWN",
         PadButton.DpadLeft => "D-PAD LEFT",
         PadButton.DpadRight => "D-PAD RIGHT",
+        PadButton.LeftShoulder => "LB",
+        PadButton.RightShoulder => "RB",
+        // Not "BACK": the replay's BACK button closes it, and the pad's button saves it.
+        PadButton.Back => "SELECT",
         _ => button.ToString().ToUpperInvariant(),
     };
 
