@@ -181,7 +181,7 @@ public static class MenuScene
         hint.Alignment = TextAlignment.MiddleLeft;
         // The pad's words run longer in Russian.
         hint.ShrinkToFit = true;
-        hint.GameObject.AddComponent(new KeyPrompt { words = MenuHintWords, padWords = MenuPadHintWords, action = InputState.PauseAction, _label = hint });
+        hint.GameObject.AddComponent(new KeyPrompt { words = MenuHintWords, padWords = MenuPadHintWords, actions = [InputState.PauseAction], _label = hint });
     }
 
     /// <summary>The point total now, grouped in threes, on a chip at the top left.</summary>

@@ -11,8 +11,8 @@ internal static class PhotoUi
 {
     private const float StripHeight = 64f;
 
-    /// <summary>The hint once the pad was used: the language file's key.</summary>
-    public const string PadHint = "PHOTO · sticks move and zoom the camera";
+    /// <summary>The hint once the pad was used, naming the buttons that save at the window's size and at the largest: the language file's key.</summary>
+    public const string PadHint = "PHOTO · sticks: camera · {0} save · {1} 3840×2160";
 
     /// <summary>
     /// Opens photo mode over <paramref name="scene"/>: the canvases that are shown are hidden until
@@ -38,7 +38,14 @@ internal static class PhotoUi
         strip.AddComponent(new Image { Color = Palette.PanelTint });
         var hint = UiBuilder.Label(strip, "Hint", ReplayWords.PhotoHint, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(470f, 40f), 22f);
         hint.Alignment = TextAlignment.MiddleLeft;
-        hint.GameObject.AddComponent(new KeyPrompt { words = ReplayWords.PhotoHint, padWords = PadHint, _label = hint });
+        hint.ShrinkToFit = true;
+        hint.GameObject.AddComponent(new KeyPrompt
+        {
+            words = ReplayWords.PhotoHint,
+            padWords = PadHint,
+            actions = [ReplayActions.PhotoSave.Name, ReplayActions.PhotoSaveLargest.Name],
+            _label = hint,
+        });
         var message = UiBuilder.Label(root, "Message", "", new Vector2(0.5f, 1f), new Vector2(0f, -StripHeight - 26f), new Vector2(1200f, 40f), 24f);
         var mode = root.AddComponent(new PhotoMode
         {

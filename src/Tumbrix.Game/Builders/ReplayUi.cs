@@ -60,12 +60,14 @@ internal static class ReplayUi
         controls._cameraCaption = Caption(Button(bar, "Camera", ReplayWords.Follow, ref x, 170f, player.ToggleCamera));
         if (save is not null)
         {
-            Button(bar, "Save", ReplayWords.Save, ref x, 130f, () => save(controls));
+            controls._save = () => save(controls);
+            Button(bar, "Save", ReplayWords.Save, ref x, 130f, controls._save);
         }
 
         if (photo is not null)
         {
-            Button(bar, "Photo", ReplayWords.Photo, ref x, 140f, () => photo(controls));
+            controls._photo = () => photo(controls);
+            Button(bar, "Photo", ReplayWords.Photo, ref x, 140f, controls._photo);
         }
 
         Button(bar, "Back", ReplayWords.Back, ref x, 130f, close);

@@ -28,7 +28,7 @@ internal static class RunUi
         var hint = UiBuilder.Label(canvas, "Hint", PlayerForce.HintCaption,
             new Vector2(0.5f, 0f), new Vector2(90f, 200f), new Vector2(900f, 60f), 34f);
         var hintWords = scene.Game.Shared<PlayerOptions>().Launch == LaunchStyle.Toggle ? PlayerForce.ToggleHintWords : PlayerForce.HintWords;
-        hint.GameObject.AddComponent(new KeyPrompt { words = hintWords, action = PlayerForce.JumpButton, _label = hint });
+        hint.GameObject.AddComponent(new KeyPrompt { words = hintWords, actions = [PlayerForce.JumpButton], _label = hint });
         controller._txtHelper = hint.GameObject;
 
         var video = UiBuilder.Button(canvas, "Rewarded Video", "+500", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 80f), fontSize: 36f);

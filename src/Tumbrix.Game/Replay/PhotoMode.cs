@@ -5,7 +5,8 @@ namespace Tumbrix.Replay;
 /// <summary>
 /// Photo mode: every other canvas is hidden, the camera is moved freely (drag or the left stick to
 /// pan, the wheel or the right stick to zoom) and a photo is saved at the window's size or at 3840×2160. Only a thin strip of
-/// its own stays on screen, and the photo is drawn without it. Back (Esc) or its BACK leaves.
+/// its own stays on screen, and the photo is drawn without it. Gamepad A and X save as its two SAVE
+/// buttons do (<see cref="ReplayActions"/>). Back (Esc) or its BACK leaves.
 /// On the strip's canvas.
 /// </summary>
 public sealed class PhotoMode : Behaviour
@@ -38,6 +39,9 @@ public sealed class PhotoMode : Behaviour
 
     public void SaveLargest() => Save(PhotoRequests.MaxWidth, PhotoRequests.MaxHeight);
 
+    /// <summary>Over the paused run as over the replay: the actions are declared wherever photo mode opens.</summary>
+    protected override void Start() => ReplayActions.Declare(Game.Input);
+
     protected override void Update()
     {
         var input = Game.Input;
@@ -45,6 +49,15 @@ public sealed class PhotoMode : Behaviour
         {
             _close();
             return;
+        }
+
+        if (input.WasPressed(ReplayActions.PhotoSave.Name))
+        {
+            SaveWindowSize();
+        }
+        else if (input.WasPressed(ReplayActions.PhotoSaveLargest.Name))
+        {
+            SaveLargest();
         }
 
         var canvas = GetComponent<Canvas>()!;

@@ -7,8 +7,12 @@ namespace Tumbrix.Replay;
 /// results (P); inside the replay "ReplayPlay" plays and pauses (Space, gamepad A), "ReplayBack"
 /// and "ReplayForward" step one physics step (Left, Right, the d-pad), "ReplayFaster" and
 /// "ReplaySlower" change the speed (Up, Down), "ReplayMarkIn" and "ReplayMarkOut" mark where a
-/// clip starts and ends (I, O), "ReplayCamera" lets the camera follow the rider or frees it where
-/// it stands (F, gamepad Y: the way back to following once a stick freed it). Esc and gamepad Start close it, as back does everywhere.
+/// clip starts and ends (I, O, the pad's shoulders), "ReplayCamera" lets the camera follow the rider or frees it where
+/// it stands (F, gamepad Y: the way back to following once a stick freed it), "ReplayPhoto" opens
+/// photo mode (gamepad X) and "ReplaySave" saves the replay (the pad's view/select button): the
+/// keyboard has the PHOTO and SAVE buttons. Esc and gamepad Start close it, as back does everywhere.
+/// In photo mode "PhotoSave" saves at the window's size (gamepad A, unless the focus ring takes it
+/// for a button) and "PhotoSaveLargest" at 3840×2160 (gamepad X).
 /// </summary>
 public static class ReplayActions
 {
@@ -24,11 +28,19 @@ public static class ReplayActions
 
     public static ActionBinding Slower { get; } = new("ReplaySlower", [Key.Down], [PadButton.DpadDown], FocusRingMayClaim: false);
 
-    public static ActionBinding MarkIn { get; } = new("ReplayMarkIn", [Key.I], [], FocusRingMayClaim: false);
+    public static ActionBinding MarkIn { get; } = new("ReplayMarkIn", [Key.I], [PadButton.LeftShoulder], FocusRingMayClaim: false);
 
-    public static ActionBinding MarkOut { get; } = new("ReplayMarkOut", [Key.O], [], FocusRingMayClaim: false);
+    public static ActionBinding MarkOut { get; } = new("ReplayMarkOut", [Key.O], [PadButton.RightShoulder], FocusRingMayClaim: false);
 
     public static ActionBinding Camera { get; } = new("ReplayCamera", [Key.F], [PadButton.Y], FocusRingMayClaim: false);
+
+    public static ActionBinding Photo { get; } = new("ReplayPhoto", [], [PadButton.X], FocusRingMayClaim: false);
+
+    public static ActionBinding Save { get; } = new("ReplaySave", [], [PadButton.Back], FocusRingMayClaim: false);
+
+    public static ActionBinding PhotoSave { get; } = new("PhotoSave", [], [PadButton.A], FocusRingMayClaim: true);
+
+    public static ActionBinding PhotoSaveLargest { get; } = new("PhotoSaveLargest", [], [PadButton.X], FocusRingMayClaim: false);
 
     /// <summary>Declares them on the game's input; a second call keeps them as they are, rebinding included.</summary>
     public static void Declare(InputState input)
@@ -43,5 +55,9 @@ public static class ReplayActions
         input.Declare(MarkIn);
         input.Declare(MarkOut);
         input.Declare(Camera);
+        input.Declare(Photo);
+        input.Declare(Save);
+        input.Declare(PhotoSave);
+        input.Declare(PhotoSaveLargest);
     }
 }

@@ -27,6 +27,12 @@ public sealed class ReplayControls : Behaviour
     public Text _clipSize = null!;
     public GameObject _cancelClip = null!;
 
+    /// <summary>What SAVE does (null where the replay offers no saving); the pad's view/select button does it too.</summary>
+    public Action? _save;
+
+    /// <summary>What PHOTO does (null where the replay offers no photo mode); gamepad X does it too.</summary>
+    public Action? _photo;
+
     /// <summary>Pointer presses below this canvas height belong to the controls, not to the picture.</summary>
     public float _barHeight;
 
@@ -184,6 +190,17 @@ public sealed class ReplayControls : Behaviour
         if (input.WasPressed(ReplayActions.Camera.Name))
         {
             _player.ToggleCamera();
+        }
+
+        if (input.WasPressed(ReplayActions.Save.Name))
+        {
+            _save?.Invoke();
+        }
+
+        // Last: photo mode hides these controls.
+        if (input.WasPressed(ReplayActions.Photo.Name))
+        {
+            _photo?.Invoke();
         }
     }
 

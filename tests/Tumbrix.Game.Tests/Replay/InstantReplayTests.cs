@@ -163,7 +163,7 @@ public sealed class InstantReplayTests
         {
             var (game, host, player) = OpenReplay();
             game.Shared<ReplayFolders>().Replays = folder;
-            var save = game.Scenes.Persistent.RootObjects.SelectMany(root => root.GetComponentsInChildren<Button>()).Single(button => button.GameObject.Name == "Save");
+            var save = ReplayButton(game, "Save");
             var message = game.Scenes.FindObjectOfType<ReplayControls>()!._message;
 
             save.OnClick.Invoke();
@@ -186,6 +186,62 @@ public sealed class InstantReplayTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>A player with only a pad: each button does what the replay's on-screen button does, a tap inside one frame included.</summary>
+    [Theory]
+    [InlineData(PadButton.LeftShoulder, "Mark In")]
+    [InlineData(PadButton.RightShoulder, "Mark Out")]
+    [InlineData(PadButton.X, "Photo")]
+    [InlineData(PadButton.Back, "Save")]
+    public void A_pad_button_does_what_its_replay_button_does(PadButton button, string sameAs)
+    {
+        var byPad = PressedInReplay(game => game.Input.SetPadButton(button, true), game => game.Input.SetPadButton(button, false));
+        var byButton = PressedInReplay(game => ReplayButton(game, sameAs).OnClick.Invoke(), _ => { });
+        Assert.Equal(byButton, byPad);
+        Assert.NotEqual(Untouched, byPad);
+    }
+
+    /// <summary>What the replay shows after one press, from a paused replay at a third of the run.</summary>
+    private readonly record struct ReplayAfterPress(float From, float To, bool PhotoOpen, string FirstLine, int ReplaysWritten);
+
+    private static readonly ReplayAfterPress Untouched = new(0f, 1f, false, "", 0);
+
+    /// <summary>Presses in one frame (the clip range as fractions of the run), then waits for a save it started to be written.</summary>
+    private static ReplayAfterPress PressedInReplay(Action<Tumbrix.Engine.Game> press, Action<Tumbrix.Engine.Game> letGo)
+    {
+        var folder = Directory.CreateTempSubdirectory("tumbrix-replays-").FullName;
+        try
+        {
+            var (game, host, player) = OpenReplay();
+            game.Shared<ReplayFolders>().Replays = folder;
+            player.TogglePlay();
+            var duration = player.Recording.Duration;
+            player.Seek(duration / 3f);
+            var message = game.Scenes.FindObjectOfType<ReplayControls>()!._message;
+            press(game);
+            letGo(game);
+            host.RunFrames(1);
+            var firstLine = message.Value;
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (message.Value == ReplayWords.Saving && waited.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                host.RunFrames(1);
+            }
+
+            var written = Directory.GetFiles(folder);
+            Assert.All(written, file => Assert.Equal(player.Recording.StepCount, RecordingFile.Open(file).StepCount));
+            var range = player.ClipRange;
+            var photoOpen = game.Scenes.Persistent.FindObjectOfType<PhotoMode>() is not null;
+            return new(MathF.Round(range.From / duration, 3), MathF.Round(range.To / duration, 3), photoOpen, firstLine, written.Length);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static Button ReplayButton(Tumbrix.Engine.Game game, string name) =>
+        game.Scenes.Persistent.RootObjects.SelectMany(root => root.GetComponentsInChildren<Button>()).Single(button => button.GameObject.Name == name);
 
     private static (Tumbrix.Engine.Game Game, HeadlessHost Host, ReplayPlayer Player) OpenReplay()
     {
