@@ -2,6 +2,7 @@ using Tumbrix.Engine.Input;
 using Tumbrix.Engine.Rendering;
 using Tumbrix.Engine.UI;
 using Tumbrix.Menus;
+using Tumbrix.Replay;
 using Tumbrix.Run;
 
 namespace Tumbrix.Builders;
@@ -87,7 +88,13 @@ internal static class OptionsScreen
         RiderActions.Declare(canvas.Scene.Game.Input);
         string[] actions = [RiderActions.Jump.Name, RiderActions.Dismount.Name, RiderActions.Restart.Name, InputState.PauseAction];
         string[] captions = ["JUMP", "DISMOUNT", "RESTART", "PAUSE"];
-        var rebinder = canvas.AddComponent(new ControlsRebinder { actions = actions, captions = captions, _values = new Text?[actions.Length] });
+        var rebinder = canvas.AddComponent(new ControlsRebinder
+        {
+            actions = actions,
+            captions = captions,
+            replayActions = [.. ReplayActions.Inside.Select(binding => binding.Name)],
+            _values = new Text?[actions.Length],
+        });
         for (var i = 0; i < actions.Length; i++)
         {
             var row = i;

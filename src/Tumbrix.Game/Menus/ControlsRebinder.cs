@@ -8,7 +8,8 @@ namespace Tumbrix.Menus;
 /// <summary>
 /// The options screen's control rows: each shows the keys and pad buttons of one declared action
 /// and, pressed, waits for the next key or pad button to bind in place of that device's bindings.
-/// A key or button another action holds is refused with a message, and so are the menus' own keys
+/// A key or button another action holds is refused with a message (one the replay's actions hold only
+/// for the pause: the replay stops the run), and so are the menus' own keys
 /// for the pause action; a key of the pause action (Esc, the pad's Start) stops waiting. A change is told through <see cref="PlayerOptions.ControlsChanged"/> so the host keeps it.
 /// </summary>
 public sealed class ControlsRebinder : Behaviour
@@ -19,12 +20,21 @@ public sealed class ControlsRebinder : Behaviour
     /// <summary>Who holds the arrows, Tab, Enter, the d-pad and A, in a refusal to pause on them.</summary>
     public const string MenusWords = "MENUS";
 
+    /// <summary>Who holds a key one of the replay's actions has, in a refusal to pause on it.</summary>
+    public const string ReplayCaption = "REPLAY";
+
     /// <summary>The actions' names, one per row, and the row's value label.</summary>
     public string[] actions = [];
     public Text?[] _values = [];
 
     /// <summary>The language file's key of each action's caption, for the refusal.</summary>
     public string[] captions = [];
+
+    /// <summary>
+    /// The actions inside the replay: it stops the run, so the rider's keys may be theirs too; not
+    /// the pause's, which closes the replay and so must be nobody else's there.
+    /// </summary>
+    public string[] replayActions = [];
 
     private int _listening = -1;
     private bool _armed;
@@ -130,10 +140,11 @@ public sealed class ControlsRebinder : Behaviour
             return false;
         }
 
-        if (Game.Input.Actions.FirstOrDefault(other => other != action && holds(other)) is { } holder)
+        var mayShare = action.Name != InputState.PauseAction;
+        if (Game.Input.Actions.FirstOrDefault(other => other != action && holds(other) && !(mayShare && replayActions.Contains(other.Name))) is { } holder)
         {
             var index = Array.IndexOf(actions, holder.Name);
-            Refuse(row, index >= 0 && index < captions.Length ? Words(captions[index]) : holder.Name);
+            Refuse(row, index >= 0 && index < captions.Length ? Words(captions[index]) : replayActions.Contains(holder.Name) ? Words(ReplayCaption) : holder.Name);
             Game.Log.Info($"{what} is bound to {holder.Name} already; {action.Name} keeps its binding");
             return false;
         }

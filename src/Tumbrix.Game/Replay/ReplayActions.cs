@@ -42,22 +42,21 @@ public static class ReplayActions
 
     public static ActionBinding PhotoSaveLargest { get; } = new("PhotoSaveLargest", [], [PadButton.X], FocusRingMayClaim: false);
 
+    /// <summary>
+    /// The actions pressed only inside the replay or photo mode, where the run stands still: they
+    /// may share keys with the rider's actions (Y restarts a run and follows the rider in its replay).
+    /// </summary>
+    public static IReadOnlyList<ActionBinding> Inside { get; } =
+        [Play, StepBack, StepForward, Faster, Slower, MarkIn, MarkOut, Camera, Photo, Save, PhotoSave, PhotoSaveLargest];
+
     /// <summary>Declares them on the game's input; a second call keeps them as they are, rebinding included.</summary>
     public static void Declare(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
         input.Declare(Open);
-        input.Declare(Play);
-        input.Declare(StepBack);
-        input.Declare(StepForward);
-        input.Declare(Faster);
-        input.Declare(Slower);
-        input.Declare(MarkIn);
-        input.Declare(MarkOut);
-        input.Declare(Camera);
-        input.Declare(Photo);
-        input.Declare(Save);
-        input.Declare(PhotoSave);
-        input.Declare(PhotoSaveLargest);
+        foreach (var binding in Inside)
+        {
+            input.Declare(binding);
+        }
     }
 }

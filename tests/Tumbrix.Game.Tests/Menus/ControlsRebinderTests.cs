@@ -96,4 +96,35 @@ public class ControlsRebinderTests
         MenuKeys.Tap(host, Key.P);
         Assert.False(options.IsOpen);
     }
+
+    /// <summary>After a run the replay's actions are declared: its buttons are free for the rider's rows, the run standing still in the replay, but not for the pause that closes it.</summary>
+    [Fact]
+    public void The_replays_buttons_are_free_for_the_riders_rows_and_taken_for_the_pause()
+    {
+        var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
+        GameScenes.Register(game.Scenes);
+        game.Start(GameScenes.Menu);
+        Tumbrix.Replay.ReplayActions.Declare(game.Input);
+        var host = new HeadlessHost(game);
+        host.RunFrames(30);
+        MenuKeys.Named<ModalPanel>(game, "Options").Open();
+        host.RunFrames(2);
+
+        PadPress(host, MenuKeys.Named<Button>(game, "JUMP Switch"), PadButton.X);
+        Assert.Equal([PadButton.X], game.Input.Action(RiderActions.Jump.Name)!.PadButtons);
+
+        var pauseRow = MenuKeys.Named<Button>(game, "PAUSE Switch");
+        PadPress(host, pauseRow, PadButton.LeftShoulder);
+        Assert.Equal([PadButton.Start], game.Input.Action(InputState.PauseAction)!.PadButtons);
+        Assert.Equal("TAKEN BY REPLAY", pauseRow.GetComponentInChildren<Text>()!.Value);
+    }
+
+    private static void PadPress(HeadlessHost host, Button row, PadButton button)
+    {
+        MenuKeys.Click(host, row);
+        host.Game.Input.SetPadButton(button, true);
+        host.RunFrames(1);
+        host.Game.Input.SetPadButton(button, false);
+        host.RunFrames(1);
+    }
 }
