@@ -7,12 +7,17 @@ namespace Tumbrix.Replay;
 /// hundred kilobytes) in one file per pair, written atomically and replaced only by a run that
 /// scored more. A file that cannot be opened counts as none, and is replaced by the next decided run.
 /// Reading and writing a file takes tens of milliseconds, so both happen off the game thread: a
-/// pair's best is read once and kept, and offers are written one after another in the order made.
+/// pair's best is read once and kept while it is among the last few asked for (each is a megabyte
+/// or so in memory), and offers are written one after another in the order made.
 /// </summary>
 public sealed class BestRunGhosts
 {
+    /// <summary>How many pairs' best runs stay in memory: the one being played and a few just before it.</summary>
+    public const int KeptPairs = 4;
+
     private readonly Lock _gate = new();
     private readonly Dictionary<RunSetup, Task<RunRecording?>> _kept = [];
+    private readonly List<RunSetup> _lastAsked = [];
     private Task _writes = Task.CompletedTask;
 
     /// <summary>The data folder's ghosts/, told by the host; null where nothing is kept (tests, tools).</summary>
@@ -37,7 +42,7 @@ public sealed class BestRunGhosts
             {
                 var path = PathOf(setup);
                 best = path is null ? Task.FromResult<RunRecording?>(null) : Task.Run(() => Read(setup, path));
-                _kept[setup] = best;
+                Keep(setup, best);
             }
 
             return best;
@@ -53,7 +58,7 @@ public sealed class BestRunGhosts
         ArgumentNullException.ThrowIfNull(run);
         lock (_gate)
         {
-            var offer = _writes.ContinueWith(_ => Keep(run), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+            var offer = _writes.ContinueWith(_ => KeepIfBetter(run), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
             _writes = offer;
             return offer;
         }
@@ -71,7 +76,7 @@ public sealed class BestRunGhosts
         return writes.Wait(timeout);
     }
 
-    private async Task<bool> Keep(RunRecording run)
+    private async Task<bool> KeepIfBetter(RunRecording run)
     {
         if (run.Score is not { } score || PathOf(run.Setup) is not { } path || (await Best(run.Setup).ConfigureAwait(false))?.Score >= score)
         {
@@ -92,10 +97,23 @@ public sealed class BestRunGhosts
 
         lock (_gate)
         {
-            _kept[run.Setup] = Task.FromResult<RunRecording?>(ghost);
+            Keep(run.Setup, Task.FromResult<RunRecording?>(ghost));
         }
 
         return true;
+    }
+
+    /// <summary>Under the gate: keeps a pair's best and lets the pair asked for longest ago go past <see cref="KeptPairs"/>.</summary>
+    private void Keep(RunSetup setup, Task<RunRecording?> best)
+    {
+        _kept[setup] = best;
+        _lastAsked.Remove(setup);
+        _lastAsked.Add(setup);
+        if (_lastAsked.Count > KeptPairs)
+        {
+            _kept.Remove(_lastAsked[0]);
+            _lastAsked.RemoveAt(0);
+        }
     }
 
     private RunRecording? Read(RunSetup setup, string path)

@@ -87,6 +87,36 @@ public sealed class GhostTests
         }
     }
 
+    [Theory]
+    [InlineData(BestRunGhosts.KeptPairs - 1, 100)]
+    [InlineData(BestRunGhosts.KeptPairs, 200)]
+    public async Task Only_the_last_few_pairs_asked_for_stay_in_memory(int othersAsked, int scoreRead)
+    {
+        var recording = new RecordedRun(level: 0).Recording;
+        var folder = Directory.CreateTempSubdirectory("tumbrix-ghosts-").FullName;
+        try
+        {
+            var shelf = Shelf(folder);
+            var kept = recording.RiderOnly();
+            kept.Score = 100;
+            Assert.True(await shelf.Offer(kept));
+            for (var rider = 1; rider <= othersAsked; rider++)
+            {
+                Assert.Null(await shelf.Best(new RunSetup(0, rider)));
+            }
+
+            // The file changes behind the shelf's back: only a pair it let go is read again.
+            var better = recording.RiderOnly();
+            better.Score = 200;
+            RecordingFile.Save(better, shelf.PathOf(recording.Setup)!);
+            Assert.Equal(scoreRead, (await shelf.Best(recording.Setup))?.Score);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_ghost_keeps_the_riders_parts_alone_step_for_step()
     {
