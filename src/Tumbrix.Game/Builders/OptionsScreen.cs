@@ -84,8 +84,10 @@ internal static class OptionsScreen
     /// <summary>The rider's actions and the pause, one row each from <paramref name="firstRow"/>: the row's button shows their keys and, pressed, binds the next one.</summary>
     private static void Controls(GameObject canvas, GameObject panel, int firstRow)
     {
-        // Declared here too, so the menu's options show them before any run has.
+        // Declared here too, so the menu's options show them before any run has, and refuse a
+        // pause key the replay would take before any replay has been opened.
         RiderActions.Declare(canvas.Scene.Game.Input);
+        ReplayActions.Declare(canvas.Scene.Game.Input);
         string[] actions = [RiderActions.Jump.Name, RiderActions.Dismount.Name, RiderActions.Restart.Name, InputState.PauseAction];
         string[] captions = ["JUMP", "DISMOUNT", "RESTART", "PAUSE"];
         var rebinder = canvas.AddComponent(new ControlsRebinder

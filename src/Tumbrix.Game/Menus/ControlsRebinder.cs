@@ -2,6 +2,7 @@ using Tumbrix.Engine.Input;
 using Tumbrix.Engine.UI;
 using Tumbrix.Presentation.Localisation;
 using Tumbrix.Progress;
+using Tumbrix.Replay;
 
 namespace Tumbrix.Menus;
 
@@ -144,7 +145,8 @@ public sealed class ControlsRebinder : Behaviour
         if (Game.Input.Actions.FirstOrDefault(other => other != action && holds(other) && !(mayShare && replayActions.Contains(other.Name))) is { } holder)
         {
             var index = Array.IndexOf(actions, holder.Name);
-            Refuse(row, index >= 0 && index < captions.Length ? Words(captions[index]) : replayActions.Contains(holder.Name) ? Words(ReplayCaption) : holder.Name);
+            var replays = replayActions.Contains(holder.Name) || holder.Name == ReplayActions.Open.Name;
+            Refuse(row, index >= 0 && index < captions.Length ? Words(captions[index]) : replays ? Words(ReplayCaption) : holder.Name);
             Game.Log.Info($"{what} is bound to {holder.Name} already; {action.Name} keeps its binding");
             return false;
         }

@@ -74,37 +74,42 @@ public class ControlsRebinderTests
         Assert.Equal([Key.Escape], pause.Keys);
         Assert.Equal("TAKEN BY MENUS", value.Value);
 
+        // P opens the replay from the results, before any run has been played too.
         MenuKeys.Click(host, row);
         MenuKeys.Tap(host, Key.P);
-        Assert.Equal([Key.P], pause.Keys);
+        Assert.Equal([Key.Escape], pause.Keys);
+        Assert.Equal("TAKEN BY REPLAY", value.Value);
+
+        MenuKeys.Click(host, row);
+        MenuKeys.Tap(host, Key.Q);
+        Assert.Equal([Key.Q], pause.Keys);
         Assert.Equal([PadButton.Start], pause.PadButtons);
 
         MenuKeys.Click(host, row);
         MenuKeys.Tap(host, Key.D);
-        Assert.Equal([Key.P], pause.Keys);
+        Assert.Equal([Key.Q], pause.Keys);
         Assert.Equal("TAKEN BY DISMOUNT", value.Value);
 
-        // P is the pause's now: on another row it stops the waiting, as Escape did, and binds nothing.
+        // Q is the pause's now: on another row it stops the waiting, as Escape did, and binds nothing.
         MenuKeys.Click(host, MenuKeys.Named<Button>(game, "JUMP Switch"));
-        MenuKeys.Tap(host, Key.P);
+        MenuKeys.Tap(host, Key.Q);
         Assert.Equal(RiderActions.Jump.Keys, game.Input.Action(RiderActions.Jump.Name)!.Keys);
         Assert.True(options.IsOpen);
 
-        // Escape goes back no more; P does.
+        // Escape goes back no more; Q does.
         MenuKeys.Tap(host, Key.Escape);
         Assert.True(options.IsOpen);
-        MenuKeys.Tap(host, Key.P);
+        MenuKeys.Tap(host, Key.Q);
         Assert.False(options.IsOpen);
     }
 
-    /// <summary>After a run the replay's actions are declared: its buttons are free for the rider's rows, the run standing still in the replay, but not for the pause that closes it.</summary>
+    /// <summary>From the first menu on, before any run: the replay's buttons are free for the rider's rows, the run standing still in the replay, but not for the pause that closes it.</summary>
     [Fact]
     public void The_replays_buttons_are_free_for_the_riders_rows_and_taken_for_the_pause()
     {
         var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
         GameScenes.Register(game.Scenes);
         game.Start(GameScenes.Menu);
-        Tumbrix.Replay.ReplayActions.Declare(game.Input);
         var host = new HeadlessHost(game);
         host.RunFrames(30);
         MenuKeys.Named<ModalPanel>(game, "Options").Open();
