@@ -86,8 +86,9 @@ internal sealed class OptionsKeeper
 
     /// <summary>
     /// Declares the rider's actions and binds them and the pause as the settings say. Two actions
-    /// sharing a key or a pad button (an edited file) would fight over it, and a pause on a menu key
-    /// would leave the menus unwalkable: then all keep the game's own bindings.
+    /// sharing a key or a pad button (an edited file) would fight over it, a pause on a menu key
+    /// would leave the menus unwalkable, and F11 or F12 would also switch full screen or take a
+    /// screenshot: then all keep the game's own bindings.
     /// </summary>
     private void ApplyControls(IReadOnlyList<ActionBinding> controls)
     {
@@ -98,6 +99,12 @@ internal sealed class OptionsKeeper
         if (pause.Any(binding => binding.Keys.Any(InputState.IsMenuKey) || binding.PadButtons.Any(InputState.IsMenuButton)))
         {
             _log.Warning("settings.json: the pause is bound to a key the menus move or press with; using the game's own controls.");
+            return;
+        }
+
+        if (keys.Any(InputState.IsWindowKey))
+        {
+            _log.Warning("settings.json: a control is bound to F11 or F12, which the window keeps; using the game's own controls.");
             return;
         }
 

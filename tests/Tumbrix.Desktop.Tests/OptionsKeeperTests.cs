@@ -70,4 +70,28 @@ public sealed class OptionsKeeperTests : IDisposable
         Assert.Equal(RiderActions.Jump.Keys, third.Input.Action(RiderActions.Jump.Name)!.Keys);
         Assert.Single(log.Entries, entry => entry.Level == LogLevel.Warning);
     }
+
+    public static TheoryData<string, ActionBinding[]> RefusedControls => new()
+    {
+        { "share a key", [RiderActions.Jump with { Keys = [Key.D] }, RiderActions.Dismount] },
+        { "F11", [RiderActions.Jump with { Keys = [Key.F11] }] },
+        { "F12", [RiderActions.Restart with { Keys = [Key.F12] }] },
+        { "menu key", [InputState.PauseBinding with { Keys = [Key.Up] }] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedControls))]
+    public void A_hand_edited_file_whose_controls_would_fight_keeps_the_games_own_and_says_so_once(string why, ActionBinding[] controls)
+    {
+        var log = new MemoryLog();
+        var game = new Engine.Game();
+        _ = new OptionsKeeper(game, new DesktopSettings { Controls = controls }, fullscreen: false, null, log);
+        foreach (var own in new[] { RiderActions.Jump, RiderActions.Dismount, RiderActions.Restart, InputState.PauseBinding })
+        {
+            Assert.Equal(own.Keys, game.Input.Action(own.Name)!.Keys);
+        }
+
+        Assert.Single(log.Entries, entry => entry.Level == LogLevel.Warning);
+        Assert.NotEmpty(why);
+    }
 }

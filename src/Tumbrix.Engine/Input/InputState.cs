@@ -48,6 +48,12 @@ public sealed class InputState
     /// </summary>
     public static bool IsMenuKey(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Tab or Key.Enter;
 
+    /// <summary>
+    /// Whether a key is one the window keeps for itself on the desktop (F11 full screen, F12 a
+    /// screenshot): bound to an action as well, one press would do both.
+    /// </summary>
+    public static bool IsWindowKey(Key key) => key is Key.F11 or Key.F12;
+
     /// <summary>Whether a pad button is one the focus ring moves or confirms with (the d-pad, A).</summary>
     public static bool IsMenuButton(PadButton button) => button is PadButton.DpadUp or PadButton.DpadDown or PadButton.DpadLeft or PadButton.DpadRight or PadButton.A;
 

@@ -21,6 +21,9 @@ public sealed class ControlsRebinder : Behaviour
     /// <summary>Who holds the arrows, Tab, Enter, the d-pad and A, in a refusal to pause on them.</summary>
     public const string MenusWords = "MENUS";
 
+    /// <summary>Who holds F11 and F12 (full screen, screenshot), for the refusal.</summary>
+    public const string WindowWords = "WINDOW";
+
     /// <summary>Who holds a key one of the replay's actions has, in a refusal to pause on it.</summary>
     public const string ReplayCaption = "REPLAY";
 
@@ -55,7 +58,17 @@ public sealed class ControlsRebinder : Behaviour
     }
 
     /// <summary>Binds <paramref name="key"/> to the action of <paramref name="row"/>, or says which action holds it.</summary>
-    public bool TryBind(int row, Key key) => TryBind(row, holder => holder.Keys.Contains(key), InputState.IsMenuKey(key), action => Game.Input.Rebind(action.Name, [key], action.PadButtons), key.ToString());
+    public bool TryBind(int row, Key key)
+    {
+        if (InputState.IsWindowKey(key))
+        {
+            Refuse(row, Words(WindowWords));
+            Game.Log.Info($"{key} is the window's; the controls keep their bindings");
+            return false;
+        }
+
+        return TryBind(row, holder => holder.Keys.Contains(key), InputState.IsMenuKey(key), action => Game.Input.Rebind(action.Name, [key], action.PadButtons), key.ToString());
+    }
 
     /// <summary>Binds <paramref name="button"/> to the action of <paramref name="row"/>, or says which action holds it.</summary>
     public bool TryBind(int row, PadButton button) => TryBind(row, holder => holder.PadButtons.Contains(button), InputState.IsMenuButton(button), action => Game.Input.Rebind(action.Name, action.Keys, [button]), button.ToString());

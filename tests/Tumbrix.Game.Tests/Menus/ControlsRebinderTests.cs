@@ -74,6 +74,12 @@ public class ControlsRebinderTests
         Assert.Equal([Key.Escape], pause.Keys);
         Assert.Equal("TAKEN BY MENUS", value.Value);
 
+        // F12 takes a screenshot and F11 switches full screen whatever is bound.
+        MenuKeys.Click(host, row);
+        MenuKeys.Tap(host, Key.F12);
+        Assert.Equal([Key.Escape], pause.Keys);
+        Assert.Equal("TAKEN BY WINDOW", value.Value);
+
         // P opens the replay from the results, before any run has been played too.
         MenuKeys.Click(host, row);
         MenuKeys.Tap(host, Key.P);
