@@ -18,11 +18,11 @@ public sealed class ClipFramesTests
         var frames = new ClipFrames(recording, ClipRange.Whole(recording), 640, 360);
         var atHit = Enumerable.Range(0, frames.Count).First(frame => frames.TimeOf(frame) >= hitTime);
         Assert.True(frames.TimeOf(atHit) < hitTime + ScorePopup.LifeSeconds);
-        var caption = "+" + ((int)hit.Value).ToString(CultureInfo.InvariantCulture);
 
+        // The hit's popup, with any hit gathered into it by then.
         frames.Show(atHit);
         var shown = Drawn(frames);
-        Assert.Contains(caption, shown.Select(label => label.Caption));
+        Assert.Contains(shown, label => label.Caption.StartsWith('+') && int.Parse(label.Caption[1..], CultureInfo.InvariantCulture) >= (int)hit.Value);
         Assert.All(shown, label => Assert.True(label.OnScreen, $"{label.Caption} is drawn off the frame"));
 
         frames.Show(0);

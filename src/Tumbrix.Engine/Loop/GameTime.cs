@@ -37,6 +37,13 @@ public sealed class GameTime
 
     public bool InFixedStep => _inFixedStep;
 
+    /// <summary>
+    /// Physics steps finished since the game began: inside a step, the steps before it; between
+    /// steps, all so far. Whatever happens in a step or just after it reads the same number, which
+    /// is what lets a recording's step stamps and the run's own agree.
+    /// </summary>
+    public long FixedStepsDone { get; private set; }
+
     /// <summary>Game seconds per real second: 1 normal, 0.25 slow motion, 0 paused.</summary>
     public float TimeScale
     {
@@ -72,5 +79,9 @@ public sealed class GameTime
 
     internal void EnterFixedStep() => _inFixedStep = true;
 
-    internal void ExitFixedStep() => _inFixedStep = false;
+    internal void ExitFixedStep()
+    {
+        _inFixedStep = false;
+        FixedStepsDone++;
+    }
 }

@@ -6,8 +6,9 @@ namespace Tumbrix.Replay;
 
 /// <summary>
 /// The floating points of a recording, drawn again as the run drew them: every recorded hit the
-/// run gave a popup shows one for <see cref="ScorePopup.LifeSeconds"/> from its step, aged by the
-/// recording's clock, so playing, scrubbing and stepping all show what the run showed at that moment.
+/// run opened a popup with shows one for <see cref="ScorePopup.LifeSeconds"/> from its step, aged
+/// by the recording's clock, and the hits the run gathered into it add their points from their own
+/// steps on, so playing, scrubbing and stepping all show what the run showed at that moment.
 /// </summary>
 public sealed class ReplayPopups
 {
@@ -17,6 +18,9 @@ public sealed class ReplayPopups
     private readonly Dictionary<int, ScorePopup> _shown = [];
     private readonly List<int> _gone = [];
 
+    /// <summary>For each event, the event that opened its popup; -1 for events that float nothing.</summary>
+    private readonly int[] _openedBy;
+
     public ReplayPopups(RunRecording recording, Canvas canvas, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(recording);
@@ -25,6 +29,7 @@ public sealed class ReplayPopups
         _recording = recording;
         _canvas = canvas;
         _camera = camera;
+        _openedBy = Gather(recording.Events);
     }
 
     /// <summary>The popups standing after the last <see cref="Show"/>.</summary>
@@ -36,13 +41,13 @@ public sealed class ReplayPopups
         var events = _recording.Events;
         for (var i = 0; i < events.Length; i++)
         {
-            ref readonly var hit = ref events[i];
-            if ((hit.Kind != RunEventKind.Hit && hit.Kind != RunEventKind.Fracture) || hit.Value < RunFeedback.SmallestShownPoints)
+            if (_openedBy[i] != i)
             {
                 continue;
             }
 
-            var age = seconds - _recording.StepTime(Math.Min(hit.Step, _recording.StepCount - 1));
+            ref readonly var hit = ref events[i];
+            var age = seconds - HitTime(hit);
             var alive = age >= 0f && age < ScorePopup.LifeSeconds;
             if (alive && !_shown.ContainsKey(i))
             {
@@ -53,6 +58,7 @@ public sealed class ReplayPopups
             {
                 if (alive)
                 {
+                    popup.Points = PointsBy(i, seconds);
                     popup.ShowAt(age);
                 }
                 else
@@ -73,4 +79,48 @@ public sealed class ReplayPopups
 
         _gone.Clear();
     }
+
+    /// <summary>The run's gathering, decided again over the recorded hits in the order they came.</summary>
+    private static int[] Gather(ReadOnlySpan<RunEvent> events)
+    {
+        var openedBy = new int[events.Length];
+        var gathering = new PopupGathering();
+        var open = -1;
+        for (var i = 0; i < events.Length; i++)
+        {
+            ref readonly var hit = ref events[i];
+            if ((hit.Kind != RunEventKind.Hit && hit.Kind != RunEventKind.Fracture) || hit.Value < RunFeedback.SmallestShownPoints)
+            {
+                openedBy[i] = -1;
+                continue;
+            }
+
+            if (!gathering.Joins(hit.Step, hit.Position, hit.Kind == RunEventKind.Fracture) || open < 0)
+            {
+                open = i;
+            }
+
+            openedBy[i] = open;
+        }
+
+        return openedBy;
+    }
+
+    /// <summary>The points the popup opened by event <paramref name="opener"/> shows at <paramref name="seconds"/>: its hits so far.</summary>
+    private int PointsBy(int opener, float seconds)
+    {
+        var events = _recording.Events;
+        var points = 0;
+        for (var i = opener; i < events.Length; i++)
+        {
+            if (_openedBy[i] == opener && HitTime(events[i]) <= seconds)
+            {
+                points += (int)events[i].Value;
+            }
+        }
+
+        return points;
+    }
+
+    private float HitTime(in RunEvent hit) => _recording.StepTime(Math.Min(hit.Step, _recording.StepCount - 1));
 }

@@ -6,7 +6,8 @@ namespace Tumbrix.Run;
 
 /// <summary>
 /// What a player feels of a hit beyond the numbers: the points of each scoring hit float up from
-/// where it happened, and fractures and blasts shake the camera a little. On the run controller's object.
+/// where it happened (hits close together in time and place gathered into one number), and
+/// fractures and blasts shake the camera a little. On the run controller's object.
 /// </summary>
 public sealed class RunFeedback : Behaviour
 {
@@ -20,6 +21,9 @@ public sealed class RunFeedback : Behaviour
     public Canvas? _popupCanvas;
     public Camera? _camera;
 
+    private readonly PopupGathering _gathering = new();
+    private ScorePopup? _lastPopup;
+
     /// <summary>Every scoring hit, as it is scored: where, how many points, whether a fracture (the run's recorder keeps them).</summary>
     public event Action<Vector2, int, bool>? HitScored;
 
@@ -29,7 +33,14 @@ public sealed class RunFeedback : Behaviour
         HitScored?.Invoke(at, points, fracture);
         if (points >= SmallestShownPoints && _popupCanvas is not null && _camera is not null)
         {
-            ScorePopup.Spawn(_popupCanvas, _camera, at, points, fracture);
+            if (_gathering.Joins(Game.Time.FixedStepsDone, at, fracture) && _lastPopup is { IsDestroyed: false } open)
+            {
+                open.Points += points;
+            }
+            else
+            {
+                _lastPopup = ScorePopup.Spawn(_popupCanvas, _camera, at, points, fracture);
+            }
         }
 
         if (fracture)

@@ -5,8 +5,9 @@ using Tumbrix.Engine.UI;
 namespace Tumbrix.Run;
 
 /// <summary>
-/// The points of one hit, rising and fading from the place it happened. In a run it ages on the
-/// real clock and goes by itself; a replay makes the same popup and sets its age from the recording.
+/// The points of one hit (or of a few gathered into it), rising and fading from the place it
+/// happened. In a run it ages on the real clock and goes by itself; a replay makes the same popup
+/// and sets its age from the recording.
 /// </summary>
 public sealed class ScorePopup : Behaviour
 {
@@ -23,19 +24,32 @@ public sealed class ScorePopup : Behaviour
     private RectTransform _rect = null!;
     private Rgba _colour;
     private bool _ownClock;
+    private int _points;
 
     /// <summary>The words shown: the points with a plus.</summary>
     public string Caption => _text.Value;
+
+    /// <summary>The points it shows; hits gathered into it add theirs (see <see cref="PopupGathering"/>).</summary>
+    public int Points
+    {
+        get => _points;
+        set
+        {
+            _points = value;
+            _text.Value = "+" + value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <summary>Seconds since the hit.</summary>
     public float Age => _age;
 
     /// <summary>A popup that ages by itself and goes after <see cref="LifeSeconds"/> (the run's).</summary>
-    public static void Spawn(Canvas canvas, Camera camera, Vector2 worldPoint, int points, bool fracture)
+    public static ScorePopup Spawn(Canvas canvas, Camera camera, Vector2 worldPoint, int points, bool fracture)
     {
         var popup = Make(canvas, camera, worldPoint, points, fracture);
         popup._ownClock = true;
         popup.Scene.Destroy(popup.GameObject, LifeSeconds);
+        return popup;
     }
 
     /// <summary>A popup that stands at the age it is given by <see cref="ShowAt"/> (a replay's).</summary>
@@ -47,7 +61,6 @@ public sealed class ScorePopup : Behaviour
         rect.Anchor = Vector2.Zero;
         rect.SizeDelta = new Vector2(200f, 50f);
         var text = popup.AddComponent<Text>();
-        text.Value = "+" + points.ToString(CultureInfo.InvariantCulture);
         text.FontSize = fracture ? 40f : 30f;
         text.OutlineColor = Rgba.FromBytes(0x2b, 0x21, 0x2e);
         text.OutlineWidth = 3f;
@@ -56,6 +69,7 @@ public sealed class ScorePopup : Behaviour
         behaviour._canvas = canvas;
         behaviour._worldPoint = worldPoint;
         behaviour._text = text;
+        behaviour.Points = points;
         behaviour._rect = rect;
         behaviour._colour = fracture ? Rgba.FromBytes(0xff, 0x5a, 0x3c) : Rgba.FromBytes(0xff, 0xe0, 0x66);
         behaviour.Place();
@@ -71,9 +85,15 @@ public sealed class ScorePopup : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_ownClock)
+        // The real clock, so slow motion does not slow it; standing still while the game is paused,
+        // as the run's recording does, so a replay floats it for as long as the run did.
+        if (_ownClock && Game.Time.TimeScale > 0f)
         {
             _age += Game.Time.UnscaledDeltaTime;
+        }
+
+        if (_ownClock)
+        {
             Place();
         }
     }
