@@ -12,14 +12,7 @@ public abstract class Renderer : Component
     public bool Visible
     {
         get => _visible;
-        set
-        {
-            if (_visible != value)
-            {
-                _visible = value;
-                LookChanged();
-            }
-        }
+        set => Change(ref _visible, value);
     }
 
     /// <summary>Background layers are low (sky -100), props 0, effects and the rider higher.</summary>
@@ -32,14 +25,7 @@ public abstract class Renderer : Component
     public Rgba Color
     {
         get => _color;
-        set
-        {
-            if (_color != value)
-            {
-                _color = value;
-                LookChanged();
-            }
-        }
+        set => Change(ref _color, value);
     }
 
     protected RenderWorld World => Scene.GetSystem<RenderWorld>();
@@ -47,5 +33,15 @@ public abstract class Renderer : Component
     /// <summary>Called when something it is drawn with changed (shown or hidden, its tint).</summary>
     private protected virtual void LookChanged()
     {
+    }
+
+    /// <summary>Sets a field it is drawn with and tells <see cref="LookChanged"/>, unless the value is the same.</summary>
+    private protected void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            LookChanged();
+        }
     }
 }

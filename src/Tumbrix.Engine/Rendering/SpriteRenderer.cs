@@ -19,14 +19,7 @@ public sealed class SpriteRenderer : Renderer
     public Sprite? Sprite
     {
         get => _sprite;
-        set
-        {
-            if (!ReferenceEquals(_sprite, value))
-            {
-                _sprite = value;
-                Changed();
-            }
-        }
+        set => Change(ref _sprite, value);
     }
 
     /// <summary>World size before the transform's scale; the sprite's own size unless set.</summary>
@@ -44,27 +37,13 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX
     {
         get => _flipX;
-        set
-        {
-            if (_flipX != value)
-            {
-                _flipX = value;
-                Changed();
-            }
-        }
+        set => Change(ref _flipX, value);
     }
 
     public bool FlipY
     {
         get => _flipY;
-        set
-        {
-            if (_flipY != value)
-            {
-                _flipY = value;
-                Changed();
-            }
-        }
+        set => Change(ref _flipY, value);
     }
 
     /// <summary>Whether it is in its world's drawing list (its object active, it enabled).</summary>
