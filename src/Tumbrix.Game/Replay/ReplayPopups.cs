@@ -21,6 +21,13 @@ public sealed class ReplayPopups
     /// <summary>For each event, the event that opened its popup; -1 for events that float nothing.</summary>
     private readonly int[] _openedBy;
 
+    /// <summary>For a popup that took another over: the points and the fracture it carried on from it.</summary>
+    private readonly int[] _carried;
+    private readonly bool[] _carriedFracture;
+
+    /// <summary>For a popup taken over: the event that took it over (it goes at that hit); -1 otherwise.</summary>
+    private readonly int[] _takenBy;
+
     public ReplayPopups(RunRecording recording, Canvas canvas, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(recording);
@@ -29,7 +36,12 @@ public sealed class ReplayPopups
         _recording = recording;
         _canvas = canvas;
         _camera = camera;
-        _openedBy = Gather(recording.Events);
+        var count = recording.Events.Length;
+        _openedBy = new int[count];
+        _carried = new int[count];
+        _carriedFracture = new bool[count];
+        _takenBy = new int[count];
+        Gather(recording.Events);
     }
 
     /// <summary>The popups standing after the last <see cref="Show"/>.</summary>
@@ -48,7 +60,7 @@ public sealed class ReplayPopups
 
             ref readonly var hit = ref events[i];
             var age = seconds - HitTime(hit);
-            var alive = age >= 0f && age < ScorePopup.LifeSeconds;
+            var alive = age >= 0f && age < ScorePopup.LifeSeconds && (_takenBy[i] < 0 || seconds < HitTime(events[_takenBy[i]]));
             if (alive && !_shown.ContainsKey(i))
             {
                 _shown[i] = ScorePopup.Make(_canvas, _camera, hit.Position, (int)hit.Value, hit.Kind == RunEventKind.Fracture);
@@ -58,7 +70,7 @@ public sealed class ReplayPopups
             {
                 if (alive)
                 {
-                    popup.Points = PointsBy(i, seconds);
+                    Gathered(i, seconds, popup);
                     popup.ShowAt(age);
                 }
                 else
@@ -81,41 +93,61 @@ public sealed class ReplayPopups
     }
 
     /// <summary>The run's gathering, decided again over the recorded hits in the order they came.</summary>
-    private static int[] Gather(ReadOnlySpan<RunEvent> events)
+    private void Gather(ReadOnlySpan<RunEvent> events)
     {
-        var openedBy = new int[events.Length];
         var gathering = new PopupGathering();
         var open = -1;
         for (var i = 0; i < events.Length; i++)
         {
             ref readonly var hit = ref events[i];
+            _takenBy[i] = -1;
             if ((hit.Kind != RunEventKind.Hit && hit.Kind != RunEventKind.Fracture) || hit.Value < RunFeedback.SmallestShownPoints)
             {
-                openedBy[i] = -1;
+                _openedBy[i] = -1;
                 continue;
             }
 
-            if (!gathering.Joins(hit.Step, hit.Position, hit.Kind == RunEventKind.Fracture) || open < 0)
+            var fate = gathering.Decide(hit.Step, hit.Position);
+            if (fate == PopupFate.Joins && open >= 0)
             {
-                open = i;
+                _openedBy[i] = open;
+                continue;
             }
 
-            openedBy[i] = open;
-        }
+            if (fate == PopupFate.TakesOver && open >= 0)
+            {
+                // Every hit of the popup taken over came before this one: it carries them all on.
+                _carried[i] = Points(open, float.PositiveInfinity, before: i, out _carriedFracture[i]);
+                _takenBy[open] = i;
+            }
 
-        return openedBy;
+            _openedBy[i] = i;
+            open = i;
+        }
     }
 
-    /// <summary>The points the popup opened by event <paramref name="opener"/> shows at <paramref name="seconds"/>: its hits so far.</summary>
-    private int PointsBy(int opener, float seconds)
+    /// <summary>Sets the number and the look the popup opened by event <paramref name="opener"/> has at <paramref name="seconds"/>.</summary>
+    private void Gathered(int opener, float seconds, ScorePopup popup)
+    {
+        popup.Points = Points(opener, seconds, before: _recording.Events.Length, out var fracture);
+        popup.Fracture = fracture;
+    }
+
+    /// <summary>
+    /// The points of the popup opened by <paramref name="opener"/> by <paramref name="seconds"/>:
+    /// what it carried on, and its hits so far among the events before <paramref name="before"/>.
+    /// </summary>
+    private int Points(int opener, float seconds, int before, out bool fracture)
     {
         var events = _recording.Events;
-        var points = 0;
-        for (var i = opener; i < events.Length; i++)
+        var points = _carried[opener];
+        fracture = _carriedFracture[opener];
+        for (var i = opener; i < before; i++)
         {
             if (_openedBy[i] == opener && HitTime(events[i]) <= seconds)
             {
                 points += (int)events[i].Value;
+                fracture |= events[i].Kind == RunEventKind.Fracture;
             }
         }
 

@@ -33,19 +33,32 @@ public sealed class RunFeedback : Behaviour
         HitScored?.Invoke(at, points, fracture);
         if (points >= SmallestShownPoints && _popupCanvas is not null && _camera is not null)
         {
-            if (_gathering.Joins(Game.Time.FixedStepsDone, at, fracture) && _lastPopup is { IsDestroyed: false } open)
-            {
-                open.Points += points;
-            }
-            else
-            {
-                _lastPopup = ScorePopup.Spawn(_popupCanvas, _camera, at, points, fracture);
-            }
+            Float(_gathering.Decide(Game.Time.FixedStepsDone, at), at, points, fracture);
         }
 
         if (fracture)
         {
             Shake(FractureShake);
+        }
+    }
+
+    private void Float(PopupFate fate, Vector2 at, int points, bool fracture)
+    {
+        var last = _lastPopup is { IsDestroyed: false } alive ? alive : null;
+        if (fate == PopupFate.Joins && last is not null)
+        {
+            last.Points += points;
+            last.Fracture |= fracture;
+            return;
+        }
+
+        var carried = fate == PopupFate.TakesOver && last is not null;
+        _lastPopup = ScorePopup.Spawn(_popupCanvas!, _camera!, at, points + (carried ? last!.Points : 0), fracture || (carried && last!.Fracture));
+        if (carried)
+        {
+            // Off at once: the new popup carries its number on.
+            last!.GameObject.SetActive(false);
+            Destroy(last.GameObject);
         }
     }
 

@@ -25,6 +25,7 @@ public sealed class ScorePopup : Behaviour
     private Rgba _colour;
     private bool _ownClock;
     private int _points;
+    private bool _fracture;
 
     /// <summary>The words shown: the points with a plus.</summary>
     public string Caption => _text.Value;
@@ -37,6 +38,18 @@ public sealed class ScorePopup : Behaviour
         {
             _points = value;
             _text.Value = "+" + value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>A fracture's popup is larger and red; a bruise's gathered with a fracture becomes one.</summary>
+    public bool Fracture
+    {
+        get => _fracture;
+        set
+        {
+            _fracture = value;
+            _text.FontSize = value ? 40f : 30f;
+            _colour = value ? Rgba.FromBytes(0xff, 0x5a, 0x3c) : Rgba.FromBytes(0xff, 0xe0, 0x66);
         }
     }
 
@@ -61,7 +74,6 @@ public sealed class ScorePopup : Behaviour
         rect.Anchor = Vector2.Zero;
         rect.SizeDelta = new Vector2(200f, 50f);
         var text = popup.AddComponent<Text>();
-        text.FontSize = fracture ? 40f : 30f;
         text.OutlineColor = Rgba.FromBytes(0x2b, 0x21, 0x2e);
         text.OutlineWidth = 3f;
         var behaviour = popup.AddComponent<ScorePopup>();
@@ -71,7 +83,7 @@ public sealed class ScorePopup : Behaviour
         behaviour._text = text;
         behaviour.Points = points;
         behaviour._rect = rect;
-        behaviour._colour = fracture ? Rgba.FromBytes(0xff, 0x5a, 0x3c) : Rgba.FromBytes(0xff, 0xe0, 0x66);
+        behaviour.Fracture = fracture;
         behaviour.Place();
         return behaviour;
     }

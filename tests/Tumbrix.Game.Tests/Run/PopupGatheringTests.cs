@@ -4,23 +4,28 @@ namespace Tumbrix.Tests.Game.Run;
 
 public sealed class PopupGatheringTests
 {
-    /// <summary>Each hit as (step, x metres, fracture) and whether it joins the popup opened last.</summary>
-    public static TheoryData<string, (long Step, float X, bool Fracture, bool Joins)[]> Hits => new()
+    private const long Join = PopupGathering.JoinSteps;
+    private const long Float = PopupGathering.FloatSteps;
+    private const float Near = PopupGathering.JoinMetres;
+
+    /// <summary>Each hit as (step, x metres) and what becomes of its points.</summary>
+    public static TheoryData<string, (long Step, float X, PopupFate Fate)[]> Hits => new()
     {
-        { "one hit opens", [(10, 0f, false, false)] },
-        { "soon and near joins", [(10, 0f, false, false), (12, 1f, false, true), (22, 2f, false, true)] },
-        { "the window counts from the opening hit", [(10, 0f, false, false), (30, 0f, false, true), (36, 0f, false, false), (50, 0f, false, true)] },
-        { "too far opens another", [(10, 0f, false, false), (11, PopupGathering.JoinMetres + 0.1f, false, false)] },
-        { "a fracture does not join bruises", [(10, 0f, false, false), (11, 0f, true, false), (12, 0f, true, true), (13, 0f, false, false)] },
-        { "the same step joins", [(10, 0f, true, false), (10, 0.5f, true, true)] },
+        { "one hit opens", [(10, 0f, PopupFate.Opens)] },
+        { "soon and near joins", [(10, 0f, PopupFate.Opens), (12, 1f, PopupFate.Joins), (10 + Join, Near, PopupFate.Joins)] },
+        { "the same step joins", [(10, 0f, PopupFate.Opens), (10, 0.5f, PopupFate.Joins)] },
+        { "near but older takes over", [(10, 0f, PopupFate.Opens), (11 + Join, 1f, PopupFate.TakesOver), (12 + Join, 1f, PopupFate.Joins)] },
+        { "the windows count from the hit that opened or took over", [(10, 0f, PopupFate.Opens), (10 + Join, 0f, PopupFate.Joins), (11 + Join, 0f, PopupFate.TakesOver), (11 + Join + Float, 0f, PopupFate.TakesOver)] },
+        { "long after opens", [(10, 0f, PopupFate.Opens), (11 + Float, 0f, PopupFate.Opens)] },
+        { "too far opens", [(10, 0f, PopupFate.Opens), (11, Near + 0.1f, PopupFate.Opens), (12, 0f, PopupFate.Opens)] },
     };
 
     [Theory]
     [MemberData(nameof(Hits))]
-    public void Hits_soon_after_and_near_the_one_that_opened_a_popup_join_it(string why, (long Step, float X, bool Fracture, bool Joins)[] hits)
+    public void Hits_join_the_young_popup_near_them_take_over_an_older_one_or_open_their_own(string why, (long Step, float X, PopupFate Fate)[] hits)
     {
         var gathering = new PopupGathering();
-        Assert.Equal(hits.Select(hit => hit.Joins), hits.Select(hit => gathering.Joins(hit.Step, new Vector2(hit.X, 0f), hit.Fracture)));
+        Assert.Equal(hits.Select(hit => hit.Fate), hits.Select(hit => gathering.Decide(hit.Step, new Vector2(hit.X, 0f))));
         Assert.NotEmpty(why);
     }
 }
