@@ -9,21 +9,11 @@ public class CrashReportTests
     {
         var root = Directory.CreateTempSubdirectory("tumbrix-crash").FullName;
         var folder = new DataFolder(root);
-        var stderr = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(stderr);
-        try
-        {
-            CrashReport.Write(folder, new InvalidOperationException("the crate went missing"));
-        }
-        finally
-        {
-            Console.SetError(saved);
-        }
+        var stderr = WithStderr(() => CrashReport.Write(folder, new InvalidOperationException("the crate went missing")));
 
         var report = Assert.Single(Directory.GetFiles(folder.Logs, "crash-*.txt"));
         Assert.Contains("the crate went missing", File.ReadAllText(report), StringComparison.Ordinal);
-        Assert.Contains(report, stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains(report, stderr, StringComparison.Ordinal);
         Directory.Delete(root, recursive: true);
     }
 
@@ -33,24 +23,32 @@ public class CrashReportTests
     {
         var root = Directory.CreateTempSubdirectory("tumbrix-crash").FullName;
         var folder = new DataFolder(root);
+        var stderr = WithStderr(() => CrashReport.Write(folder, new InvalidOperationException("the crate went missing"), static (path, _) =>
+        {
+            File.WriteAllText(path, string.Empty);
+            throw new IOException("No space left on device");
+        }));
+
+        Assert.Empty(Directory.GetFiles(folder.Logs));
+        Assert.Contains("the crate went missing", stderr, StringComparison.Ordinal);
+        Directory.Delete(root, recursive: true);
+    }
+
+    /// <summary>What <paramref name="write"/> said on stderr.</summary>
+    private static string WithStderr(Action write)
+    {
         var stderr = new StringWriter();
         var saved = Console.Error;
         Console.SetError(stderr);
         try
         {
-            CrashReport.Write(folder, new InvalidOperationException("the crate went missing"), static (path, _) =>
-            {
-                File.WriteAllText(path, string.Empty);
-                throw new IOException("No space left on device");
-            });
+            write();
         }
         finally
         {
             Console.SetError(saved);
         }
 
-        Assert.Empty(Directory.GetFiles(folder.Logs));
-        Assert.Contains("the crate went missing", stderr.ToString(), StringComparison.Ordinal);
-        Directory.Delete(root, recursive: true);
+        return stderr.ToString();
     }
 }

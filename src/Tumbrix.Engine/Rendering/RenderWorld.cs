@@ -40,7 +40,7 @@ public sealed class RenderWorld : ISceneSystem<RenderWorld>
             _notesChanges = value;
             if (!value)
             {
-                TakeChanges([]);
+                DropChanges();
             }
         }
     }
@@ -50,10 +50,15 @@ public sealed class RenderWorld : ISceneSystem<RenderWorld>
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
+        into.AddRange(_changed);
+        DropChanges();
+    }
+
+    private void DropChanges()
+    {
         foreach (var sprite in _changed)
         {
             sprite.ChangeNoted = false;
-            into.Add(sprite);
         }
 
         _changed.Clear();

@@ -14,7 +14,7 @@ public sealed class SpriteRenderer : Renderer
     private bool _flipY;
     private RenderWorld? _world;
 
-    public SpriteRenderer() => _moved = Changed;
+    public SpriteRenderer() => _moved = LookChanged;
 
     public Sprite? Sprite
     {
@@ -52,7 +52,7 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Set by the world that noted a change, until the change is taken.</summary>
     internal bool ChangeNoted { get; set; }
 
-    private protected override void LookChanged() => Changed();
+    private protected override void LookChanged() => _world?.NoteChange(this);
 
     protected override void OnEnable()
     {
@@ -67,6 +67,4 @@ public sealed class SpriteRenderer : Renderer
         _world?.Remove(this);
         _world = null;
     }
-
-    private void Changed() => _world?.NoteChange(this);
 }

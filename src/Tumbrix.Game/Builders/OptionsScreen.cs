@@ -94,7 +94,6 @@ internal static class OptionsScreen
         {
             actions = actions,
             captions = captions,
-            replayActions = [.. ReplayActions.Inside.Select(binding => binding.Name)],
             _values = new Text?[actions.Length],
         });
         for (var i = 0; i < actions.Length; i++)

@@ -34,12 +34,6 @@ public sealed class ControlsRebinder : Behaviour
     /// <summary>The language file's key of each action's caption, for the refusal.</summary>
     public string[] captions = [];
 
-    /// <summary>
-    /// The actions inside the replay: it stops the run, so the rider's keys may be theirs too; not
-    /// the pause's, which closes the replay and so must be nobody else's there.
-    /// </summary>
-    public string[] replayActions = [];
-
     private int _listening = -1;
     private bool _armed;
     private int _refusedRow = -1;
@@ -154,12 +148,13 @@ public sealed class ControlsRebinder : Behaviour
             return false;
         }
 
+        // The replay stops the run, so the rider's keys may be the replay's too; not the pause's,
+        // which closes the replay and so must be nobody else's there.
         var mayShare = action.Name != InputState.PauseAction;
-        if (Game.Input.Actions.FirstOrDefault(other => other != action && holds(other) && !(mayShare && replayActions.Contains(other.Name))) is { } holder)
+        if (Game.Input.Actions.FirstOrDefault(other => other != action && holds(other) && !(mayShare && ReplayActions.IsInside(other.Name))) is { } holder)
         {
             var index = Array.IndexOf(actions, holder.Name);
-            var replays = replayActions.Contains(holder.Name) || holder.Name == ReplayActions.Open.Name;
-            Refuse(row, index >= 0 && index < captions.Length ? Words(captions[index]) : replays ? Words(ReplayCaption) : holder.Name);
+            Refuse(row, index >= 0 && index < captions.Length ? Words(captions[index]) : ReplayActions.Owns(holder.Name) ? Words(ReplayCaption) : holder.Name);
             Game.Log.Info($"{what} is bound to {holder.Name} already; {action.Name} keeps its binding");
             return false;
         }

@@ -23,6 +23,7 @@ public sealed class GhostRider : Behaviour
 
     private GameController _controller = null!;
     private PlayerForce? _hero;
+    private LevelSettings? _settings;
     private RunRecording? _best;
     private ReplayStage? _stage;
     private Text? _score;
@@ -77,8 +78,8 @@ public sealed class GhostRider : Behaviour
     private void Appear()
     {
         _hero ??= FindHero();
-        var settings = FindObjectOfType<LevelSettings>();
-        var best = Game.Shared<BestRunGhosts>().Best(new RunSetup(settings?.curLevel ?? 0, settings?.curPlayer ?? 0));
+        _settings ??= FindObjectOfType<LevelSettings>();
+        var best = Game.Shared<BestRunGhosts>().Best(new RunSetup(_settings?.curLevel ?? 0, _settings?.curPlayer ?? 0));
         if (_hero is not { go: true })
         {
             return;

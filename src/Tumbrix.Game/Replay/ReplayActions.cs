@@ -49,6 +49,12 @@ public static class ReplayActions
     public static IReadOnlyList<ActionBinding> Inside { get; } =
         [Play, StepBack, StepForward, Faster, Slower, MarkIn, MarkOut, Camera, Photo, Save, PhotoSave, PhotoSaveLargest];
 
+    /// <summary>Whether the action is one of <see cref="Inside"/>.</summary>
+    public static bool IsInside(string action) => Inside.Any(binding => binding.Name == action);
+
+    /// <summary>Whether the action is the replay's: opening it from the results, or one inside it.</summary>
+    public static bool Owns(string action) => action == Open.Name || IsInside(action);
+
     /// <summary>Declares them on the game's input; a second call keeps them as they are, rebinding included.</summary>
     public static void Declare(InputState input)
     {

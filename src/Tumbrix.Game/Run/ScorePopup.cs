@@ -97,17 +97,19 @@ public sealed class ScorePopup : Behaviour
 
     protected override void LateUpdate()
     {
+        if (!_ownClock)
+        {
+            return;
+        }
+
         // The real clock, so slow motion does not slow it; standing still while the game is paused,
         // as the run's recording does, so a replay floats it for as long as the run did.
-        if (_ownClock && Game.Time.TimeScale > 0f)
+        if (Game.Time.TimeScale > 0f)
         {
             _age += Game.Time.UnscaledDeltaTime;
         }
 
-        if (_ownClock)
-        {
-            Place();
-        }
+        Place();
     }
 
     private void Place()

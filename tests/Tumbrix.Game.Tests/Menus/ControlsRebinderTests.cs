@@ -13,13 +13,7 @@ public class ControlsRebinderTests
     [Fact]
     public void A_control_row_binds_the_next_key_refuses_one_another_action_holds_shows_the_device_used_last_and_Escape_stops_waiting()
     {
-        var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
-        GameScenes.Register(game.Scenes);
-        game.Start(GameScenes.Menu);
-        var host = new HeadlessHost(game);
-        host.RunFrames(30);
-        MenuKeys.Named<ModalPanel>(game, "Options").Open();
-        host.RunFrames(2);
+        var (game, host) = OptionsOpen();
         var jump = game.Input.Action(RiderActions.Jump.Name)!;
         var row = MenuKeys.Named<Button>(game, "JUMP Switch");
         var value = row.GetComponentInChildren<Text>()!;
@@ -39,11 +33,7 @@ public class ControlsRebinderTests
         Assert.Equal("TAKEN BY DISMOUNT", value.Value);
 
         // The pad binds in place of the pad's buttons only; Escape stops waiting with the options still open.
-        MenuKeys.Click(host, row);
-        game.Input.SetPadButton(PadButton.DpadUp, true);
-        host.RunFrames(1);
-        game.Input.SetPadButton(PadButton.DpadUp, false);
-        host.RunFrames(1);
+        PadPress(host, row, PadButton.DpadUp);
         Assert.Equal([PadButton.DpadUp], jump.PadButtons);
         // The pad was used last: the rows name its buttons.
         Assert.Equal("D-PAD UP", value.Value);
@@ -56,14 +46,8 @@ public class ControlsRebinderTests
     [Fact]
     public void The_pause_binds_like_the_others_goes_back_on_its_new_key_and_refuses_the_menus_keys()
     {
-        var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
-        GameScenes.Register(game.Scenes);
-        game.Start(GameScenes.Menu);
-        var host = new HeadlessHost(game);
-        host.RunFrames(30);
+        var (game, host) = OptionsOpen();
         var options = MenuKeys.Named<ModalPanel>(game, "Options");
-        options.Open();
-        host.RunFrames(2);
         var pause = game.Input.Action(InputState.PauseAction)!;
         var row = MenuKeys.Named<Button>(game, "PAUSE Switch");
         var value = row.GetComponentInChildren<Text>()!;
@@ -113,13 +97,7 @@ public class ControlsRebinderTests
     [Fact]
     public void The_replays_buttons_are_free_for_the_riders_rows_and_taken_for_the_pause()
     {
-        var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
-        GameScenes.Register(game.Scenes);
-        game.Start(GameScenes.Menu);
-        var host = new HeadlessHost(game);
-        host.RunFrames(30);
-        MenuKeys.Named<ModalPanel>(game, "Options").Open();
-        host.RunFrames(2);
+        var (game, host) = OptionsOpen();
 
         PadPress(host, MenuKeys.Named<Button>(game, "JUMP Switch"), PadButton.X);
         Assert.Equal([PadButton.X], game.Input.Action(RiderActions.Jump.Name)!.PadButtons);
@@ -128,6 +106,19 @@ public class ControlsRebinderTests
         PadPress(host, pauseRow, PadButton.LeftShoulder);
         Assert.Equal([PadButton.Start], game.Input.Action(InputState.PauseAction)!.PadButtons);
         Assert.Equal("TAKEN BY REPLAY", pauseRow.GetComponentInChildren<Text>()!.Value);
+    }
+
+    /// <summary>The menu with its options open.</summary>
+    private static (Engine.Game Game, HeadlessHost Host) OptionsOpen()
+    {
+        var game = new Engine.Game(new GameSetup { Log = new MemoryLog() });
+        GameScenes.Register(game.Scenes);
+        game.Start(GameScenes.Menu);
+        var host = new HeadlessHost(game);
+        host.RunFrames(30);
+        MenuKeys.Named<ModalPanel>(game, "Options").Open();
+        host.RunFrames(2);
+        return (game, host);
     }
 
     private static void PadPress(HeadlessHost host, Button row, PadButton button)
